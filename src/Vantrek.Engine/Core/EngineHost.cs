@@ -57,6 +57,9 @@ public sealed class EngineHost
     /// <summary>Raised when a component is destroyed, so systems can drop what they hold for it.</summary>
     public event Action<Component>? ComponentDestroyed;
 
+    /// <summary>Raised by <see cref="SetPaused"/> when the pause state changes (true = paused), after the components heard it.</summary>
+    public event Action<bool>? ApplicationPauseChanged;
+
     public void MakeCurrent() => Current = this;
 
     /// <summary>Adds a system; one per type.</summary>
@@ -110,6 +113,7 @@ public sealed class EngineHost
         }
         IsPaused = paused;
         Lifecycle.Broadcast(ComponentLifecycle.Callback.ApplicationPause, paused);
+        ApplicationPauseChanged?.Invoke(paused);
     }
 
     /// <summary>Tells every component the application is quitting.</summary>
