@@ -1,5 +1,6 @@
 using Vantrek.Engine.Coroutines;
 using Vantrek.Engine.Maths;
+using Vantrek.Engine.Rendering;
 using Vantrek.Engine.Scenes;
 using Vantrek.Engine.Timing;
 
@@ -42,6 +43,9 @@ public sealed class EngineHost
     public SeededRandom Random { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>Every sprite by name; the desktop fills it from the painted artwork, headless runs may leave it empty.</summary>
+    public SpriteCatalog Sprites { get; } = new();
 
     public ComponentLifecycle Lifecycle { get; }
 
