@@ -1,0 +1,78 @@
+using System.Runtime.CompilerServices;
+
+/// <summary>
+/// Shared boxes for the small values events carry (kill points, pickup and weapon types, flags),
+/// so posting them from a frame path allocates nothing. Boxes are immutable, so sharing is safe.
+/// </summary>
+public static class BoxCache
+{
+    private const int MIN_CACHED_INT = -128;
+    private const int MAX_CACHED_INT = 4096;
+
+    private static readonly object m_True = true;
+    private static readonly object m_False = false;
+    private static readonly object[] m_Ints = BuildInts();
+
+    public static object Bool(bool value) => value ? m_True : m_False;
+
+    /// <summary>A shared box for values in [-128, 4096]; a fresh one outside.</summary>
+    public static object Int(int value) =>
+        value >= MIN_CACHED_INT && value <= MAX_CACHED_INT ? m_Ints[value - MIN_CACHED_INT] : value;
+
+    /// <summary>A shared box for an int-based enumeration value from 0 to 255; a fresh one otherwise.</summary>
+    public static object Enum<TEnum>(TEnum value)
+        where TEnum : struct, System.Enum => EnumBoxes<TEnum>.Get(value);
+
+    private static object[] BuildInts()
+    {
+        var boxes = new object[MAX_CACHED_INT - MIN_CACHED_INT + 1];
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            boxes[i] = i + MIN_CACHED_INT;
+        }
+        return boxes;
+    }
+
+    private static class EnumBoxes<TEnum>
+        where TEnum : struct, System.Enum
+    {
+        private const int MAX_CACHED_VALUE = 255;
+
+        private static readonly object[] m_Boxes = Build();
+
+        public static object Get(TEnum value)
+        {
+            if (m_Boxes.Length > 0)
+            {
+                int index = Unsafe.As<TEnum, int>(ref value);
+                if (index >= 0 && index < m_Boxes.Length)
+                {
+                    return m_Boxes[index];
+                }
+            }
+            return value;
+        }
+
+        private static object[] Build()
+        {
+            // Only int-sized enumerations can be read as an index without boxing.
+            if (Unsafe.SizeOf<TEnum>() != sizeof(int))
+            {
+                return Array.Empty<object>();
+            }
+            int max = -1;
+            foreach (TEnum value in System.Enum.GetValues<TEnum>())
+            {
+                TEnum copy = value;
+                max = Math.Max(max, Unsafe.As<TEnum, int>(ref copy));
+            }
+            var boxes = new object[Math.Clamp(max + 1, 0, MAX_CACHED_VALUE + 1)];
+            for (int i = 0; i < boxes.Length; i++)
+            {
+                int raw = i;
+                boxes[i] = Unsafe.As<int, TEnum>(ref raw);
+            }
+            return boxes;
+        }
+    }
+}

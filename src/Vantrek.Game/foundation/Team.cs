@@ -1,0 +1,6 @@
+/// <summary>Which side a gun shoots for.</summary>
+public enum Team
+{
+    Friendly = 0,
+    Enemy = 1,
+}
