@@ -1,0 +1,158 @@
+using System.Collections.Concurrent;
+using SkiaSharp;
+
+namespace Vantrek.Content.Art;
+
+/// <summary>
+/// Every painted image of the game, by name. Images come from the on-disk cache when it holds a
+/// sound copy for <see cref="ContentVersion"/>, and are painted (then cached) otherwise. Loading
+/// may run on several threads at once; each image is produced once.
+/// </summary>
+public sealed class ArtLibrary
+{
+    /// <summary>Bump whenever any painter changes what it paints: every cached image is then repainted.</summary>
+    public const int ContentVersion = 1;
+
+    private readonly string? _cacheDirectory;
+    private readonly int _contentVersion;
+    private readonly Action<string>? _warn;
+    private readonly ConcurrentDictionary<string, Lazy<ArtImage>> _images = new(StringComparer.Ordinal);
+    private int _painted;
+    private int _fromCache;
+    private int _cacheWriteFailed;
+
+    /// <param name="catalog">The images that exist.</param>
+    /// <param name="cacheDirectory">Where cached copies live; null paints everything and caches nothing.</param>
+    /// <param name="contentVersion">The version cached copies must carry to be used.</param>
+    /// <param name="warn">Receives one line when the cache cannot be written (the game carries on uncached).</param>
+    public ArtLibrary(ArtCatalog catalog, string? cacheDirectory, int contentVersion = ContentVersion, Action<string>? warn = null)
+    {
+        Catalog = catalog;
+        _cacheDirectory = cacheDirectory;
+        _contentVersion = contentVersion;
+        _warn = warn;
+    }
+
+    /// <summary>The library of every painter of the game, cached in the user's cache folder.</summary>
+    public static ArtLibrary CreateDefault(Action<string>? warn = null) =>
+        new(ArtPainters.CreateCatalog(), DefaultCacheDirectory(), ContentVersion, warn);
+
+    /// <summary>$XDG_CACHE_HOME/vantrek/art, or ~/.cache/vantrek/art.</summary>
+    public static string DefaultCacheDirectory()
+    {
+        string? root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (string.IsNullOrWhiteSpace(root) || !Path.IsPathRooted(root))
+        {
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        }
+        return Path.Combine(root, "vantrek", "art");
+    }
+
+    public ArtCatalog Catalog { get; }
+
+    /// <summary>How many images this library painted (cache missing, stale or damaged).</summary>
+    public int PaintedCount => _painted;
+
+    /// <summary>How many images this library read from the cache.</summary>
+    public int CachedCount => _fromCache;
+
+    /// <summary>The image of that name, loaded or painted on first use. Throws for a name the catalog lacks.</summary>
+    public ArtImage Get(string name)
+    {
+        if (!Catalog.Contains(name))
+        {
+            throw new KeyNotFoundException($"No image named {name}.");
+        }
+        return _images.GetOrAdd(name, CreateLazy).Value;
+    }
+
+    /// <summary>Every image of the catalog, in catalog order, produced in parallel.</summary>
+    public IReadOnlyList<ArtImage> LoadAll()
+    {
+        var names = new List<string>(Catalog.Requests.Count);
+        foreach (var request in Catalog.Requests)
+        {
+            names.Add(request.Name);
+        }
+        return Load(names);
+    }
+
+    /// <summary>The named images (only those), in the given order, produced in parallel.</summary>
+    public IReadOnlyList<ArtImage> Load(IReadOnlyList<string> names)
+    {
+        var result = new ArtImage[names.Count];
+        Parallel.For(0, names.Count, i => result[i] = Get(names[i]));
+        return result;
+    }
+
+    /// <summary>The images whose names start with <paramref name="prefix"/>, in catalog order.</summary>
+    public IReadOnlyList<ArtImage> LoadPrefix(string prefix)
+    {
+        var names = new List<string>();
+        foreach (var request in Catalog.Requests)
+        {
+            if (request.Name.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                names.Add(request.Name);
+            }
+        }
+        return Load(names);
+    }
+
+    /// <summary>Paints one request into a fresh image, with no cache involved.</summary>
+    public static ArtImage Paint(ArtRequest request)
+    {
+        var info = new SKImageInfo(request.Width, request.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            request.Paint(canvas);
+            canvas.Flush();
+        }
+        var pixels = bitmap.GetPixelSpan().ToArray();
+        return new ArtImage(request.Name, request.Width, request.Height, pixels, request.PixelsPerUnit, request.PivotX, request.PivotY);
+    }
+
+    private Lazy<ArtImage> CreateLazy(string name) =>
+        new(() => Produce(Catalog.Get(name)), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    private ArtImage Produce(ArtRequest request)
+    {
+        string? path = _cacheDirectory is null ? null : ArtCacheFile.PathFor(_cacheDirectory, request.Name);
+        if (path is not null)
+        {
+            var cached = ArtCacheFile.TryRead(path, request, _contentVersion);
+            if (cached is not null && cached.PixelsPerUnit == request.PixelsPerUnit
+                && cached.PivotX == request.PivotX && cached.PivotY == request.PivotY)
+            {
+                Interlocked.Increment(ref _fromCache);
+                return cached;
+            }
+        }
+        var image = Paint(request);
+        Interlocked.Increment(ref _painted);
+        if (path is not null)
+        {
+            TryCache(path, image);
+        }
+        return image;
+    }
+
+    private void TryCache(string path, ArtImage image)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            ArtCacheFile.Write(path, image, _contentVersion);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // One line for the whole session: a read-only cache costs start-up time, nothing else.
+            if (Interlocked.Exchange(ref _cacheWriteFailed, 1) == 0)
+            {
+                _warn?.Invoke("Art cache not writable; images are painted at every start.");
+            }
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using Vantrek.Content.Art.Painters;
+
+namespace Vantrek.Content.Art;
+
+/// <summary>The painters of the game's art, in the order their images appear on the contact sheet.</summary>
+public static class ArtPainters
+{
+    public static IReadOnlyList<IArtPainter> All { get; } = new IArtPainter[]
+    {
+        new RoadPainter(),
+    };
+
+    /// <summary>A catalog holding every painter's requests.</summary>
+    public static ArtCatalog CreateCatalog()
+    {
+        var catalog = new ArtCatalog();
+        foreach (var painter in All)
+        {
+            painter.Register(catalog);
+        }
+        return catalog;
+    }
+}

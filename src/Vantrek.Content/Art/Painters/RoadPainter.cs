@@ -1,0 +1,400 @@
+using SkiaSharp;
+using static Vantrek.Content.Art.ArtKit;
+
+namespace Vantrek.Content.Art.Painters;
+
+/// <summary>
+/// The six stage roads ("road_0" … "road_5": city, desert, snow, forest, night, industrial) and the
+/// coast under the plane ("road_coast"). Each tiles along its length.
+/// </summary>
+internal sealed class RoadPainter : IArtPainter
+{
+    private const int W = RoadLayout.Width;
+    private const int H = RoadLayout.Height;
+    private const float S = RoadLayout.Shoulder;
+
+    public void Register(ArtCatalog catalog)
+    {
+        catalog.Add("road_0", W, H, City);
+        catalog.Add("road_1", W, H, Desert);
+        catalog.Add("road_2", W, H, Snow);
+        catalog.Add("road_3", W, H, Forest);
+        catalog.Add("road_4", W, H, Night);
+        catalog.Add("road_5", W, H, Industrial);
+        catalog.Add("road_coast", W, H, Coast);
+    }
+
+    private static readonly SKRect Carriageway = new(S, 0, W - S, H);
+
+    private static void Asphalt(SKCanvas c, SKColor colour, float grain, int seed)
+    {
+        using var fill = Fill(colour);
+        c.DrawRect(Carriageway, fill);
+        RoadKit.AcrossGradient(c, Carriageway,
+            new[] { Alpha(SKColors.Black, 0.28f), Alpha(SKColors.Black, 0f), Alpha(SKColors.Black, 0f), Alpha(SKColors.Black, 0.28f) },
+            new[] { 0f, 0.12f, 0.88f, 1f });
+        RoadKit.TyreTracks(c, Dark(colour, 0.6f), 0.22f);
+        RoadKit.Grain(c, Carriageway, W, H, 0.012f, 3, grain * 0.7f, seed);
+        RoadKit.Grain(c, Carriageway, W, H, 0.35f, 1, grain, seed + 1);
+    }
+
+    private static void LaneMarkings(SKCanvas c, SKColor dash, SKColor edge, float glow = 0f)
+    {
+        for (int b = 1; b < RoadLayout.Lanes; b++)
+        {
+            RoadKit.Dashes(c, RoadLayout.LaneEdgePx(b), 7, 5, 0.45f, dash, 20f, glow);
+        }
+        if (glow > 0f)
+        {
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, glow);
+            using var halo = new SKPaint { Color = Alpha(edge, 0.55f), MaskFilter = blur };
+            c.DrawRect(new SKRect(S + 8, -20, S + 16, H + 20), halo);
+            c.DrawRect(new SKRect(W - S - 16, -20, W - S - 8, H + 20), halo);
+        }
+        RoadKit.Line(c, S + 12, 7, edge);
+        RoadKit.Line(c, W - S - 12, 7, edge);
+    }
+
+    /// <summary>Cracks and patches: thin dark polylines, seeded.</summary>
+    private static void Cracks(SKCanvas c, Random random, int count, SKColor colour)
+    {
+        using var stroke = Stroke(colour, 1.6f);
+        RoadKit.Scatter(c, random, count, S + 20, W - S - 20, (cv, x, y, r) =>
+        {
+            using var path = Build(b =>
+            {
+                b.MoveTo(x, y);
+                float a = (float)(r.NextDouble() * Math.PI * 2);
+                for (int i = 0; i < 5; i++)
+                {
+                    a += (float)(r.NextDouble() - 0.5) * 1.4f;
+                    x += MathF.Cos(a) * 9;
+                    y += MathF.Sin(a) * 9;
+                    b.LineTo(x, y);
+                }
+            });
+            cv.DrawPath(path, stroke);
+        });
+    }
+
+    private static void Stains(SKCanvas c, Random random, int count, SKColor colour, float size)
+    {
+        RoadKit.Scatter(c, random, count, S + 30, W - S - 30, (cv, x, y, r) =>
+        {
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, size * 0.25f);
+            using var paint = new SKPaint { IsAntialias = true, Color = colour, MaskFilter = blur };
+            float w = size * (0.6f + (float)r.NextDouble()), h = w * (0.5f + (float)r.NextDouble() * 0.6f);
+            cv.DrawOval(new SKRect(x - w, y - h, x + w, y + h), paint);
+        });
+    }
+
+    private static void City(SKCanvas c)
+    {
+        var random = Seeded("road_0");
+        Asphalt(c, Hex(0x3E434C), 0.16f, 11);
+        Stains(c, random, 9, Alpha(Hex(0x15171C), 0.35f), 22);
+        Cracks(c, random, 10, Alpha(Hex(0x1E2026), 0.7f));
+        // Manhole covers in the outer lanes.
+        RoadKit.Scatter(c, random, 3, S + 60, W - S - 60, (cv, x, y, r) =>
+        {
+            Ball(cv, x, y, 17, Hex(0x4E535C));
+            using var ring = Stroke(Hex(0x23262C), 2.5f);
+            cv.DrawCircle(x, y, 17, ring);
+            using var bars = Stroke(Alpha(Hex(0x23262C), 0.8f), 1.5f);
+            for (int i = -2; i <= 2; i++)
+            {
+                cv.DrawLine(x - 12, y + i * 5, x + 12, y + i * 5, bars);
+            }
+        });
+        LaneMarkings(c, Hex(0xECEDEA), Hex(0xF4F4F0));
+        // Kerb: red and white blocks, then a paved sidewalk.
+        foreach (float side in new[] { 0f, W - S })
+        {
+            using var walk = Fill(Hex(0x9AA0A8));
+            c.DrawRect(new SKRect(side, 0, side + S, H), walk);
+            using var joint = Stroke(Hex(0x7E848D), 2f);
+            for (int y = 20; y < H; y += 40)
+            {
+                c.DrawLine(side, y, side + S, y, joint);
+            }
+            float kerbX = side == 0 ? S - 14 : side;
+            // Blocks start half a block in, so no block edge lands on the seam.
+            using var white = Fill(Hex(0xF2F2F2));
+            c.DrawRect(new SKRect(kerbX, 0, kerbX + 14, H), white);
+            using var red = Fill(Hex(0xD8363A));
+            for (int y = 16; y < H; y += 64)
+            {
+                c.DrawRect(new SKRect(kerbX, y, kerbX + 14, y + 32), red);
+            }
+            RoadKit.AcrossGradient(c, new SKRect(kerbX, 0, kerbX + 14, H),
+                new[] { Alpha(SKColors.Black, 0.25f), Alpha(SKColors.White, 0.2f), Alpha(SKColors.Black, 0.3f) }, new[] { 0f, 0.4f, 1f });
+            RoadKit.Grain(c, new SKRect(side, 0, side + S, H), W, H, 0.3f, 1, 0.12f, 5);
+        }
+    }
+
+    private static void Desert(SKCanvas c)
+    {
+        var random = Seeded("road_1");
+        Asphalt(c, Hex(0x6E6258), 0.2f, 21);
+        // Sand blown across the tarmac.
+        RoadKit.Scatter(c, random, 14, S, W - S, (cv, x, y, r) =>
+        {
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 14);
+            using var sand = new SKPaint { IsAntialias = true, Color = Alpha(Hex(0xD9B77E), 0.35f), MaskFilter = blur };
+            float w = 30 + (float)r.NextDouble() * 60;
+            cv.DrawOval(new SKRect(x - w, y - 10, x + w, y + 10), sand);
+        });
+        Cracks(c, random, 16, Alpha(Hex(0x3D342C), 0.7f));
+        LaneMarkings(c, Hex(0xF3E9D2), Hex(0xF2C230));
+        foreach (float side in new[] { 0f, W - S })
+        {
+            var area = new SKRect(side, 0, side + S, H);
+            using var sand = Fill(Hex(0xD9B26F));
+            c.DrawRect(area, sand);
+            RoadKit.Grain(c, area, W, H, 0.02f, 2, 0.25f, 8, 3f);
+            RoadKit.Grain(c, area, W, H, 0.5f, 1, 0.18f, 9);
+            float edge = side == 0 ? S : W - S;
+            RoadKit.AcrossGradient(c, new SKRect(edge - 10, 0, edge + 10, H),
+                new[] { Alpha(Hex(0xD9B26F), side == 0 ? 0.9f : 0f), Alpha(Hex(0xC9A060), 0.6f), Alpha(Hex(0xD9B26F), side == 0 ? 0f : 0.9f) }, new[] { 0f, 0.5f, 1f });
+        }
+        // Pebbles and small cacti on the verges.
+        RoadKit.Scatter(c, random, 26, 4, W - 4, (cv, x, y, r) =>
+        {
+            if (x > S - 6 && x < W - S + 6)
+            {
+                return;
+            }
+            Ball(cv, x, y, 2 + (float)r.NextDouble() * 3.5f, Hex(0x9E7B4F));
+        });
+    }
+
+    private static void Snow(SKCanvas c)
+    {
+        var random = Seeded("road_2");
+        Asphalt(c, Hex(0x4C5866), 0.14f, 31);
+        // Packed snow and slush where tyres do not run.
+        RoadKit.Grain(c, Carriageway, W, H, 0.008f, 2, 0.2f, 33, 4f);
+        RoadKit.Scatter(c, random, 22, S, W - S, (cv, x, y, r) =>
+        {
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
+            using var snow = new SKPaint { IsAntialias = true, Color = Alpha(Hex(0xE8F2FA), 0.55f), MaskFilter = blur };
+            float w = 10 + (float)r.NextDouble() * 24, h = 16 + (float)r.NextDouble() * 40;
+            cv.DrawOval(new SKRect(x - w, y - h, x + w, y + h), snow);
+        });
+        LaneMarkings(c, Alpha(Hex(0xF6FAFF), 0.8f), Alpha(Hex(0xF6FAFF), 0.85f));
+        foreach (float side in new[] { 0f, W - S })
+        {
+            var area = new SKRect(side, 0, side + S, H);
+            using var bank = Fill(Hex(0xEAF3FB));
+            c.DrawRect(area, bank);
+            RoadKit.Grain(c, area, W, H, 0.03f, 2, 0.18f, 35, 2f);
+            float inner = side == 0 ? S : W - S;
+            // The bank's face toward the road lies in blue shade.
+            RoadKit.AcrossGradient(c, new SKRect(inner - 16, 0, inner + 16, H),
+                side == 0
+                    ? new[] { Alpha(Hex(0xB9CFE4), 0f), Alpha(Hex(0x9DB7D2), 0.9f), Alpha(Hex(0x9DB7D2), 0f) }
+                    : new[] { Alpha(Hex(0x9DB7D2), 0f), Alpha(Hex(0x9DB7D2), 0.9f), Alpha(Hex(0xB9CFE4), 0f) },
+                new[] { 0f, 0.5f, 1f });
+        }
+        // Reflector posts on the banks.
+        WrapPosts(c, Hex(0x2F3A44), Hex(0xE8463C), 4);
+    }
+
+    private static void WrapPosts(SKCanvas c, SKColor post, SKColor reflector, int perLength)
+    {
+        RoadKit.WrapY(c, H, cv =>
+        {
+            for (int i = 0; i < perLength; i++)
+            {
+                float y = i * H / (float)perLength + 90;
+                foreach (float x in new[] { S * 0.45f, W - S * 0.45f })
+                {
+                    Shadow(cv, Circle(x, y, 5), 3, 4, 3, 0.35f);
+                    Ball(cv, x, y, 5, post);
+                    Ball(cv, x, y, 2.4f, reflector);
+                }
+            }
+        });
+    }
+
+    private static void Forest(SKCanvas c)
+    {
+        var random = Seeded("road_3");
+        Asphalt(c, Hex(0x3A3E3A), 0.16f, 41);
+        // Moss-dark damp patches and fallen leaves.
+        Stains(c, random, 10, Alpha(Hex(0x1F2A1E), 0.4f), 26);
+        RoadKit.Scatter(c, random, 60, S, W - S, (cv, x, y, r) =>
+        {
+            var colour = r.Next(3) switch { 0 => Hex(0xC8752A), 1 => Hex(0xB8912E), _ => Hex(0x8C3F22) };
+            cv.Save();
+            cv.Translate(x, y);
+            cv.RotateDegrees((float)r.NextDouble() * 360);
+            using var leaf = Oval(new SKRect(-5, -2.5f, 5, 2.5f));
+            using var paint = Fill(Alpha(colour, 0.85f));
+            cv.DrawPath(leaf, paint);
+            cv.Restore();
+        });
+        LaneMarkings(c, Hex(0xEDE9DC), Hex(0xEDE9DC));
+        foreach (float side in new[] { 0f, W - S })
+        {
+            var area = new SKRect(side, 0, side + S, H);
+            using var grass = Fill(Hex(0x4D8A3A));
+            c.DrawRect(area, grass);
+            RoadKit.Grain(c, area, W, H, 0.06f, 2, 0.3f, 43);
+            RoadKit.Grain(c, area, W, H, 0.6f, 1, 0.2f, 44);
+        }
+        // Bushes at the outer edge, half in the texture, dark under their own canopy.
+        RoadKit.WrapY(c, H, cv =>
+        {
+            var rnd = Seeded("bushes");
+            for (int i = 0; i < 16; i++)
+            {
+                float y = i * H / 16f + (float)rnd.NextDouble() * 30;
+                foreach (float x in new[] { 4f, W - 4f })
+                {
+                    float r = 22 + (float)rnd.NextDouble() * 10;
+                    Shadow(cv, Circle(x, y, r), 6, 8, 8, 0.45f);
+                    Ball(cv, x, y, r, Hex(0x2E6B2A));
+                    Ball(cv, x + (x < W / 2 ? 6 : -6), y - 6, r * 0.55f, Hex(0x3F8A35));
+                }
+            }
+        });
+    }
+
+    private static void Night(SKCanvas c)
+    {
+        var random = Seeded("road_4");
+        Asphalt(c, Hex(0x1D2130), 0.12f, 51);
+        // Pools of street light along both edges.
+        RoadKit.WrapY(c, H, cv =>
+        {
+            for (int i = 0; i < 4; i++)
+            {
+                float y = i * H / 4f + 160;
+                Glow(cv, S + 40, y, 170, Alpha(Hex(0xF6C56B), 0.22f));
+                Glow(cv, W - S - 40, y + H / 8f, 170, Alpha(Hex(0xF6C56B), 0.22f));
+            }
+        });
+        Stains(c, random, 8, Alpha(Hex(0x07080D), 0.4f), 20);
+        LaneMarkings(c, Hex(0x6CF2FF), Hex(0xFF4FD8), glow: 6f);
+        // Cat's eyes between the dashes.
+        RoadKit.WrapY(c, H, cv =>
+        {
+            for (int b = 1; b < RoadLayout.Lanes; b++)
+            {
+                for (int i = 0; i < 5; i++)
+                {
+                    float y = 20 + i * 256 + 185;
+                    Glow(cv, RoadLayout.LaneEdgePx(b), y, 9, Hex(0xFFF2B0));
+                }
+            }
+        });
+        foreach (float side in new[] { 0f, W - S })
+        {
+            var area = new SKRect(side, 0, side + S, H);
+            using var walk = Fill(Hex(0x2A2E40));
+            c.DrawRect(area, walk);
+            using var joint = Stroke(Hex(0x1A1D2A), 2f);
+            for (int y = 20; y < H; y += 40)
+            {
+                c.DrawLine(side, y, side + S, y, joint);
+            }
+            RoadKit.Grain(c, area, W, H, 0.3f, 1, 0.1f, 53);
+        }
+        WrapPosts(c, Hex(0x3A3F55), Hex(0xFFD35A), 4);
+    }
+
+    private static void Industrial(SKCanvas c)
+    {
+        var random = Seeded("road_5");
+        // Concrete slabs with expansion joints instead of tarmac.
+        Asphalt(c, Hex(0x8B8F90), 0.13f, 61);
+        using var joint = Stroke(Alpha(Hex(0x4E5254), 0.8f), 2.5f);
+        for (int y = 80; y < H; y += 160)
+        {
+            c.DrawLine(S, y, W - S, y, joint);
+        }
+        Stains(c, random, 12, Alpha(Hex(0x1B1C1E), 0.35f), 24);
+        Cracks(c, random, 12, Alpha(Hex(0x4E5254), 0.8f));
+        LaneMarkings(c, Hex(0xF2F2F2), Hex(0xF2C230));
+        foreach (float side in new[] { 0f, W - S })
+        {
+            var area = new SKRect(side, 0, side + S, H);
+            RoadKit.HazardBand(c, side, side + S, 40, Hex(0xF2C230), Hex(0x26282C));
+            RoadKit.Grain(c, area, W, H, 0.2f, 2, 0.22f, 63);
+            RoadKit.AcrossGradient(c, area,
+                side == 0
+                    ? new[] { Alpha(SKColors.Black, 0.35f), Alpha(SKColors.Black, 0f), Alpha(SKColors.Black, 0.3f) }
+                    : new[] { Alpha(SKColors.Black, 0.3f), Alpha(SKColors.Black, 0f), Alpha(SKColors.Black, 0.35f) },
+                new[] { 0f, 0.5f, 1f });
+        }
+        // Drain grates in the outer lanes.
+        RoadKit.WrapY(c, H, cv =>
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                float y = 300 + i * 640;
+                foreach (float x in new[] { S + 46f, W - S - 46f })
+                {
+                    using var frame = RoundRect(x - 18, y - 28, 36, 56, 4);
+                    Panel(cv, frame, Hex(0x5B5F63), Hex(0x3B3E41), 2f, Hex(0x2A2C2E));
+                    using var slot = Fill(Hex(0x141516));
+                    for (int k = 0; k < 5; k++)
+                    {
+                        cv.DrawRoundRect(new SKRect(x - 12, y - 22 + k * 10, x + 12, y - 17 + k * 10), 2, 2, slot);
+                    }
+                }
+            }
+        });
+    }
+
+    private static void Coast(SKCanvas c)
+    {
+        // Open sea with a sandy shore and a band of surf on the left; waves repeat along the length.
+        using var sea = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(W, 0),
+            new[] { Hex(0x2FC4C9), Hex(0x1B93C7), Hex(0x146CB2), Hex(0x0F4E93) }, new[] { 0.12f, 0.3f, 0.65f, 1f }, SKShaderTileMode.Clamp);
+        using var seaPaint = new SKPaint { Shader = sea };
+        c.DrawRect(new SKRect(0, 0, W, H), seaPaint);
+        RoadKit.Grain(c, new SKRect(0, 0, W, H), W, H, 0.01f, 3, 0.18f, 71, 0.6f);
+        // Wave crests: soft light streaks moving with the sea.
+        var random = Seeded("road_coast");
+        RoadKit.Scatter(c, random, 70, 120, W, (cv, x, y, r) =>
+        {
+            float w = 20 + (float)r.NextDouble() * 40;
+            using var crest = Stroke(Alpha(SKColors.White, 0.25f + (float)r.NextDouble() * 0.2f), 2.2f);
+            using var path = Build(b =>
+            {
+                b.MoveTo(x - w, y + 4);
+                b.QuadTo(x, y - 5, x + w, y + 4);
+            });
+            cv.DrawPath(path, crest);
+        });
+        // Shore: a wavy waterline that repeats 4 times per length.
+        using var sand = Build(b =>
+        {
+            b.MoveTo(0, -10);
+            for (int y = -10; y <= H + 10; y += 8)
+            {
+                float x = 92 + 14 * MathF.Sin(y * MathF.PI * 2 * 4 / H) + 6 * MathF.Sin(y * MathF.PI * 2 * 11 / H);
+                b.LineTo(x, y);
+            }
+            b.LineTo(0, H + 10);
+            b.Close();
+        });
+        using var surf = new SKPath();
+        sand.Transform(SKMatrix.CreateTranslation(22, 0), surf);
+        using var shallow = Fill(Alpha(Hex(0x7FE6E0), 0.6f));
+        c.DrawPath(surf, shallow);
+        using var foam = Stroke(Alpha(SKColors.White, 0.85f), 6f);
+        c.DrawPath(surf, foam);
+        Panel(c, sand, Hex(0xEFD49A), Hex(0xEFD49A));
+        RoadKit.AcrossGradient(c, new SKRect(0, 0, 120, H),
+            new[] { Alpha(Hex(0xC9A464), 0.6f), Alpha(Hex(0xC9A464), 0f) }, new[] { 0f, 1f });
+        using var wet = Stroke(Alpha(Hex(0xC9A464), 0.9f), 4f);
+        c.DrawPath(sand, wet);
+        c.Save();
+        c.ClipPath(sand, SKClipOperation.Intersect, true);
+        RoadKit.Grain(c, new SKRect(0, 0, 130, H), W, H, 0.5f, 1, 0.2f, 73);
+        c.Restore();
+    }
+}

@@ -1,0 +1,145 @@
+using Vantrek.Content.Art;
+
+namespace Vantrek.Content.Tests;
+
+public sealed class ArtCacheTests : IDisposable
+{
+    private readonly string _directory = Path.Combine(Path.GetTempPath(), "vantrek-art-tests-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_directory))
+        {
+            Directory.Delete(_directory, recursive: true);
+        }
+    }
+
+    private static ArtCatalog SmallCatalog()
+    {
+        var catalog = new ArtCatalog();
+        catalog.Add("dot", 16, 16, c => c.DrawCircle(8, 8, 6, ArtKit.Fill(SkiaSharp.SKColors.OrangeRed)));
+        catalog.Add("bar", 32, 8, c => c.DrawRect(2, 2, 28, 4, ArtKit.Fill(SkiaSharp.SKColors.SteelBlue)), 50f, 0.5f, 0f);
+        return catalog;
+    }
+
+    [Fact]
+    public void A_warm_cache_serves_every_image_without_painting_and_with_the_same_pixels()
+    {
+        var cold = new ArtLibrary(SmallCatalog(), _directory, contentVersion: 3);
+        var painted = cold.LoadAll();
+
+        var warm = new ArtLibrary(SmallCatalog(), _directory, contentVersion: 3);
+        var loaded = warm.LoadAll();
+
+        Assert.Equal(2, cold.PaintedCount);
+        Assert.Equal(0, warm.PaintedCount);
+        Assert.Equal(2, warm.CachedCount);
+        for (int i = 0; i < painted.Count; i++)
+        {
+            Assert.Equal(painted[i].Pixels, loaded[i].Pixels);
+            Assert.Equal(painted[i].PixelsPerUnit, loaded[i].PixelsPerUnit);
+            Assert.Equal(painted[i].PivotY, loaded[i].PivotY);
+        }
+    }
+
+    [Fact]
+    public void A_new_content_version_repaints_everything()
+    {
+        new ArtLibrary(SmallCatalog(), _directory, contentVersion: 3).LoadAll();
+
+        var bumped = new ArtLibrary(SmallCatalog(), _directory, contentVersion: 4);
+        bumped.LoadAll();
+        var again = new ArtLibrary(SmallCatalog(), _directory, contentVersion: 4);
+        again.LoadAll();
+
+        Assert.Equal(2, bumped.PaintedCount);
+        Assert.Equal(0, again.PaintedCount);
+    }
+
+    public static TheoryData<string> Damages() => new() { "truncated", "flipped pixel", "garbage", "empty" };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_file_is_repainted_and_rewritten(string damage)
+    {
+        var first = new ArtLibrary(SmallCatalog(), _directory, contentVersion: 3);
+        var original = first.Get("dot");
+        string file = Path.Combine(_directory, "dot.vart");
+        var bytes = File.ReadAllBytes(file);
+        switch (damage)
+        {
+            case "truncated":
+                File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
+                break;
+            case "flipped pixel":
+                bytes[^5] ^= 0x40;
+                File.WriteAllBytes(file, bytes);
+                break;
+            case "garbage":
+                Array.Fill(bytes, (byte)0x5A);
+                File.WriteAllBytes(file, bytes);
+                break;
+            default:
+                File.WriteAllBytes(file, Array.Empty<byte>());
+                break;
+        }
+
+        var second = new ArtLibrary(SmallCatalog(), _directory, contentVersion: 3);
+        var repaired = second.Get("dot");
+        var third = new ArtLibrary(SmallCatalog(), _directory, contentVersion: 3);
+        third.Get("dot");
+
+        Assert.Equal(1, second.PaintedCount);
+        Assert.Equal(original.Pixels, repaired.Pixels);
+        Assert.Equal(1, third.CachedCount);
+    }
+
+    [Fact]
+    public void An_unwritable_cache_still_paints_and_warns_once()
+    {
+        Directory.CreateDirectory(_directory);
+        string blocker = Path.Combine(_directory, "not-a-folder");
+        File.WriteAllText(blocker, "x");
+        var warnings = new List<string>();
+
+        var library = new ArtLibrary(SmallCatalog(), blocker, contentVersion: 3, warnings.Add);
+        var images = library.LoadAll();
+
+        Assert.Equal(2, images.Count);
+        Assert.Single(warnings);
+    }
+
+    [Fact]
+    public void Loading_by_prefix_produces_only_those_images()
+    {
+        var library = new ArtLibrary(SmallCatalog(), _directory, contentVersion: 3);
+
+        var images = library.LoadPrefix("ba");
+
+        Assert.Single(images);
+        Assert.Equal("bar", images[0].Name);
+        Assert.Equal(1, library.PaintedCount);
+    }
+
+    [Fact]
+    public void An_unknown_name_is_reported_by_name()
+    {
+        var library = new ArtLibrary(SmallCatalog(), null);
+
+        var error = Assert.Throws<KeyNotFoundException>(() => library.Get("nope"));
+        Assert.Contains("nope", error.Message);
+    }
+
+    [Fact]
+    public void The_sheet_is_a_png_with_every_image()
+    {
+        var library = new ArtLibrary(SmallCatalog(), null);
+        string path = Path.Combine(_directory, "sheet", "art.png");
+
+        ArtSheet.Write(path, library.LoadAll(), 100);
+
+        using var sheet = SkiaSharp.SKBitmap.Decode(path);
+        Assert.NotNull(sheet);
+        Assert.Equal(200, sheet.Width);
+    }
+}
