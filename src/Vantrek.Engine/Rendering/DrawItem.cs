@@ -45,7 +45,7 @@ public struct DrawItem
     public DrawKind Kind;
     public DrawSpace Space;
 
-    /// <summary>Lower keys draw first. Built from sorting layer, order in layer and submission order.</summary>
+    /// <summary>Lower keys draw first. Built with <see cref="Rendering.SortKey.Make"/> from pass, sorting layer and order in layer; the draw list adds the submission index.</summary>
     public long SortKey;
 
     /// <summary>Texture name; null draws plain white (tinted by <see cref="Color"/>).</summary>
@@ -57,15 +57,19 @@ public struct DrawItem
     public Vector2 Size;
     public Vector2 Pivot;
 
-    /// <summary>Texture region in 0..1 (top-left origin); values past 1 repeat the texture.</summary>
+    /// <summary>
+    /// Texture region of a quad as (u0, v0, u1, v1) in 0..1 of the texture, top-left origin: (u0, v0)
+    /// goes to the quad's top-left corner (local −x, +y in the world; −x, −y on a canvas). Values past 1
+    /// repeat the texture (tiled sprites); u0 &gt; u1 or v0 &gt; v1 mirror it (flipped sprites).
+    /// </summary>
     public Vector4 Uv;
 
-    /// <summary>Tint, not premultiplied.</summary>
+    /// <summary>Tint, not premultiplied; multiplies the texture and, for meshes, every vertex colour.</summary>
     public Color Color;
 
     public Mesh? Mesh;
 
-    /// <summary>Added to every mesh texture coordinate (scrolling textures).</summary>
+    /// <summary>Added to every mesh texture coordinate (scrolling textures), in the mesh's bottom-left-origin convention.</summary>
     public Vector2 TextureOffset;
 
     public string? Text;

@@ -7,27 +7,38 @@ namespace Vantrek.Engine.Rendering;
 public sealed class DrawList
 {
     private DrawItem[] _items = new DrawItem[256];
+    private long[] _keys = new long[256];
     private int[] _order = new int[256];
-    private bool _sorted;
+    private bool _sorted = true;
 
     public CameraView Camera;
 
     public int Count { get; private set; }
 
+    /// <summary>Empties the list, keeping its storage.</summary>
     public void Clear()
     {
         Count = 0;
         _sorted = true;
     }
 
+    /// <summary>
+    /// Adds a copy of <paramref name="item"/>. Build its <see cref="DrawItem.SortKey"/> with
+    /// <see cref="SortKey.Make"/>; the list writes the submission index into the key's low bits.
+    /// </summary>
     public void Add(in DrawItem item)
     {
         if (Count == _items.Length)
         {
-            Array.Resize(ref _items, _items.Length * 2);
-            Array.Resize(ref _order, _order.Length * 2);
+            int size = _items.Length * 2;
+            Array.Resize(ref _items, size);
+            Array.Resize(ref _keys, size);
+            Array.Resize(ref _order, size);
         }
-        _items[Count] = item;
+        ref DrawItem slot = ref _items[Count];
+        slot = item;
+        slot.SortKey = SortKey.WithSubmission(item.SortKey, Count);
+        _keys[Count] = slot.SortKey;
         _order[Count] = Count;
         Count++;
         _sorted = false;
@@ -38,6 +49,10 @@ public sealed class DrawList
     {
         get
         {
+            if ((uint)index >= (uint)Count)
+            {
+                throw new ArgumentOutOfRangeException(nameof(index));
+            }
             EnsureSorted();
             return ref _items[_order[index]];
         }
@@ -49,19 +64,9 @@ public sealed class DrawList
         {
             return;
         }
-        // Insertion sort: items arrive nearly in order, and it is stable without allocating.
-        for (int i = 1; i < Count; i++)
-        {
-            int current = _order[i];
-            long key = _items[current].SortKey;
-            int j = i - 1;
-            while (j >= 0 && _items[_order[j]].SortKey > key)
-            {
-                _order[j + 1] = _order[j];
-                j--;
-            }
-            _order[j + 1] = current;
-        }
+        // Keys are unique (they end in the submission index), so an unstable sort still keeps
+        // equal layers and orders in submission order; sorting primitives allocates nothing.
+        Array.Sort(_keys, _order, 0, Count);
         _sorted = true;
     }
 }

@@ -6,7 +6,9 @@ namespace Vantrek.Engine.Rendering;
 /// <summary>
 /// Triangles built from vertices, texture coordinates, colours and indices. Reused between frames:
 /// <see cref="Clear"/> keeps the buffers, so rebuilding a mesh every frame allocates nothing once it
-/// has reached its size. <see cref="Version"/> changes whenever the contents do.
+/// has reached its size. <see cref="Version"/> changes whenever the contents do. Positions are in
+/// local units (y up); texture coordinates have their origin at the bottom-left of the texture with
+/// v growing upward, as authoring tools write them, so a positive v offset scrolls the image down.
 /// </summary>
 public sealed class Mesh
 {
@@ -14,6 +16,9 @@ public sealed class Mesh
     private Vector2[] _uvs = new Vector2[8];
     private Color[] _colors = new Color[8];
     private int[] _indices = new int[12];
+    private int _boundsVersion = -1;
+    private Vector2 _boundsMin;
+    private Vector2 _boundsMax;
 
     public string Name { get; set; } = "Mesh";
 
@@ -77,5 +82,66 @@ public sealed class Mesh
     {
         _positions[vertex] = position;
         Version++;
+    }
+
+    public void SetUv(int vertex, Vector2 uv)
+    {
+        _uvs[vertex] = uv;
+        Version++;
+    }
+
+    /// <summary>Gives every vertex the same colour.</summary>
+    public void SetAllColors(Color color)
+    {
+        _colors.AsSpan(0, VertexCount).Fill(color);
+        Version++;
+    }
+
+    /// <summary>Smallest and largest local position of the vertices; both zero for an empty mesh. Cached until the mesh changes.</summary>
+    public void GetBounds(out Vector2 min, out Vector2 max)
+    {
+        if (_boundsVersion != Version)
+        {
+            _boundsVersion = Version;
+            if (VertexCount == 0)
+            {
+                _boundsMin = _boundsMax = Vector2.Zero;
+            }
+            else
+            {
+                Vector2 lo = _positions[0];
+                Vector2 hi = lo;
+                for (int i = 1; i < VertexCount; i++)
+                {
+                    lo = Vector2.Min(lo, _positions[i]);
+                    hi = Vector2.Max(hi, _positions[i]);
+                }
+                _boundsMin = lo;
+                _boundsMax = hi;
+            }
+        }
+        min = _boundsMin;
+        max = _boundsMax;
+    }
+
+    /// <summary>
+    /// A new white quad of <paramref name="size"/> world units around <paramref name="pivot"/> (0..1,
+    /// from the bottom-left), texture coordinates 0..1: the road surface and other textured planes.
+    /// </summary>
+    public static Mesh Quad(Vector2 size, Vector2? pivot = null, string name = "Quad")
+    {
+        Vector2 p = pivot ?? new Vector2(0.5f, 0.5f);
+        float x0 = -p.X * size.X;
+        float y0 = -p.Y * size.Y;
+        float x1 = x0 + size.X;
+        float y1 = y0 + size.Y;
+        var mesh = new Mesh { Name = name };
+        int a = mesh.AddVertex(new Vector2(x0, y0), new Vector2(0f, 0f), Color.White);
+        int b = mesh.AddVertex(new Vector2(x1, y0), new Vector2(1f, 0f), Color.White);
+        int c = mesh.AddVertex(new Vector2(x1, y1), new Vector2(1f, 1f), Color.White);
+        int d = mesh.AddVertex(new Vector2(x0, y1), new Vector2(0f, 1f), Color.White);
+        mesh.AddTriangle(a, c, b);
+        mesh.AddTriangle(a, d, c);
+        return mesh;
     }
 }

@@ -1,0 +1,225 @@
+using Vantrek.Engine.Core;
+
+namespace Vantrek.Engine.Rendering;
+
+/// <summary>
+/// Turns the world's renderers and the registered draw sources (UI canvases) into the frame's
+/// <see cref="DrawList"/>. Renderers register themselves while enabled on an active object, so
+/// building a frame walks a flat list, never the scene. Add it to the host before building scenes;
+/// the backend tells it the window size and calls <see cref="BuildDrawList"/> once per drawn frame.
+/// </summary>
+public sealed class RenderSystem : IEngineSystem
+{
+    /// <summary>The world's pass; canvases draw in passes 100 and up.</summary>
+    public const int WorldPass = 0;
+
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private readonly DrawList _list = new();
+    private readonly List<Camera> _cameras = new(2);
+    private readonly List<IDrawSource> _sources = new(8);
+    private Renderer?[] _renderers = new Renderer?[256];
+    private int _rendererSlots;
+    private int _holes;
+
+    public RenderSystem(SpriteCatalog? sprites = null)
+    {
+        Sprites = sprites ?? new SpriteCatalog();
+    }
+
+    /// <summary>Width ÷ height of the default portrait window.</summary>
+    public static float DefaultAspect => (float)DefaultWidth / DefaultHeight;
+
+    /// <summary>Every sprite by name; the desktop fills it before scenes are built.</summary>
+    public SpriteCatalog Sprites { get; }
+
+    /// <summary>Window width in pixels.</summary>
+    public int ViewportWidth { get; private set; } = DefaultWidth;
+
+    /// <summary>Window height in pixels.</summary>
+    public int ViewportHeight { get; private set; } = DefaultHeight;
+
+    /// <summary>Width ÷ height of the window; cameras take their aspect from it.</summary>
+    public float ViewportAspect => (float)ViewportWidth / ViewportHeight;
+
+    /// <summary>The first enabled camera, or null when there is none (the world is then not drawn).</summary>
+    public Camera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
+
+    /// <summary>Renderers currently registered (enabled on active objects).</summary>
+    public int RendererCount => _rendererSlots - _holes;
+
+    /// <summary>When false every registered renderer is submitted, seen or not.</summary>
+    public bool CullingEnabled { get; set; } = true;
+
+    /// <summary>The list the last <see cref="BuildDrawList"/> filled.</summary>
+    public DrawList DrawList => _list;
+
+    /// <summary>World items submitted by the last build.</summary>
+    public int LastWorldItemCount { get; private set; }
+
+    /// <summary>Registered renderers that added nothing to the last build (off camera, transparent or empty).</summary>
+    public int LastSkippedRendererCount { get; private set; }
+
+    /// <summary>Sets the window size in pixels; a zero or negative size (a minimised window) is ignored.</summary>
+    public void SetViewportSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+        ViewportWidth = width;
+        ViewportHeight = height;
+    }
+
+    /// <summary>Adds something that draws itself into each frame (a UI canvas); kept until unregistered.</summary>
+    public void RegisterSource(IDrawSource source)
+    {
+        if (!_sources.Contains(source))
+        {
+            _sources.Add(source);
+        }
+    }
+
+    public void UnregisterSource(IDrawSource source) => _sources.Remove(source);
+
+    /// <summary>
+    /// Fills and returns the frame's draw list: the main camera's view, the visible world renderers,
+    /// then every source in order of its <see cref="IDrawSource.DrawPass"/>. Call once per drawn
+    /// frame, after the frame's logic; allocates nothing once the list has grown to its size.
+    /// </summary>
+    public DrawList BuildDrawList()
+    {
+        _list.Clear();
+        Compact();
+        Camera? camera = MainCamera;
+        int worldItems = 0;
+        int skipped = 0;
+        if (camera != null)
+        {
+            _list.Camera = camera.View;
+            ViewBounds view = CullingEnabled ? camera.Bounds : ViewBounds.Everything;
+            for (int i = 0; i < _rendererSlots; i++)
+            {
+                Renderer? renderer = _renderers[i];
+                if (renderer == null)
+                {
+                    continue;
+                }
+                int added = renderer.Collect(_list, view);
+                worldItems += added;
+                if (added == 0)
+                {
+                    skipped++;
+                }
+            }
+        }
+        else
+        {
+            _list.Camera = new CameraView { OrthographicSize = 5f, Background = Maths.Color.Black };
+        }
+        LastWorldItemCount = worldItems;
+        LastSkippedRendererCount = skipped;
+        SortSourcesByPass();
+        int sources = _sources.Count;
+        for (int i = 0; i < sources && i < _sources.Count; i++)
+        {
+            _sources[i].Collect(_list);
+        }
+        return _list;
+    }
+
+    public void OnFrame(EngineHost host, FramePhase phase)
+    {
+        if (phase != FramePhase.AfterLateUpdate)
+        {
+            return;
+        }
+        float scaled = host.Time.DeltaTime;
+        float unscaled = host.Time.UnscaledDeltaTime;
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            _cameras[i].AdvanceRipple(scaled, unscaled);
+        }
+    }
+
+    internal void Register(Renderer renderer)
+    {
+        if (renderer.RegistryIndex >= 0)
+        {
+            return;
+        }
+        if (_rendererSlots == _renderers.Length)
+        {
+            Compact();
+            if (_rendererSlots == _renderers.Length)
+            {
+                Array.Resize(ref _renderers, _renderers.Length * 2);
+            }
+        }
+        renderer.RegistryIndex = _rendererSlots;
+        _renderers[_rendererSlots++] = renderer;
+    }
+
+    internal void Unregister(Renderer renderer)
+    {
+        int index = renderer.RegistryIndex;
+        if (index < 0 || index >= _rendererSlots || _renderers[index] != renderer)
+        {
+            return;
+        }
+        // Leave a hole and close it at the next build: removal stays O(1) and the others keep their order.
+        _renderers[index] = null;
+        renderer.RegistryIndex = -1;
+        _holes++;
+    }
+
+    internal void RegisterCamera(Camera camera)
+    {
+        if (!_cameras.Contains(camera))
+        {
+            _cameras.Add(camera);
+        }
+    }
+
+    internal void UnregisterCamera(Camera camera) => _cameras.Remove(camera);
+
+    private void Compact()
+    {
+        if (_holes == 0)
+        {
+            return;
+        }
+        int write = 0;
+        for (int read = 0; read < _rendererSlots; read++)
+        {
+            Renderer? renderer = _renderers[read];
+            if (renderer == null)
+            {
+                continue;
+            }
+            renderer.RegistryIndex = write;
+            _renderers[write++] = renderer;
+        }
+        Array.Clear(_renderers, write, _rendererSlots - write);
+        _rendererSlots = write;
+        _holes = 0;
+    }
+
+    private void SortSourcesByPass()
+    {
+        // Insertion sort: a handful of canvases, already in order almost always, and stable.
+        for (int i = 1; i < _sources.Count; i++)
+        {
+            IDrawSource current = _sources[i];
+            int pass = current.DrawPass;
+            int j = i - 1;
+            while (j >= 0 && _sources[j].DrawPass > pass)
+            {
+                _sources[j + 1] = _sources[j];
+                j--;
+            }
+            _sources[j + 1] = current;
+        }
+    }
+}

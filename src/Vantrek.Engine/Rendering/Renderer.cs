@@ -1,0 +1,80 @@
+using System.Numerics;
+using Vantrek.Engine.Core;
+using Vantrek.Engine.Maths;
+
+namespace Vantrek.Engine.Rendering;
+
+/// <summary>
+/// Base of the world renderers (sprites, meshes, particles, text). A renderer is drawn while it is
+/// enabled on an active object: it registers with the host's <see cref="RenderSystem"/> when enabled
+/// and leaves it when disabled or destroyed, so building a frame never walks the scene.
+/// </summary>
+public abstract class Renderer : Component, IColorTarget
+{
+    private int _sortingLayer = SortingLayers.Default;
+    private RenderSystem? _system;
+
+    /// <summary>Sorting layer index (see <see cref="SortingLayers"/>); higher layers draw on top.</summary>
+    public int SortingLayer
+    {
+        get => _sortingLayer;
+        set => _sortingLayer = SortingLayers.Clamp(value);
+    }
+
+    /// <summary>The sorting layer by name; an unknown name gives "Default".</summary>
+    public string SortingLayerName
+    {
+        get => SortingLayers.NameOf(_sortingLayer);
+        set => _sortingLayer = SortingLayers.IndexOf(value);
+    }
+
+    /// <summary>Order within the sorting layer (−32768..32767); higher draws on top.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Tint, not premultiplied; white shows the texture as painted.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Opacity 0..1 (the tint's alpha). A fully transparent renderer is not submitted.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>The system this renderer is registered with while enabled; null otherwise.</summary>
+    protected RenderSystem? System => _system;
+
+    /// <summary>Index in the system's list while registered; kept by the system.</summary>
+    internal int RegistryIndex { get; set; } = -1;
+
+    protected internal override void OnEnable()
+    {
+        _system = Host.GetSystem<RenderSystem>();
+        _system?.Register(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        _system?.Unregister(this);
+        _system = null;
+    }
+
+    /// <summary>The object's world matrix as a 2D transform (translation, rotation and scale about z).</summary>
+    protected Matrix3x2 WorldMatrix
+    {
+        get
+        {
+            Matrix4x4 m = Transform.LocalToWorld;
+            return new Matrix3x2(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
+        }
+    }
+
+    /// <summary>The key of this renderer's items in the world pass.</summary>
+    protected long WorldSortKey => SortKey.Make(RenderSystem.WorldPass, _sortingLayer, SortingOrder);
+
+    /// <summary>
+    /// Adds this renderer's items to <paramref name="list"/>, skipping what lies outside
+    /// <paramref name="view"/>. Returns the number of items added. Called once per drawn frame; must not allocate.
+    /// </summary>
+    protected internal abstract int Collect(DrawList list, in ViewBounds view);
+}
