@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrek.Engine.Core;
+using Vantrek.Engine.Input;
 using Vantrek.Engine.Maths;
 
 namespace Vantrek.Engine.Rendering;
@@ -7,8 +8,9 @@ namespace Vantrek.Engine.Rendering;
 /// <summary>
 /// An orthographic camera looking down the world's z axis from its object's position, turned by the
 /// object's z rotation. The first enabled camera is the render system's main camera. Viewport
-/// points run 0..1 from the bottom-left of the view; screen points are window pixels from the
-/// bottom-left, y up.
+/// points run 0..1 from the bottom-left of the view (y up, like the world); screen points are window
+/// pixels from the top-left (y down), like pointer positions. The window size comes from the host's
+/// <see cref="InputState"/>.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -18,6 +20,7 @@ public sealed class Camera : Component
     private float _rippleDuration;
     private float _rippleTime = -1f;
     private RenderSystem? _system;
+    private InputState? _input;
 
     /// <summary>Half the visible height, in world units.</summary>
     public float OrthographicSize { get; set; } = 5f;
@@ -33,8 +36,8 @@ public sealed class Camera : Component
             {
                 return _aspect;
             }
-            RenderSystem? system = _system ?? Host.GetSystem<RenderSystem>();
-            return system?.ViewportAspect ?? RenderSystem.DefaultAspect;
+            Vector2 pixels = PixelSize;
+            return pixels.X / pixels.Y;
         }
         set => _aspect = value > 0f ? value : float.NaN;
     }
@@ -42,13 +45,13 @@ public sealed class Camera : Component
     /// <summary>Colour the view is cleared to before the world is drawn.</summary>
     public Color Background { get; set; } = Color.Black;
 
-    /// <summary>Window size in pixels, from the render system (540×960 without one).</summary>
+    /// <summary>Window size in pixels.</summary>
     public Vector2 PixelSize
     {
         get
         {
-            RenderSystem? system = _system ?? Host.GetSystem<RenderSystem>();
-            return system == null ? new Vector2(RenderSystem.DefaultWidth, RenderSystem.DefaultHeight) : new Vector2(system.ViewportWidth, system.ViewportHeight);
+            InputState input = _input ??= InputState.Of(Host);
+            return new Vector2(input.ScreenWidth, input.ScreenHeight);
         }
     }
 
@@ -154,14 +157,19 @@ public sealed class Camera : Component
         return new Vector3(w, Transform.Position.Z + viewport.Z);
     }
 
-    /// <summary>World point to window pixels (bottom-left origin, y up).</summary>
-    public Vector2 WorldToScreen(Vector2 world) => WorldToViewport(world) * PixelSize;
+    /// <summary>World point to window pixels (top-left origin, y down, as pointer positions are).</summary>
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        Vector2 viewport = WorldToViewport(world);
+        Vector2 pixels = PixelSize;
+        return new Vector2(viewport.X * pixels.X, (1f - viewport.Y) * pixels.Y);
+    }
 
-    /// <summary>Window pixels (bottom-left origin, y up) to the world.</summary>
+    /// <summary>Window pixels (top-left origin, y down, as pointer positions are) to the world.</summary>
     public Vector2 ScreenToWorld(Vector2 screen)
     {
         Vector2 pixels = PixelSize;
-        return ViewportToWorld(new Vector2(pixels.X > 0f ? screen.X / pixels.X : 0f, pixels.Y > 0f ? screen.Y / pixels.Y : 0f));
+        return ViewportToWorld(new Vector2(screen.X / pixels.X, 1f - screen.Y / pixels.Y));
     }
 
     public Vector3 WorldToScreen(Vector3 world)

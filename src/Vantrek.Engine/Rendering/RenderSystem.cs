@@ -6,15 +6,13 @@ namespace Vantrek.Engine.Rendering;
 /// Turns the world's renderers and the registered draw sources (UI canvases) into the frame's
 /// <see cref="DrawList"/>. Renderers register themselves while enabled on an active object, so
 /// building a frame walks a flat list, never the scene. Add it to the host before building scenes;
-/// the backend tells it the window size and calls <see cref="BuildDrawList"/> once per drawn frame.
+/// the backend calls <see cref="BuildDrawList"/> once per drawn frame. Cameras take the window size
+/// from the host's <see cref="Input.InputState"/>, which the backend keeps up to date.
 /// </summary>
 public sealed class RenderSystem : IEngineSystem
 {
     /// <summary>The world's pass; canvases draw in passes 100 and up.</summary>
     public const int WorldPass = 0;
-
-    public const int DefaultWidth = 540;
-    public const int DefaultHeight = 960;
 
     private readonly DrawList _list = new();
     private readonly List<Camera> _cameras = new(2);
@@ -22,26 +20,6 @@ public sealed class RenderSystem : IEngineSystem
     private Renderer?[] _renderers = new Renderer?[256];
     private int _rendererSlots;
     private int _holes;
-
-    public RenderSystem(SpriteCatalog? sprites = null)
-    {
-        Sprites = sprites ?? new SpriteCatalog();
-    }
-
-    /// <summary>Width ÷ height of the default portrait window.</summary>
-    public static float DefaultAspect => (float)DefaultWidth / DefaultHeight;
-
-    /// <summary>Every sprite by name; the desktop fills it before scenes are built.</summary>
-    public SpriteCatalog Sprites { get; }
-
-    /// <summary>Window width in pixels.</summary>
-    public int ViewportWidth { get; private set; } = DefaultWidth;
-
-    /// <summary>Window height in pixels.</summary>
-    public int ViewportHeight { get; private set; } = DefaultHeight;
-
-    /// <summary>Width ÷ height of the window; cameras take their aspect from it.</summary>
-    public float ViewportAspect => (float)ViewportWidth / ViewportHeight;
 
     /// <summary>The first enabled camera, or null when there is none (the world is then not drawn).</summary>
     public Camera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
@@ -60,17 +38,6 @@ public sealed class RenderSystem : IEngineSystem
 
     /// <summary>Registered renderers that added nothing to the last build (off camera, transparent or empty).</summary>
     public int LastSkippedRendererCount { get; private set; }
-
-    /// <summary>Sets the window size in pixels; a zero or negative size (a minimised window) is ignored.</summary>
-    public void SetViewportSize(int width, int height)
-    {
-        if (width <= 0 || height <= 0)
-        {
-            return;
-        }
-        ViewportWidth = width;
-        ViewportHeight = height;
-    }
 
     /// <summary>Adds something that draws itself into each frame (a UI canvas); kept until unregistered.</summary>
     public void RegisterSource(IDrawSource source)

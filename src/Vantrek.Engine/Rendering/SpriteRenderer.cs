@@ -5,7 +5,7 @@ namespace Vantrek.Engine.Rendering;
 /// <summary>
 /// Draws one sprite in the world at its object's transform: tinted, optionally mirrored, stretched
 /// or tiled to a size. The sprite may be given as a <see cref="Rendering.Sprite"/> or by name; a name
-/// is looked up in the render system's catalog when first drawn.
+/// is looked up in the host's <see cref="SpriteCatalog"/> when first needed.
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
@@ -19,7 +19,7 @@ public sealed class SpriteRenderer : Renderer
         {
             if (_sprite == null && _spriteName != null && GameObject != null)
             {
-                _sprite = Host.GetSystem<RenderSystem>()?.Sprites.Get(_spriteName);
+                _sprite = Host.Sprites.Get(_spriteName);
             }
             return _sprite;
         }
@@ -30,7 +30,7 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    /// <summary>The sprite by name; resolved through the render system's <see cref="SpriteCatalog"/>.</summary>
+    /// <summary>The sprite by name; resolved through the host's <see cref="SpriteCatalog"/>.</summary>
     public string? SpriteName
     {
         get => _spriteName;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vantrek.Engine.Input;
 using Vantrek.Engine.Rendering;
 
 namespace Vantrek.Engine.Tests.Rendering;
@@ -18,9 +19,10 @@ public class CameraTests
         Vector2 viewport = h.Camera.WorldToViewport(new Vector2(x, y));
         Assert.Equal(vx, viewport.X, 4);
         Assert.Equal(vy, viewport.Y, 4);
+        // Screen pixels count from the top-left, as pointer positions do.
         Vector2 screen = h.Camera.WorldToScreen(new Vector2(x, y));
         Assert.Equal(vx * 540f, screen.X, 2);
-        Assert.Equal(vy * 960f, screen.Y, 2);
+        Assert.Equal((1f - vy) * 960f, screen.Y, 2);
     }
 
     [Theory]
@@ -50,11 +52,9 @@ public class CameraTests
     public void Aspect_follows_the_window_unless_set()
     {
         var h = new RenderHarness(540, 960);
-        h.System.SetViewportSize(1080, 1920);
+        InputState.Of(h.Host).SetScreen(1080, 1920, 0f);
         Assert.Equal(0.5625f, h.Camera.Aspect, 5);
-        h.System.SetViewportSize(900, 1950);
-        Assert.Equal(900f / 1950f, h.Camera.Aspect, 5);
-        h.System.SetViewportSize(0, 0);
+        InputState.Of(h.Host).SetScreen(900, 1950, 0f);
         Assert.Equal(900f / 1950f, h.Camera.Aspect, 5);
         h.Camera.Aspect = 1f;
         Assert.Equal(1f, h.Camera.Aspect);

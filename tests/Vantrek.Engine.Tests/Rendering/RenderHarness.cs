@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrek.Engine.Core;
+using Vantrek.Engine.Input;
 using Vantrek.Engine.Rendering;
 using Vantrek.Engine.Timing;
 
@@ -12,10 +13,10 @@ internal sealed class RenderHarness
     {
         Host = new EngineHost(Clock);
         System = Host.AddSystem(new RenderSystem());
-        System.SetViewportSize(width, height);
+        InputState.Of(Host).SetScreen(width, height, 0f);
         foreach (var (name, w, h) in new[] { ("car", 100, 200), ("tile", 50, 50), ("coin", 40, 40) })
         {
-            System.Sprites.Add(new Sprite(name, w, h));
+            Host.Sprites.Add(new Sprite(name, w, h));
         }
         var cameraObject = new GameObject("Main Camera", Host);
         cameraObject.Transform.LocalPosition = new Vector3(0f, 0f, -10f);

@@ -170,7 +170,7 @@ public class SpriteRendererTests
     public void Flipping_mirrors_the_texture_and_the_pivot(bool flipX, bool flipY, float u0, float v0, float u1, float v1, float pivotX)
     {
         var h = new RenderHarness();
-        h.System.Sprites.Add(new Sprite("gun", 100, 100, pivot: new Vector2(0.25f, 0.5f)));
+        h.Host.Sprites.Add(new Sprite("gun", 100, 100, pivot: new Vector2(0.25f, 0.5f)));
         SpriteRenderer r = h.AddSprite("Gun", "gun");
         r.FlipX = flipX;
         r.FlipY = flipY;
