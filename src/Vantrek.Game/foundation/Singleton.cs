@@ -1,16 +1,29 @@
 /// <summary>The non-generic base of every manager: holds the process-wide quit guard.</summary>
 public abstract class Singleton : Component
 {
+    private static bool m_Quitting;
+    private static EngineHost? m_QuitHost;
+
     /// <summary>
     /// Set when the application quits and never set back: from then on every <c>Instance</c> lookup
-    /// returns null, so code running during shutdown does not resurrect a manager.
+    /// returns null, so code running during shutdown does not resurrect a manager. It holds for the
+    /// host that quit, so a host made afterwards (the next test) starts out running.
     /// </summary>
-    public static bool Quitting { get; set; }
+    public static bool Quitting
+    {
+        get => m_Quitting && (m_QuitHost == null || m_QuitHost == EngineHost.Current);
+        set
+        {
+            m_Quitting = value;
+            m_QuitHost = value ? EngineHost.Current : null;
+        }
+    }
 
     /// <summary>Managers that override this must call the base so the quit guard is raised.</summary>
     protected override void OnApplicationQuit()
     {
-        Quitting = true;
+        m_Quitting = true;
+        m_QuitHost = Host;
     }
 }
 

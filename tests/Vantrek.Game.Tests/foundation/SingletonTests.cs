@@ -95,6 +95,20 @@ public sealed class SingletonTests : IDisposable
         Assert.False(existing.IsDestroyed);
     }
 
+    [Fact]
+    public void A_host_made_after_another_quit_finds_and_creates_managers_again()
+    {
+        Assert.NotNull(PersistentManager.Instance);
+        m_Host.Quit();
+
+        var next = new EngineHost(new ManualClock());
+
+        Assert.False(Singleton.Quitting);
+        Assert.Same(next, PersistentManager.Instance.Host);
+        next.Quit();
+        Assert.True(Singleton.Quitting);
+    }
+
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
