@@ -8,6 +8,8 @@ global using Vantrek.Engine.Diagnostics;
 global using Vantrek.Engine.Input;
 global using Vantrek.Engine.Maths;
 global using Vantrek.Engine.Physics;
+global using Vantrek.Engine.Pooling;
 global using Vantrek.Engine.Rendering;
 global using Vantrek.Engine.Scenes;
+global using Vantrek.Engine.Storage;
 global using Vantrek.Engine.Timing;

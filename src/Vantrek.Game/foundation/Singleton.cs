@@ -39,7 +39,11 @@ public abstract class Singleton<T> : Singleton
     private static readonly System.Threading.Lock Lock = new();
     private static readonly List<T> m_Found = new();
 
-    /// <summary>When true (the default) the object survives scene loads; authored with the scene.</summary>
+    /// <summary>
+    /// When true (the default) the object survives scene loads; authored with the scene. A persistent
+    /// manager belongs in a scene that is loaded once: a second copy made by reloading its scene is
+    /// only resolved by a lookup that misses the cache.
+    /// </summary>
     internal bool _persistent = true;
 
     /// <summary>
