@@ -1,0 +1,57 @@
+using Vantrek.Content.Audio.Synthesis;
+
+namespace Vantrek.Content.Audio;
+
+/// <summary>
+/// Synthesizes the catalog into 16-bit PCM: every sound in parallel, cleaned of DC, faded at the
+/// edges unless it loops, and normalised so its peak sits at its level, below full scale.
+/// </summary>
+public static class SoundBaker
+{
+    public const int SampleRate = 44100;
+
+    /// <summary>Highest peak any sound is given, as a share of full scale (about −0.5 dBFS).</summary>
+    public const float MaxPeak = 0.94f;
+
+    /// <summary>Every sound of the catalog, in the catalog's order.</summary>
+    public static PcmSound[] BakeAll(SoundCatalog catalog)
+    {
+        IReadOnlyList<SoundRequest> requests = catalog.Requests;
+        var sounds = new PcmSound[requests.Count];
+        Parallel.For(0, requests.Count, i => sounds[i] = Bake(requests[i]));
+        return sounds;
+    }
+
+    public static PcmSound Bake(SoundRequest request)
+    {
+        var track = new Track(SampleRate, request.Seconds, request.Loops);
+        request.Render(track);
+        Effects.HighPass(track, 25);
+        if (!request.Loops)
+        {
+            Effects.FadeEdges(track);
+        }
+        return new PcmSound(request.Name, ToPcm(track.Data, Math.Min(request.Level, MaxPeak)), SampleRate, 1, request.Loops);
+    }
+
+    private static short[] ToPcm(float[] data, float level)
+    {
+        float peak = 0;
+        for (int i = 0; i < data.Length; i++)
+        {
+            float a = Math.Abs(data[i]);
+            if (a > peak && float.IsFinite(a))
+            {
+                peak = a;
+            }
+        }
+        float scale = peak > 0 ? level / peak * 32767f : 0f;
+        var pcm = new short[data.Length];
+        for (int i = 0; i < data.Length; i++)
+        {
+            float v = float.IsFinite(data[i]) ? data[i] * scale : 0f;
+            pcm[i] = (short)Math.Clamp(MathF.Round(v), -32767f, 32767f);
+        }
+        return pcm;
+    }
+}

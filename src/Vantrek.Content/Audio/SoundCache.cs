@@ -1,0 +1,115 @@
+namespace Vantrek.Content.Audio;
+
+/// <summary>
+/// Keeps the baked sounds on disk, since synthesizing the music takes seconds. The file is named
+/// after the build of this assembly, so changed synthesis code never reads stale sounds; it is
+/// written to a temporary file and renamed, and a file that does not read back is baked afresh.
+/// </summary>
+public static class SoundCache
+{
+    private const uint MAGIC = 0x56534E44; // "VSND"
+
+    /// <summary>The sounds of <paramref name="catalog"/> from the cache in <paramref name="directory"/>, baking and storing them when missing.</summary>
+    /// <param name="problem">Set to a one-line reason when the cache could not be used (the sounds are still returned).</param>
+    public static PcmSound[] LoadOrBake(SoundCatalog catalog, string directory, out string? problem)
+    {
+        problem = null;
+        string path = Path.Combine(directory, "sounds-" + typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId.ToString("N") + ".bin");
+        if (File.Exists(path))
+        {
+            try
+            {
+                PcmSound[] cached = Read(path);
+                if (Matches(catalog, cached))
+                {
+                    return cached;
+                }
+                problem = "sound cache does not match the sounds; baking again";
+            }
+            catch (Exception e) when (e is IOException or EndOfStreamException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
+            {
+                problem = "sound cache unreadable (" + e.GetType().Name + "); baking again";
+            }
+        }
+        PcmSound[] sounds = SoundBaker.BakeAll(catalog);
+        try
+        {
+            Directory.CreateDirectory(directory);
+            string temp = path + ".tmp";
+            Write(temp, sounds);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "sound cache not written (" + e.GetType().Name + ")";
+        }
+        return sounds;
+    }
+
+    private static bool Matches(SoundCatalog catalog, PcmSound[] sounds)
+    {
+        if (sounds.Length != catalog.Requests.Count)
+        {
+            return false;
+        }
+        for (int i = 0; i < sounds.Length; i++)
+        {
+            if (sounds[i].Name != catalog.Requests[i].Name)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static void Write(string path, PcmSound[] sounds)
+    {
+        using var writer = new BinaryWriter(File.Create(path));
+        writer.Write(MAGIC);
+        writer.Write(sounds.Length);
+        foreach (PcmSound sound in sounds)
+        {
+            writer.Write(sound.Name);
+            writer.Write(sound.SampleRate);
+            writer.Write(sound.Channels);
+            writer.Write(sound.Loops);
+            writer.Write(sound.Samples.Length);
+            writer.Write(System.Runtime.InteropServices.MemoryMarshal.AsBytes(sound.Samples.AsSpan()));
+        }
+    }
+
+    private static PcmSound[] Read(string path)
+    {
+        using var reader = new BinaryReader(File.OpenRead(path));
+        if (reader.ReadUInt32() != MAGIC)
+        {
+            throw new InvalidDataException("not a sound cache");
+        }
+        int count = reader.ReadInt32();
+        if (count is < 0 or > 10_000)
+        {
+            throw new InvalidDataException("bad sound count");
+        }
+        var sounds = new PcmSound[count];
+        for (int i = 0; i < count; i++)
+        {
+            string name = reader.ReadString();
+            int rate = reader.ReadInt32();
+            int channels = reader.ReadInt32();
+            bool loops = reader.ReadBoolean();
+            int length = reader.ReadInt32();
+            if (rate <= 0 || channels is < 1 or > 2 || length < 0 || length > reader.BaseStream.Length)
+            {
+                throw new InvalidDataException("bad sound header");
+            }
+            var samples = new short[length];
+            var bytes = System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan());
+            if (reader.Read(bytes) != bytes.Length)
+            {
+                throw new EndOfStreamException();
+            }
+            sounds[i] = new PcmSound(name, samples, rate, channels, loops);
+        }
+        return sounds;
+    }
+}

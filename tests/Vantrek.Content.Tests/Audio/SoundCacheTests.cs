@@ -1,0 +1,57 @@
+using Vantrek.Content.Audio;
+
+namespace Vantrek.Content.Tests.Audio;
+
+public sealed class SoundCacheTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "vantrek-sound-cache-" + Guid.NewGuid().ToString("N"));
+
+    private static SoundCatalog SmallCatalog()
+    {
+        var catalog = new SoundCatalog();
+        new InterfaceSounds().Register(catalog);
+        return catalog;
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_second_load_reads_back_exactly_what_was_baked()
+    {
+        SoundCatalog catalog = SmallCatalog();
+        PcmSound[] baked = SoundCache.LoadOrBake(catalog, _dir, out string? first);
+        PcmSound[] cached = SoundCache.LoadOrBake(catalog, _dir, out string? second);
+        Assert.Null(first);
+        Assert.Null(second);
+        Assert.Single(Directory.GetFiles(_dir));
+        for (int i = 0; i < baked.Length; i++)
+        {
+            Assert.Equal(baked[i].Name, cached[i].Name);
+            Assert.Equal(baked[i].Samples, cached[i].Samples);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(200)]
+    public void A_damaged_cache_is_baked_again_with_a_reason(int keepBytes)
+    {
+        SoundCatalog catalog = SmallCatalog();
+        SoundCache.LoadOrBake(catalog, _dir, out _);
+        string file = Directory.GetFiles(_dir)[0];
+        byte[] bytes = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, bytes[..keepBytes]);
+
+        PcmSound[] sounds = SoundCache.LoadOrBake(catalog, _dir, out string? problem);
+        Assert.NotNull(problem);
+        Assert.Equal(catalog.Requests.Count, sounds.Length);
+        Assert.Equal(bytes.Length, new FileInfo(file).Length);
+    }
+}
