@@ -1,0 +1,18 @@
+/// <summary>Game-wide constants.</summary>
+public static class GameConfig
+{
+    public const int NUM_STAGE = 6;
+    public const int MAX_PLAYER_LEVEL = 100;
+    public const int NUM_VEHICLE = 6;
+    public const int NUM_VEHICLE_COLOR = 8;
+    public const int MAX_PICKUP_LEVEL = 10;
+    public const int WEAPON_MAX_LEVEL = 10;
+    public const int LEADERBOARDS_NUM = 20;
+    public const int MAX_ENERGY = 5;
+    public const int TIME_PER_ENERGY = 15;
+    public const int TIME_SPEEDUP_ENERGY = 4;
+    public const float MIN_SENSIVITY = 2.5f;
+    public const float MAX_SENSIVITY = 3.0f;
+    public const float QUAD_SIZE = 8.0f;
+    public const int NUM_TO_SHOW_RATE_US = 12;
+}

@@ -1,0 +1,73 @@
+namespace Vantrek.Game.Tests.progression;
+
+public class ContentTablesTests
+{
+    [Fact]
+    public void The_built_in_tables_load_with_one_row_per_enumeration_value()
+    {
+        using var folder = new TempDataFolder();
+        GameTables tables = GameTables.Load();
+
+        Assert.Equal(GameConfig.NUM_VEHICLE, tables.vehicles.Count);
+        Assert.Equal((int)WeaponType.Count, tables.weapons.Count);
+        Assert.Equal((int)PowerupType.Count, tables.powerups.Count);
+        Assert.Equal((int)EnemyType.Count, tables.enemies.Count);
+        Assert.Equal(GameConfig.NUM_STAGE, tables.stages.Count);
+        Assert.Equal(10, tables.variables.costRevive.Length);
+        Assert.Equal((int)PickupType.Count, tables.variables.pickupRatios.Length);
+        Assert.NotEmpty(tables.rewards);
+        for (int i = 0; i < tables.weapons.Count; i++)
+        {
+            Assert.Equal(9, tables.weapons[i].upgradeCosts.Length);
+        }
+    }
+
+    [Fact]
+    public void Prices_and_boss_scores_rise_from_stage_to_stage_and_car_to_car()
+    {
+        using var folder = new TempDataFolder();
+        GameTables tables = GameTables.Load();
+        for (int i = 1; i < tables.stages.Count; i++)
+        {
+            Assert.True(tables.stages[i].bossScore > tables.stages[i - 1].bossScore);
+            Assert.True(tables.vehicles[i].unlockLevel > tables.vehicles[i - 1].unlockLevel);
+            Assert.True(tables.vehicles[i].price > tables.vehicles[i - 1].price);
+        }
+        foreach (WeaponData weapon in tables.weapons)
+        {
+            for (int l = 1; l < weapon.upgradeCosts.Length; l++)
+            {
+                Assert.True(weapon.upgradeCosts[l] > weapon.upgradeCosts[l - 1], weapon.name);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("vehicles", "name,vehicleType,unlockLevel,price,scoreMultiplier,weaponFactor\nA,0,1,0,1,1\n", "vehicles")]
+    [InlineData("stages", "id,name\n0,A\n", "stages")]
+    [InlineData("enemies", "name,type,damage,health,point\nCar,0,1,1,x\n", "enemies")]
+    public void A_broken_override_table_is_reported_by_name(string table, string text, string expectedName)
+    {
+        using var folder = new TempDataFolder();
+        Directory.CreateDirectory(Path.Combine(folder.Path, "Resources"));
+        File.WriteAllText(Path.Combine(folder.Path, "Resources", table + ".csv"), text);
+
+        ContentException e = Assert.Throws<ContentException>(() => GameTables.Load());
+        Assert.Contains(expectedName, e.Message);
+    }
+
+    [Fact]
+    public void Rows_out_of_enumeration_order_are_refused()
+    {
+        using var folder = new TempDataFolder();
+        Directory.CreateDirectory(Path.Combine(folder.Path, "Resources"));
+        string text = "name,vehicleType,unlockLevel,price,scoreMultiplier,weaponFactor\n";
+        for (int i = 5; i >= 0; i--)
+        {
+            text += $"V{i},{i},1,0,1,1\n";
+        }
+        File.WriteAllText(Path.Combine(folder.Path, "Resources", "vehicles.csv"), text);
+
+        Assert.Throws<ContentException>(() => GameTables.Load());
+    }
+}
