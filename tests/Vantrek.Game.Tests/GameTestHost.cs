@@ -1,0 +1,66 @@
+using Vantrek.Engine.Core;
+using Vantrek.Engine.Storage;
+using Vantrek.Engine.Timing;
+
+namespace Vantrek.Game.Tests;
+
+/// <summary>
+/// A fresh game process for one test: its own data folder and stored settings, a manual clock, an
+/// engine host, and process-wide state (quit flag, event table) reset. <see cref="Relaunch"/> closes
+/// it and starts again on the same data folder, as a player reopening the game would.
+/// </summary>
+public sealed class GameTestHost : IDisposable
+{
+    private readonly int m_Seed;
+
+    public GameTestHost(int seed = 1, DateTime? utcStart = null)
+    {
+        m_Seed = seed;
+        Folder = new TempDataFolder();
+        Clock = new ManualClock(utcStart ?? new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc));
+        Host = Launch();
+    }
+
+    public TempDataFolder Folder { get; }
+
+    public ManualClock Clock { get; }
+
+    public EngineHost Host { get; private set; }
+
+    public string PrefsPath => Path.Combine(Folder.Path, PlayerPrefsStore.DefaultFileName);
+
+    /// <summary>Quits this host and launches a new one on the same stored settings.</summary>
+    public EngineHost Relaunch()
+    {
+        Host.Quit();
+        PlayerPrefs.Save();
+        Host = Launch();
+        return Host;
+    }
+
+    /// <summary>Steps frames of <paramref name="dt"/> real seconds, moving the clock with them.</summary>
+    public void Step(int frames = 1, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(dt);
+            Host.Step(dt);
+        }
+    }
+
+    public void Dispose()
+    {
+        PlayerPrefs.Store = PlayerPrefsStore.InMemory();
+        Singleton.Quitting = false;
+        EventDispatcher.ClearAllListener();
+        Folder.Dispose();
+    }
+
+    private EngineHost Launch()
+    {
+        Singleton.Quitting = false;
+        EventDispatcher.ClearAllListener();
+        PlayerPrefs.Store = PlayerPrefsStore.Open(Folder.Path);
+        return new EngineHost(Clock, m_Seed);
+    }
+}
