@@ -8,6 +8,9 @@ public static class ArtPainters
     public static IReadOnlyList<IArtPainter> All { get; } = new IArtPainter[]
     {
         new RoadPainter(),
+        new VehiclePainter(),
+        new GunPainter(),
+        new AirplanePainter(),
     };
 
     /// <summary>A catalog holding every painter's requests.</summary>

@@ -1,0 +1,31 @@
+using SkiaSharp;
+using static Vantrek.Content.Art.ArtKit;
+
+namespace Vantrek.Content.Art.Painters;
+
+/// <summary>
+/// The player's cars: "vehicle_&lt;Car1…Car6&gt;_&lt;colour&gt;" bodies and "armor_&lt;Car1…Car6&gt;_&lt;0…8&gt;"
+/// overlays of the same size and pivot, drawn over the body.
+/// </summary>
+internal sealed class VehiclePainter : IArtPainter
+{
+    public const int ArmorLevels = 9;
+
+    public void Register(ArtCatalog catalog)
+    {
+        for (int v = 0; v < CarShapes.Player.Length; v++)
+        {
+            var shape = CarShapes.Player[v];
+            string vehicle = CarShapes.VehicleNames[v];
+            foreach (var (colourName, paint) in CarShapes.Colours)
+            {
+                catalog.Add($"vehicle_{vehicle}_{colourName}", CarShape.ImageWidth, CarShape.ImageHeight, c => shape.Paint(c, paint));
+            }
+            for (int level = 0; level < ArmorLevels; level++)
+            {
+                int l = level;
+                catalog.Add($"armor_{vehicle}_{level}", CarShape.ImageWidth, CarShape.ImageHeight, c => ArmorKit.Paint(c, shape, l));
+            }
+        }
+    }
+}
