@@ -165,7 +165,8 @@ public sealed class TweenRunner : IEngineSystem
     /// <summary>
     /// Calls <paramref name="callback"/> once after <paramref name="seconds"/> of scaled game time, or of
     /// real time with <paramref name="ignoreTimeScale"/>. When the callback belongs to a component, the
-    /// call is dropped if that component's object is destroyed first.
+    /// call is dropped if that component's object is destroyed first (a lambda belongs to no component:
+    /// give it one with <see cref="TweenHandle.SetTarget"/>). The callback is the handle's OnComplete.
     /// </summary>
     public TweenHandle DelayedCall(float seconds, Action callback, bool ignoreTimeScale = false)
     {
@@ -228,12 +229,15 @@ public sealed class TweenRunner : IEngineSystem
         }
     }
 
-    /// <summary>Whether a running (or paused) tween has <paramref name="target"/>, matched as <see cref="KillTweensOf"/> does.</summary>
+    /// <summary>
+    /// Whether a running (or paused) tween has <paramref name="target"/>, matched as <see cref="KillTweensOf"/>
+    /// does. Tweens of a destroyed object no longer count, even before the next frame ends them.
+    /// </summary>
     public bool IsTweening(object target)
     {
         for (int i = 0; i < _active.Count; i++)
         {
-            if (_active[i].IsAlive && Matches(_active[i], target))
+            if (_active[i].IsAlive && !IsOwnerGone(_active[i]) && Matches(_active[i], target))
             {
                 return true;
             }

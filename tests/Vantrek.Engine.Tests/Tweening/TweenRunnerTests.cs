@@ -349,10 +349,12 @@ public class TweenRunnerTests
         _t.Runner.Move(go.Transform, Vector3.One, 1f).OnUpdate(() => callbacks++).OnComplete(() => callbacks++).OnKill(() => callbacks++);
         _t.Runner.Fade(fader, 0f, 1f).OnComplete(() => callbacks++);
         _t.Runner.DelayedCall(0.5f, fader.Count);
+        _t.Runner.DelayedCall(0.5f, () => callbacks++).SetTarget(fader);
         _t.Step(2);
         int before = callbacks;
 
         go.Destroy();
+        Assert.False(_t.Runner.IsTweening(go.Transform));
         _t.Step(20);
 
         Assert.Equal(before, callbacks);
