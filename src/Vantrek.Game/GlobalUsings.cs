@@ -13,3 +13,4 @@ global using Vantrek.Engine.Rendering;
 global using Vantrek.Engine.Scenes;
 global using Vantrek.Engine.Storage;
 global using Vantrek.Engine.Timing;
+global using Vantrek.Engine.Tweening;
