@@ -4,6 +4,7 @@ using Vantrek.Engine.Diagnostics;
 using Vantrek.Engine.Maths;
 using Vantrek.Engine.Rendering;
 using Vantrek.Engine.Timing;
+using Vantrek.Engine.Tweening;
 using Vantrek.Game.Tests.Foundation;
 
 namespace Vantrek.Game.Tests.World;
@@ -88,6 +89,25 @@ public sealed class CustomSpriteTests : IDisposable
 
         Assert.Equal(Color.Blue.WithAlpha(0.5f), sprite.color);
         Assert.All(m_Quad.Colors.ToArray(), c => Assert.Equal(Color.Blue.WithAlpha(0.5f), c));
+    }
+
+    [Fact]
+    public void A_fade_tween_fades_every_vertex_to_the_target_alpha()
+    {
+        m_Host.AddSystem(new TweenRunner());
+        CustomSprite sprite = NewSprite();
+        sprite.GetVertexColors();
+        sprite.setAllToGlobal = true;
+        sprite.color = Color.Red;
+
+        Tween.Fade(sprite, 0f, 0.5f);
+        for (int i = 0; i < 40; i++)
+        {
+            m_Host.Step(1f / 60f);
+        }
+
+        Assert.Equal(0f, sprite.alpha);
+        Assert.All(m_Quad.Colors.ToArray(), c => Assert.Equal(Color.Red.WithAlpha(0f), c));
     }
 
     [Fact]
