@@ -17,15 +17,17 @@ public sealed class RenderSystem : IEngineSystem
     private readonly DrawList _list = new();
     private readonly List<Camera> _cameras = new(2);
     private readonly List<IDrawSource> _sources = new(8);
-    private Renderer?[] _renderers = new Renderer?[256];
-    private int _rendererSlots;
-    private int _holes;
+    private readonly SlotList<Renderer> _renderers = new(static r => r.RegistryIndex, static (r, i) => r.RegistryIndex = i);
+    private readonly SlotList<ParticleSystem> _particles = new(static p => p.SimulationIndex, static (p, i) => p.SimulationIndex = i);
 
     /// <summary>The first enabled camera, or null when there is none (the world is then not drawn).</summary>
     public Camera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
 
     /// <summary>Renderers currently registered (enabled on active objects).</summary>
-    public int RendererCount => _rendererSlots - _holes;
+    public int RendererCount => _renderers.Count;
+
+    /// <summary>Particle systems currently advanced each frame.</summary>
+    public int ParticleSystemCount => _particles.Count;
 
     /// <summary>When false every registered renderer is submitted, seen or not.</summary>
     public bool CullingEnabled { get; set; } = true;
@@ -58,7 +60,7 @@ public sealed class RenderSystem : IEngineSystem
     public DrawList BuildDrawList()
     {
         _list.Clear();
-        Compact();
+        _renderers.Compact();
         Camera? camera = MainCamera;
         int worldItems = 0;
         int skipped = 0;
@@ -66,7 +68,7 @@ public sealed class RenderSystem : IEngineSystem
         {
             _list.Camera = camera.View;
             ViewBounds view = CullingEnabled ? camera.Bounds : ViewBounds.Everything;
-            for (int i = 0; i < _rendererSlots; i++)
+            for (int i = 0; i < _renderers.Slots; i++)
             {
                 Renderer? renderer = _renderers[i];
                 if (renderer == null)
@@ -108,37 +110,31 @@ public sealed class RenderSystem : IEngineSystem
         {
             _cameras[i].AdvanceRipple(scaled, unscaled);
         }
+        // A system that deactivates itself when done leaves a hole; the walk skips it.
+        _particles.Compact();
+        for (int i = 0; i < _particles.Slots; i++)
+        {
+            _particles[i]?.Tick(scaled, unscaled);
+        }
     }
 
     internal void Register(Renderer renderer)
     {
-        if (renderer.RegistryIndex >= 0)
+        _renderers.Add(renderer);
+        if (renderer is ParticleSystem particles)
         {
-            return;
+            _particles.Add(particles);
         }
-        if (_rendererSlots == _renderers.Length)
-        {
-            Compact();
-            if (_rendererSlots == _renderers.Length)
-            {
-                Array.Resize(ref _renderers, _renderers.Length * 2);
-            }
-        }
-        renderer.RegistryIndex = _rendererSlots;
-        _renderers[_rendererSlots++] = renderer;
     }
 
     internal void Unregister(Renderer renderer)
     {
-        int index = renderer.RegistryIndex;
-        if (index < 0 || index >= _rendererSlots || _renderers[index] != renderer)
-        {
-            return;
-        }
         // Leave a hole and close it at the next build: removal stays O(1) and the others keep their order.
-        _renderers[index] = null;
-        renderer.RegistryIndex = -1;
-        _holes++;
+        _renderers.Remove(renderer);
+        if (renderer is ParticleSystem particles)
+        {
+            _particles.Remove(particles);
+        }
     }
 
     internal void RegisterCamera(Camera camera)
@@ -150,28 +146,6 @@ public sealed class RenderSystem : IEngineSystem
     }
 
     internal void UnregisterCamera(Camera camera) => _cameras.Remove(camera);
-
-    private void Compact()
-    {
-        if (_holes == 0)
-        {
-            return;
-        }
-        int write = 0;
-        for (int read = 0; read < _rendererSlots; read++)
-        {
-            Renderer? renderer = _renderers[read];
-            if (renderer == null)
-            {
-                continue;
-            }
-            renderer.RegistryIndex = write;
-            _renderers[write++] = renderer;
-        }
-        Array.Clear(_renderers, write, _rendererSlots - write);
-        _rendererSlots = write;
-        _holes = 0;
-    }
 
     private void SortSourcesByPass()
     {
