@@ -1,0 +1,123 @@
+/// <summary>
+/// Names of the shared artwork: vehicle bodies and armour, bullets, per-stage road, hazard and gate
+/// art, the coast, rocket-warning and muzzle-flash frames, colour swatches and gun icons. The images
+/// themselves are painted at start-up and found by these names in the sprite catalog.
+/// </summary>
+public sealed class ResourcesManager : Singleton<ResourcesManager>
+{
+    public const int ARMOR_LEVELS = 9;
+    public const int BULLET_LEVELS = 10;
+    public const int WARNING_FRAMES = 4;
+    public const int MUZZLE_FRAMES = 4;
+
+    public VehicleTexture[] vehicleTextures = Array.Empty<VehicleTexture>();
+    public BulletTexture bulletTexture = new();
+    public StageTexture[] stageTextures = Array.Empty<StageTexture>();
+    public string coastTexture = "road_coast";
+    public string[] spriteWarnings = Array.Empty<string>();
+    public string[] spriteGunAnimations = Array.Empty<string>();
+    public string[] colorsButton = Array.Empty<string>();
+    public string mainGunSprite = "icon_gun_main";
+    public string sideGunSprite = "icon_gun_side";
+    public string turretGunSprite = "icon_gun_turret";
+
+    /// <summary>The art of the stage being played.</summary>
+    public StageTexture CurrentStageTexture => stageTextures[Profile.Instance!.CurrentStage];
+
+    protected override void OnAwake()
+    {
+        vehicleTextures = new VehicleTexture[GameConfig.NUM_VEHICLE];
+        for (int v = 0; v < vehicleTextures.Length; v++)
+        {
+            var texture = new VehicleTexture { vehicleType = (VehicleType)v };
+            texture.textures = new string[GameConfig.NUM_VEHICLE_COLOR];
+            for (int c = 0; c < texture.textures.Length; c++)
+            {
+                texture.textures[c] = "vehicle_" + (VehicleType)v + "_" + (VehicleColor)c;
+            }
+            texture.armors = new string[ARMOR_LEVELS];
+            for (int a = 0; a < ARMOR_LEVELS; a++)
+            {
+                texture.armors[a] = "armor_" + (VehicleType)v + "_" + a;
+            }
+            vehicleTextures[v] = texture;
+        }
+        bulletTexture = BulletTexture.Named(BULLET_LEVELS);
+        stageTextures = new StageTexture[GameConfig.NUM_STAGE];
+        for (int s = 0; s < stageTextures.Length; s++)
+        {
+            stageTextures[s] = new StageTexture
+            {
+                roadTexture = "road_" + s,
+                obstacleMain = "obstacle_" + s,
+                obstacleWarning = "obstacle_warning_" + s,
+                gate = "gate_" + s,
+            };
+        }
+        spriteWarnings = Frames("rocket_warning_", WARNING_FRAMES);
+        spriteGunAnimations = Frames("muzzle_", MUZZLE_FRAMES);
+        colorsButton = new string[GameConfig.NUM_VEHICLE_COLOR];
+        for (int c = 0; c < colorsButton.Length; c++)
+        {
+            colorsButton[c] = "swatch_" + (VehicleColor)c;
+        }
+    }
+
+    public string GetVehicleTexture(VehicleType type, VehicleColor color) => vehicleTextures[(int)type].textures[(int)color];
+
+    /// <summary>The armour drawn at a level; level 9 shows the level-8 plates.</summary>
+    public string GetVehicleArmorTexture(VehicleType type, int level) =>
+        vehicleTextures[(int)type].armors[Math.Min(level, ARMOR_LEVELS - 1)];
+
+    /// <summary>The bullet of a gun at a level (clamped to 0–9): main-gun bullets for the main gun, side bullets for every other.</summary>
+    public string GetBulletTexture(BulletType type, int level)
+    {
+        int l = Math.Clamp(level, 0, BULLET_LEVELS - 1);
+        return type == BulletType.MainGun ? bulletTexture.bulletMains[l] : bulletTexture.bulletSide[l];
+    }
+
+    private static string[] Frames(string prefix, int count)
+    {
+        var frames = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            frames[i] = prefix + i;
+        }
+        return frames;
+    }
+}
+
+/// <summary>Body sprites of one vehicle in each colour, and its armour by level.</summary>
+public sealed class VehicleTexture
+{
+    public VehicleType vehicleType;
+    public string[] textures = Array.Empty<string>();
+    public string[] armors = Array.Empty<string>();
+}
+
+/// <summary>The art of one stage.</summary>
+public sealed class StageTexture
+{
+    public string roadTexture = "";
+    public string obstacleMain = "";
+    public string obstacleWarning = "";
+    public string gate = "";
+}
+
+/// <summary>Player bullet sprites by level, for the main gun and for the side guns and turret.</summary>
+public sealed class BulletTexture
+{
+    public string[] bulletMains = Array.Empty<string>();
+    public string[] bulletSide = Array.Empty<string>();
+
+    public static BulletTexture Named(int levels)
+    {
+        var texture = new BulletTexture { bulletMains = new string[levels], bulletSide = new string[levels] };
+        for (int i = 0; i < levels; i++)
+        {
+            texture.bulletMains[i] = "bullet_main_" + i;
+            texture.bulletSide[i] = "bullet_side_" + i;
+        }
+        return texture;
+    }
+}
