@@ -182,13 +182,15 @@ public sealed class TweenRunner : IEngineSystem
 
     /// <summary>
     /// Kills every tween whose target is <paramref name="target"/> (for a game object also those of its
-    /// transform and components). Returns how many died.
+    /// transform and components). Returns how many died. Tweens that the completion callbacks start
+    /// meanwhile live on; the same holds for <see cref="KillById"/> and <see cref="KillAll"/>.
     /// </summary>
     public int KillTweensOf(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
         int killed = 0;
-        for (int i = 0; i < _active.Count; i++)
+        int count = _active.Count;
+        for (int i = 0; i < count; i++)
         {
             TweenRecord r = _active[i];
             if (r.IsAlive && Matches(r, target))
@@ -205,7 +207,8 @@ public sealed class TweenRunner : IEngineSystem
     {
         ArgumentNullException.ThrowIfNull(id);
         int killed = 0;
-        for (int i = 0; i < _active.Count; i++)
+        int count = _active.Count;
+        for (int i = 0; i < count; i++)
         {
             TweenRecord r = _active[i];
             if (r.IsAlive && Equals(r.Id, id))
@@ -220,7 +223,8 @@ public sealed class TweenRunner : IEngineSystem
     /// <summary>Kills every tween and delayed call, for a scene switch or shutdown.</summary>
     public void KillAll(bool complete = false)
     {
-        for (int i = 0; i < _active.Count; i++)
+        int count = _active.Count;
+        for (int i = 0; i < count; i++)
         {
             if (_active[i].IsAlive)
             {

@@ -298,6 +298,25 @@ public class TweenRunnerTests
     }
 
     [Fact]
+    public void Completing_all_spares_the_tweens_started_by_completion_callbacks()
+    {
+        Transform tr = _t.Create().Transform;
+        int blinks = 0;
+        Action? blink = null;
+        blink = () =>
+        {
+            blinks++;
+            _t.Runner.Scale(tr, 2f, 0.1f).OnComplete(blink!);
+        };
+        _t.Runner.Scale(tr, 2f, 0.1f).OnComplete(blink);
+        _t.Runner.KillAll(complete: true);
+        Assert.Equal(1, blinks);
+        Assert.Equal(1, _t.Runner.KillTweensOf(tr, complete: true));
+        Assert.Equal(2, blinks);
+        Assert.True(_t.Runner.IsTweening(tr));
+    }
+
+    [Fact]
     public void Complete_jumps_to_the_end_even_during_the_delay()
     {
         Transform tr = _t.Create().Transform;
