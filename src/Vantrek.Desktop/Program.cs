@@ -1,10 +1,74 @@
+using Microsoft.Xna.Framework.Graphics;
+using Vantrek.Desktop.CommandLine;
+using Vantrek.Desktop.Rendering;
+using Vantrek.Desktop.Scenes;
+
 namespace Vantrek.Desktop;
 
+/// <summary>
+/// Entry point: reads the command line, then opens the window. Exit codes: 0 done, 1 the program
+/// could not run here (no display, no font, screenshot not written), 2 a bad command line.
+/// </summary>
 public static class Program
 {
+    public const int EXIT_OK = 0;
+    public const int EXIT_FAILED = 1;
+    public const int EXIT_USAGE = 2;
+
+    public const string NO_DISPLAY_MESSAGE = "no display found; run under a desktop session or xvfb-run";
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Vantrek");
-        return 0;
+        ParseResult parsed = CommandLineParser.Parse(args);
+        if (parsed.Options == null)
+        {
+            return UsageError(parsed.Error!);
+        }
+        DesktopOptions options = parsed.Options;
+        if (options.ShowHelp)
+        {
+            Console.Out.Write(CommandLineParser.Usage());
+            return EXIT_OK;
+        }
+        if (options.Scene != null && !DesktopScenes.Exists(options.Scene))
+        {
+            return UsageError($"unknown scene '{options.Scene}' (scenes: {DesktopScenes.NameList()})");
+        }
+        if (Environment.GetEnvironmentVariable("VANTREK_VSYNC") == "0")
+        {
+            options.VSync = false;
+        }
+
+        string fontPath;
+        try
+        {
+            fontPath = FontLocator.Locate();
+        }
+        catch (FontNotFoundException e)
+        {
+            Console.Error.WriteLine("vantrek: " + e.Message);
+            return EXIT_FAILED;
+        }
+
+        DisplayDriver.RequireRealDisplay();
+        try
+        {
+            using var game = new VantrekGame(options, fontPath);
+            game.Run();
+            return game.ExitCode;
+        }
+        catch (NoSuitableGraphicsDeviceException)
+        {
+            Console.Error.WriteLine("vantrek: " + NO_DISPLAY_MESSAGE);
+            return EXIT_FAILED;
+        }
+    }
+
+    private static int UsageError(string message)
+    {
+        Console.Error.WriteLine("vantrek: " + message);
+        Console.Error.WriteLine();
+        Console.Error.Write(CommandLineParser.Usage());
+        return EXIT_USAGE;
     }
 }

@@ -1,0 +1,36 @@
+namespace Vantrek.Desktop.CommandLine;
+
+/// <summary>What the command line asked for; every field starts at the program's default.</summary>
+internal sealed class DesktopOptions
+{
+    public const int DEFAULT_WIDTH = 540;
+    public const int DEFAULT_HEIGHT = 960;
+    public const int DEFAULT_SCREENSHOT_FRAMES = 30;
+
+    public bool ShowHelp { get; set; }
+
+    /// <summary>Window client size in pixels.</summary>
+    public int Width { get; set; } = DEFAULT_WIDTH;
+
+    public int Height { get; set; } = DEFAULT_HEIGHT;
+
+    /// <summary>Scene to load first; null means the default scene.</summary>
+    public string? Scene { get; set; }
+
+    /// <summary>Folder for stored settings; null means the user's data folder.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>Seed of the gameplay random source; null draws one.</summary>
+    public int? Seed { get; set; }
+
+    public bool Mute { get; set; }
+
+    /// <summary>Wait for the display's refresh; off for benchmarks.</summary>
+    public bool VSync { get; set; } = true;
+
+    /// <summary>When set, the window renders <see cref="Frames"/> frames, saves itself here as PNG and exits.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Frames to render before the screenshot; null means not given.</summary>
+    public int? Frames { get; set; }
+}

@@ -1,0 +1,27 @@
+using System.Runtime.InteropServices;
+
+namespace Vantrek.Desktop;
+
+/// <summary>
+/// Keeps the window on a real display. Left to itself, SDL falls back to an invisible off-screen
+/// driver when there is no X11 or Wayland display, and the program would run with nobody seeing it;
+/// naming the real drivers makes start-up fail instead, which we report as "no display".
+/// </summary>
+internal static class DisplayDriver
+{
+    private const string VARIABLE = "SDL_VIDEODRIVER";
+
+    /// <summary>Call before the window is created. A driver chosen by the user is left alone.</summary>
+    public static void RequireRealDisplay()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(VARIABLE)))
+        {
+            return;
+        }
+        // SDL reads the native environment, which Environment.SetEnvironmentVariable does not change on Unix.
+        setenv(VARIABLE, "x11,wayland", 1);
+    }
+
+    [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern int setenv(string name, string value, int overwrite);
+}

@@ -1,0 +1,93 @@
+namespace Vantrek.Desktop.Rendering;
+
+/// <summary>
+/// Packs image rectangles onto square pages in shelves, tallest first, with a gutter around each
+/// image so linear filtering never picks up a neighbour. Pure arithmetic, so it is tested headless.
+/// </summary>
+internal static class AtlasPacker
+{
+    /// <summary>Empty pixels kept around each image; its edge pixels are copied into them.</summary>
+    public const int GUTTER = 2;
+
+    /// <summary>Where one image went: its page and the top-left of its pixels (inside the gutter).</summary>
+    public readonly record struct Placement(int Page, int X, int Y);
+
+    /// <summary>
+    /// Places every size on pages of <paramref name="pageSize"/> pixels. Sizes that do not fit a
+    /// page with their gutter get page −1: the caller gives them a texture of their own.
+    /// </summary>
+    public static Placement[] Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize, out int pageCount)
+    {
+        var placements = new Placement[sizes.Count];
+        var order = new int[sizes.Count];
+        for (int i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+        }
+        // Tallest first keeps shelves tight; ties by width, then by index, so the layout is stable.
+        Array.Sort(order, (a, b) =>
+        {
+            int byHeight = sizes[b].Height.CompareTo(sizes[a].Height);
+            if (byHeight != 0)
+            {
+                return byHeight;
+            }
+            int byWidth = sizes[b].Width.CompareTo(sizes[a].Width);
+            return byWidth != 0 ? byWidth : a.CompareTo(b);
+        });
+
+        pageCount = 0;
+        int shelfX = 0;
+        int shelfY = 0;
+        int shelfHeight = 0;
+        foreach (int index in order)
+        {
+            int w = sizes[index].Width + 2 * GUTTER;
+            int h = sizes[index].Height + 2 * GUTTER;
+            if (w > pageSize || h > pageSize || sizes[index].Width <= 0 || sizes[index].Height <= 0)
+            {
+                placements[index] = new Placement(-1, 0, 0);
+                continue;
+            }
+            if (pageCount == 0)
+            {
+                pageCount = 1;
+            }
+            if (shelfX + w > pageSize)
+            {
+                shelfY += shelfHeight;
+                shelfX = 0;
+                shelfHeight = 0;
+            }
+            if (shelfY + h > pageSize)
+            {
+                pageCount++;
+                shelfX = 0;
+                shelfY = 0;
+                shelfHeight = 0;
+            }
+            placements[index] = new Placement(pageCount - 1, shelfX + GUTTER, shelfY + GUTTER);
+            shelfX += w;
+            shelfHeight = Math.Max(shelfHeight, h);
+        }
+        return placements;
+    }
+
+    /// <summary>
+    /// Copies an RGBA image into a page at (x, y) and repeats its edge pixels into the gutter.
+    /// </summary>
+    public static void Blit(byte[] page, int pageSize, byte[] image, int width, int height, int x, int y)
+    {
+        for (int row = -GUTTER; row < height + GUTTER; row++)
+        {
+            int sourceRow = Math.Clamp(row, 0, height - 1);
+            int target = ((y + row) * pageSize + x) * 4;
+            Buffer.BlockCopy(image, sourceRow * width * 4, page, target, width * 4);
+            for (int g = 1; g <= GUTTER; g++)
+            {
+                Buffer.BlockCopy(image, sourceRow * width * 4, page, target - g * 4, 4);
+                Buffer.BlockCopy(image, (sourceRow * width + width - 1) * 4, page, target + (width - 1 + g) * 4, 4);
+            }
+        }
+    }
+}

@@ -1,0 +1,309 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Vantrek.Engine.Rendering;
+using NVector2 = System.Numerics.Vector2;
+using NVector4 = System.Numerics.Vector4;
+using NMatrix = System.Numerics.Matrix3x2;
+
+namespace Vantrek.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's draw list with MonoGame: first every world item through the camera (into an
+/// off-screen picture when the camera ripples), then every screen item through the canvas scale.
+/// Quads and text share one sprite batch in list order, split only where a mesh, a clip rectangle
+/// or a repeating texture needs other device state, so consecutive items on one atlas page batch.
+/// </summary>
+internal sealed class MonoGameRenderer : IRenderer, IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly TextureStore _textures;
+    private readonly FontSystem _fonts;
+    private readonly SpriteBatch _batch;
+    private readonly BasicEffect _meshEffect;
+    private readonly RippleGrid _ripple = new();
+    private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[256];
+    private int[] _indices = new int[384];
+    private RenderTarget2D? _worldTarget;
+    private bool _batchOpen;
+    private SamplerState _batchSampler = SamplerState.LinearClamp;
+    private Rectangle _batchClip;
+    private int _width;
+    private int _height;
+
+    public MonoGameRenderer(GraphicsDevice device, TextureStore textures, FontSystem fonts)
+    {
+        _device = device;
+        _textures = textures;
+        _fonts = fonts;
+        _batch = new SpriteBatch(device);
+        _meshEffect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true, LightingEnabled = false };
+    }
+
+    /// <summary>Sprite batches begun in the last frame; a measure of how well items batch.</summary>
+    public int BatchCount { get; private set; }
+
+    public void Draw(DrawList list)
+    {
+        _width = Math.Max(_device.PresentationParameters.BackBufferWidth, 1);
+        _height = Math.Max(_device.PresentationParameters.BackBufferHeight, 1);
+        BatchCount = 0;
+        CameraView camera = list.Camera;
+        var world = new WorldMapping(camera, _width, _height);
+        var canvas = new CanvasMapping(_width, _height);
+        Color background = ColorConversion.Opaque(camera.Background);
+
+        bool ripple = camera.RippleStrength > 0f;
+        if (ripple)
+        {
+            _device.SetRenderTarget(WorldTarget());
+        }
+        _device.Clear(background);
+        DrawSpacePass(list, DrawSpace.World, world.WorldToWindow);
+        if (ripple)
+        {
+            _device.SetRenderTarget(null);
+            _device.Clear(background);
+            DrawRipple(camera);
+        }
+        DrawSpacePass(list, DrawSpace.Screen, canvas.CanvasToWindow);
+    }
+
+    public void Dispose()
+    {
+        _worldTarget?.Dispose();
+        _meshEffect.Dispose();
+        _batch.Dispose();
+        _rasterizer.Dispose();
+    }
+
+    private void DrawSpacePass(DrawList list, DrawSpace space, in NMatrix toWindow)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly DrawItem item = ref list[i];
+            if (item.Space != space)
+            {
+                continue;
+            }
+            NMatrix itemToWindow = item.Transform * toWindow;
+            Rectangle clip = ClipRectangle(item.Clip, toWindow);
+            switch (item.Kind)
+            {
+                case DrawKind.Quad:
+                    DrawQuad(item, itemToWindow, clip);
+                    break;
+                case DrawKind.Mesh:
+                    DrawMesh(item, itemToWindow, clip);
+                    break;
+                case DrawKind.Text:
+                    DrawText(item, itemToWindow, clip);
+                    break;
+            }
+        }
+        EndBatch();
+    }
+
+    private void DrawQuad(in DrawItem item, in NMatrix itemToWindow, Rectangle clip)
+    {
+        NVector4 uv = item.Uv;
+        bool repeats = OutsideUnit(uv.X) || OutsideUnit(uv.Y) || OutsideUnit(uv.Z) || OutsideUnit(uv.W);
+        TextureRegion region = repeats
+            ? WholeRegion(_textures.GetWhole(item.Texture))
+            : _textures.Get(item.Texture);
+        // Mirrored coordinates become a sprite effect; SpriteBatch wants a positive source rectangle.
+        var effects = SpriteEffects.None;
+        if (uv.X > uv.Z)
+        {
+            (uv.X, uv.Z) = (uv.Z, uv.X);
+            effects |= SpriteEffects.FlipHorizontally;
+        }
+        if (uv.Y > uv.W)
+        {
+            (uv.Y, uv.W) = (uv.W, uv.Y);
+            effects |= SpriteEffects.FlipVertically;
+        }
+        Rectangle bounds = region.Bounds;
+        var source = new Rectangle(
+            bounds.X + (int)MathF.Round(uv.X * bounds.Width),
+            bounds.Y + (int)MathF.Round(uv.Y * bounds.Height),
+            Math.Max(1, (int)MathF.Round((uv.Z - uv.X) * bounds.Width)),
+            Math.Max(1, (int)MathF.Round((uv.W - uv.Y) * bounds.Height)));
+        var placement = QuadPlacement.Of(item.Size, item.Pivot, item.Space, itemToWindow);
+        if (placement.Size.X <= 0f || placement.Size.Y <= 0f)
+        {
+            return;
+        }
+        if (placement.FlipVertically)
+        {
+            effects ^= SpriteEffects.FlipVertically;
+        }
+        BeginBatch(repeats ? SamplerState.LinearWrap : SamplerState.LinearClamp, clip);
+        _batch.Draw(
+            region.Texture,
+            ToXna(placement.Position),
+            source,
+            ColorConversion.Premultiplied(item.Color),
+            placement.Rotation,
+            Vector2.Zero,
+            new Vector2(placement.Size.X / source.Width, placement.Size.Y / source.Height),
+            effects,
+            0f);
+    }
+
+    private void DrawText(in DrawItem item, in NMatrix itemToWindow, Rectangle clip)
+    {
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f)
+        {
+            return;
+        }
+        // Text boxes hang down from their origin: in the world that is −y, so flip into image space first.
+        NMatrix boxToWindow = item.Space == DrawSpace.World ? new NMatrix(1f, 0f, 0f, -1f, 0f, 0f) * itemToWindow : itemToWindow;
+        QuadPlacement unit = QuadPlacement.Decompose(boxToWindow);
+        float pixelSize = MathF.Round(item.FontSize * unit.Size.Y);
+        if (pixelSize < 1f)
+        {
+            return;
+        }
+        SpriteFontBase font = _fonts.GetFont(pixelSize);
+        Vector2 measured = font.MeasureString(item.Text);
+        float boxWidth = item.Size.X * unit.Size.X;
+        float boxHeight = item.Size.Y * unit.Size.Y;
+        float alignment = item.Align switch
+        {
+            TextAlign.Center => 0.5f,
+            TextAlign.Right => 1f,
+            _ => 0f,
+        };
+        // Lines are placed in the box's width by the alignment and centred in its height.
+        var offset = new Vector2((boxWidth - measured.X) * alignment, boxHeight > 0f ? (boxHeight - measured.Y) * 0.5f : 0f);
+        BeginBatch(SamplerState.LinearClamp, clip);
+        font.DrawText(_batch, item.Text, ToXna(unit.Position), ColorConversion.Premultiplied(item.Color), unit.Rotation, -offset);
+    }
+
+    private void DrawMesh(in DrawItem item, in NMatrix itemToWindow, Rectangle clip)
+    {
+        Mesh? mesh = item.Mesh;
+        if (mesh == null || mesh.IndexCount < 3 || mesh.VertexCount == 0)
+        {
+            return;
+        }
+        EndBatch();
+        EnsureMeshCapacity(mesh.VertexCount, mesh.IndexCount);
+        ReadOnlySpan<NVector2> positions = mesh.Positions;
+        ReadOnlySpan<NVector2> uvs = mesh.Uvs;
+        ReadOnlySpan<Vantrek.Engine.Maths.Color> colors = mesh.Colors;
+        NVector2 offset = item.TextureOffset;
+        for (int v = 0; v < positions.Length; v++)
+        {
+            NVector2 p = NVector2.Transform(positions[v], itemToWindow);
+            // Mesh coordinates grow upward from the bottom-left; textures are addressed from the top-left.
+            var texture = new Vector2(uvs[v].X + offset.X, 1f - (uvs[v].Y + offset.Y));
+            _vertices[v] = new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0f), ColorConversion.Premultiplied(colors[v], item.Color), texture);
+        }
+        mesh.Indices.CopyTo(_indices);
+        _meshEffect.Texture = _textures.GetWhole(item.Texture);
+        DrawTriangles(_vertices, mesh.VertexCount, _indices, mesh.IndexCount / 3, SamplerState.LinearWrap, clip);
+    }
+
+    private void DrawRipple(in CameraView camera)
+    {
+        _ripple.Update(_width, _height, camera.RippleCenter, camera.RippleStrength, camera.RippleTime);
+        NVector2[] positions = _ripple.Positions;
+        NVector2[] uvs = _ripple.TextureCoordinates;
+        EnsureMeshCapacity(positions.Length, _ripple.Indices.Length);
+        for (int v = 0; v < positions.Length; v++)
+        {
+            _vertices[v] = new VertexPositionColorTexture(new Vector3(positions[v].X, positions[v].Y, 0f), Color.White, new Vector2(uvs[v].X, uvs[v].Y));
+        }
+        _meshEffect.Texture = _worldTarget;
+        DrawTriangles(_vertices, positions.Length, _ripple.Indices, _ripple.Indices.Length / 3, SamplerState.LinearClamp, FullWindow());
+    }
+
+    private void DrawTriangles(VertexPositionColorTexture[] vertices, int vertexCount, int[] indices, int triangles, SamplerState sampler, Rectangle clip)
+    {
+        _meshEffect.World = Matrix.Identity;
+        _meshEffect.View = Matrix.Identity;
+        _meshEffect.Projection = Matrix.CreateOrthographicOffCenter(0f, _width, _height, 0f, 0f, 1f);
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = _rasterizer;
+        _device.ScissorRectangle = clip;
+        _device.SamplerStates[0] = sampler;
+        foreach (EffectPass pass in _meshEffect.CurrentTechnique.Passes)
+        {
+            pass.Apply();
+            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, triangles);
+        }
+    }
+
+    private void BeginBatch(SamplerState sampler, Rectangle clip)
+    {
+        if (_batchOpen && ReferenceEquals(sampler, _batchSampler) && clip == _batchClip)
+        {
+            return;
+        }
+        EndBatch();
+        _device.ScissorRectangle = clip;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, _rasterizer);
+        _batchOpen = true;
+        _batchSampler = sampler;
+        _batchClip = clip;
+        BatchCount++;
+    }
+
+    private void EndBatch()
+    {
+        if (_batchOpen)
+        {
+            _batch.End();
+            _batchOpen = false;
+        }
+    }
+
+    private Rectangle ClipRectangle(NVector4 clip, in NMatrix toWindow)
+    {
+        if (clip.Z <= 0f || clip.W <= 0f)
+        {
+            return FullWindow();
+        }
+        NVector2 a = NVector2.Transform(new NVector2(clip.X, clip.Y), toWindow);
+        NVector2 b = NVector2.Transform(new NVector2(clip.X + clip.Z, clip.Y + clip.W), toWindow);
+        int left = (int)MathF.Floor(MathF.Min(a.X, b.X));
+        int top = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
+        int right = (int)MathF.Ceiling(MathF.Max(a.X, b.X));
+        int bottom = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
+        return Rectangle.Intersect(new Rectangle(left, top, right - left, bottom - top), FullWindow());
+    }
+
+    private Rectangle FullWindow() => new(0, 0, _width, _height);
+
+    private RenderTarget2D WorldTarget()
+    {
+        if (_worldTarget == null || _worldTarget.Width != _width || _worldTarget.Height != _height)
+        {
+            _worldTarget?.Dispose();
+            _worldTarget = new RenderTarget2D(_device, _width, _height, false, SurfaceFormat.Color, DepthFormat.None);
+        }
+        return _worldTarget;
+    }
+
+    private void EnsureMeshCapacity(int vertices, int indices)
+    {
+        if (_vertices.Length < vertices)
+        {
+            _vertices = new VertexPositionColorTexture[Math.Max(vertices, _vertices.Length * 2)];
+        }
+        if (_indices.Length < indices)
+        {
+            _indices = new int[Math.Max(indices, _indices.Length * 2)];
+        }
+    }
+
+    private static TextureRegion WholeRegion(Texture2D texture) => new(texture, new Rectangle(0, 0, texture.Width, texture.Height));
+
+    private static bool OutsideUnit(float value) => value < 0f || value > 1f;
+
+    private static Vector2 ToXna(NVector2 v) => new(v.X, v.Y);
+}

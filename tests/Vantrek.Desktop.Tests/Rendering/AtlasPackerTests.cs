@@ -1,0 +1,71 @@
+using Vantrek.Desktop.Rendering;
+
+namespace Vantrek.Desktop.Tests.Rendering;
+
+public class AtlasPackerTests
+{
+    [Fact]
+    public void Packed_images_never_overlap_and_stay_inside_their_page()
+    {
+        var sizes = new List<(int, int)>();
+        var random = new Random(3);
+        for (int i = 0; i < 300; i++)
+        {
+            sizes.Add((random.Next(1, 200), random.Next(1, 200)));
+        }
+
+        AtlasPacker.Placement[] placements = AtlasPacker.Pack(sizes, 512, out int pages);
+
+        Assert.True(pages > 1);
+        for (int i = 0; i < sizes.Count; i++)
+        {
+            AtlasPacker.Placement a = placements[i];
+            Assert.InRange(a.Page, 0, pages - 1);
+            Assert.True(a.X - AtlasPacker.GUTTER >= 0 && a.Y - AtlasPacker.GUTTER >= 0);
+            Assert.True(a.X + sizes[i].Item1 + AtlasPacker.GUTTER <= 512 && a.Y + sizes[i].Item2 + AtlasPacker.GUTTER <= 512);
+            for (int j = i + 1; j < sizes.Count; j++)
+            {
+                AtlasPacker.Placement b = placements[j];
+                bool apart = a.Page != b.Page
+                    || a.X + sizes[i].Item1 + AtlasPacker.GUTTER <= b.X - AtlasPacker.GUTTER
+                    || b.X + sizes[j].Item1 + AtlasPacker.GUTTER <= a.X - AtlasPacker.GUTTER
+                    || a.Y + sizes[i].Item2 + AtlasPacker.GUTTER <= b.Y - AtlasPacker.GUTTER
+                    || b.Y + sizes[j].Item2 + AtlasPacker.GUTTER <= a.Y - AtlasPacker.GUTTER;
+                Assert.True(apart, $"images {i} and {j} overlap");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(600, 10)]
+    [InlineData(509, 509)]
+    [InlineData(0, 10)]
+    public void Images_too_big_for_a_page_are_left_out(int width, int height)
+    {
+        AtlasPacker.Placement[] placements = AtlasPacker.Pack(new[] { (width, height), (10, 10) }, 512, out int pages);
+
+        Assert.Equal(-1, placements[0].Page);
+        Assert.Equal(0, placements[1].Page);
+        Assert.Equal(1, pages);
+    }
+
+    [Fact]
+    public void Blit_copies_the_image_and_repeats_its_edges_into_the_gutter()
+    {
+        const int page = 8;
+        // A 2×2 image: red, green / blue, white.
+        byte[] image = { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255 };
+        var pixels = new byte[page * page * 4];
+
+        AtlasPacker.Blit(pixels, page, image, 2, 2, 2, 2);
+
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(pixels, page, 2, 2));
+        Assert.Equal(new byte[] { 255, 255, 255, 255 }, Pixel(pixels, page, 3, 3));
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(pixels, page, 0, 0));
+        Assert.Equal(new byte[] { 0, 255, 0, 255 }, Pixel(pixels, page, 5, 1));
+        Assert.Equal(new byte[] { 255, 255, 255, 255 }, Pixel(pixels, page, 5, 5));
+        Assert.Equal(new byte[] { 0, 0, 0, 0 }, Pixel(pixels, page, 6, 6));
+    }
+
+    private static byte[] Pixel(byte[] pixels, int page, int x, int y) => pixels.AsSpan((y * page + x) * 4, 4).ToArray();
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Vantrek.Desktop.Rendering;
+using Vantrek.Engine.Rendering;
+
+namespace Vantrek.Desktop.Tests.Rendering;
+
+public class ViewMappingTests
+{
+    private const float TOLERANCE = 1e-3f;
+
+    // Canvas point → expected window point, for windows of several shapes.
+    [Theory]
+    [InlineData(540, 960, 0f, 0f, 0f, 0f)]
+    [InlineData(540, 960, 1080f, 1920f, 540f, 960f)]
+    [InlineData(1080, 1920, 540f, 960f, 540f, 960f)]
+    // Wider than 9:16: bars left and right, the canvas keeps the full height.
+    [InlineData(1920, 1080, 0f, 0f, 656.25f, 0f)]
+    [InlineData(1920, 1080, 1080f, 1920f, 1263.75f, 1080f)]
+    // Taller than 9:16: bars above and below, the canvas keeps the full width.
+    [InlineData(540, 1200, 0f, 0f, 0f, 120f)]
+    [InlineData(540, 1200, 1080f, 0f, 540f, 120f)]
+    public void The_canvas_fits_the_window_whole_and_centred(int width, int height, float canvasX, float canvasY, float windowX, float windowY)
+    {
+        var mapping = new CanvasMapping(width, height);
+
+        Vector2 window = Vector2.Transform(new Vector2(canvasX, canvasY), mapping.CanvasToWindow);
+
+        AssertClose(new Vector2(windowX, windowY), window);
+        AssertClose(new Vector2(canvasX, canvasY), mapping.WindowToCanvas(window));
+    }
+
+    // World point → window point for a 540×960 window.
+    [Theory]
+    [InlineData(0f, 0f, 8f, 0f, 0f, 0f, 270f, 480f)]
+    [InlineData(0f, 0f, 8f, 0f, 0f, 8f, 270f, 0f)]
+    [InlineData(0f, 0f, 8f, 0f, 4.5f, -8f, 540f, 960f)]
+    [InlineData(10f, 5f, 8f, 0f, 10f, 5f, 270f, 480f)]
+    [InlineData(0f, 0f, 4f, 0f, 1f, 0f, 390f, 480f)]
+    // A camera turned 90° anticlockwise turns the world 90° clockwise: +x shows below the centre, +y to its right.
+    [InlineData(0f, 0f, 8f, 90f, 1f, 0f, 270f, 540f)]
+    [InlineData(0f, 0f, 8f, 90f, 0f, 1f, 330f, 480f)]
+    public void The_camera_maps_its_view_onto_the_window(float cx, float cy, float size, float rotation, float x, float y, float windowX, float windowY)
+    {
+        var view = new CameraView { Center = new Vector2(cx, cy), OrthographicSize = size, Rotation = rotation };
+        var mapping = new WorldMapping(view, 540, 960);
+
+        Vector2 window = Vector2.Transform(new Vector2(x, y), mapping.WorldToWindow);
+
+        AssertClose(new Vector2(windowX, windowY), window);
+        AssertClose(new Vector2(x, y), mapping.WindowToWorld(window));
+    }
+
+    [Fact]
+    public void An_unset_camera_size_still_gives_a_usable_view()
+    {
+        var mapping = new WorldMapping(new CameraView(), 540, 960);
+
+        Assert.True(float.IsFinite(mapping.PixelsPerUnit) && mapping.PixelsPerUnit > 0f);
+    }
+
+    private static void AssertClose(Vector2 expected, Vector2 actual)
+    {
+        Assert.True(Vector2.Distance(expected, actual) < TOLERANCE, $"expected {expected}, got {actual}");
+    }
+}
