@@ -186,8 +186,8 @@ public sealed class Camera : Component
 
     protected internal override void OnEnable()
     {
-        _system = Host.GetSystem<RenderSystem>();
-        _system?.RegisterCamera(this);
+        _system = RenderSystem.Of(Host);
+        _system.RegisterCamera(this);
     }
 
     protected internal override void OnDisable()

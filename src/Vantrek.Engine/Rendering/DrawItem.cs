@@ -38,7 +38,8 @@ public enum TextAlign
 /// One thing to draw, as plain data. Quads are the rectangle from −pivot·size to (1−pivot)·size in
 /// local units, put in place by <see cref="Transform"/>. Meshes take their vertices through
 /// <see cref="Transform"/> too. Text is laid out in a box of <see cref="Size"/> whose top-left is at
-/// the transformed local origin.
+/// the transformed local origin; the box runs along local +x and down the page (local −y in the
+/// world, +y on a canvas), and <see cref="FontSize"/> is a line's height in the item's units.
 /// </summary>
 public struct DrawItem
 {

@@ -370,27 +370,27 @@ public sealed class ParticleSystem : Renderer
         switch (Shape)
         {
             case ParticleShape.Cone:
-            {
-                float angle = (_random.Value * 2f - 1f) * ConeAngle * Mathf.Deg2Rad;
-                direction = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
-                position = new Vector2((_random.Value * 2f - 1f) * Radius, 0f);
-                break;
-            }
+                {
+                    float angle = (_random.Value * 2f - 1f) * ConeAngle * Mathf.Deg2Rad;
+                    direction = new Vector2(-MathF.Sin(angle), MathF.Cos(angle));
+                    position = new Vector2((_random.Value * 2f - 1f) * Radius, 0f);
+                    break;
+                }
             case ParticleShape.Circle:
-            {
-                float angle = _random.Value * MathF.PI * 2f;
-                direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                float distance = EmitFromEdge ? Radius : Radius * MathF.Sqrt(_random.Value);
-                position = direction * distance;
-                break;
-            }
+                {
+                    float angle = _random.Value * MathF.PI * 2f;
+                    direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                    float distance = EmitFromEdge ? Radius : Radius * MathF.Sqrt(_random.Value);
+                    position = direction * distance;
+                    break;
+                }
             default:
-            {
-                float angle = _random.Value * MathF.PI * 2f;
-                direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                position = Vector2.Zero;
-                break;
-            }
+                {
+                    float angle = _random.Value * MathF.PI * 2f;
+                    direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                    position = Vector2.Zero;
+                    break;
+                }
         }
         float rotation = StartRotation.Random(_random);
         if (SimulationSpace == ParticleSpace.World)

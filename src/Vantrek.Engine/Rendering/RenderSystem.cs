@@ -5,8 +5,8 @@ namespace Vantrek.Engine.Rendering;
 /// <summary>
 /// Turns the world's renderers and the registered draw sources (UI canvases) into the frame's
 /// <see cref="DrawList"/>. Renderers register themselves while enabled on an active object, so
-/// building a frame walks a flat list, never the scene. Add it to the host before building scenes;
-/// the backend calls <see cref="BuildDrawList"/> once per drawn frame. Cameras take the window size
+/// building a frame walks a flat list, never the scene. The first renderer or camera adds it to the
+/// host, so particle effects run (and end) the same with or without a window; the backend calls <see cref="BuildDrawList"/> once per drawn frame. Cameras take the window size
 /// from the host's <see cref="Input.InputState"/>, which the backend keeps up to date.
 /// </summary>
 public sealed class RenderSystem : IEngineSystem
@@ -19,6 +19,9 @@ public sealed class RenderSystem : IEngineSystem
     private readonly List<IDrawSource> _sources = new(8);
     private readonly SlotList<Renderer> _renderers = new(static r => r.RegistryIndex, static (r, i) => r.RegistryIndex = i);
     private readonly SlotList<ParticleSystem> _particles = new(static p => p.SimulationIndex, static (p, i) => p.SimulationIndex = i);
+
+    /// <summary>The host's render system, added on first use.</summary>
+    public static RenderSystem Of(EngineHost host) => host.GetSystem<RenderSystem>() ?? host.AddSystem(new RenderSystem());
 
     /// <summary>The first enabled camera, or null when there is none (the world is then not drawn).</summary>
     public Camera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;

@@ -6,7 +6,7 @@ namespace Vantrek.Engine.Rendering;
 
 /// <summary>
 /// Base of the world renderers (sprites, meshes, particles, text). A renderer is drawn while it is
-/// enabled on an active object: it registers with the host's <see cref="RenderSystem"/> when enabled
+/// enabled on an active object: it registers with the host's <see cref="RenderSystem"/> (adding it if need be) when enabled
 /// and leaves it when disabled or destroyed, so building a frame never walks the scene.
 /// </summary>
 public abstract class Renderer : Component, IColorTarget
@@ -41,16 +41,13 @@ public abstract class Renderer : Component, IColorTarget
         set => Color = Color.WithAlpha(value);
     }
 
-    /// <summary>The system this renderer is registered with while enabled; null otherwise.</summary>
-    protected RenderSystem? System => _system;
-
     /// <summary>Index in the system's list while registered; kept by the system.</summary>
     internal int RegistryIndex { get; set; } = -1;
 
     protected internal override void OnEnable()
     {
-        _system = Host.GetSystem<RenderSystem>();
-        _system?.Register(this);
+        _system = RenderSystem.Of(Host);
+        _system.Register(this);
     }
 
     protected internal override void OnDisable()

@@ -75,6 +75,25 @@ public class ParticleSystemTests
         Assert.Equal(1, stopped);
     }
 
+    [Fact]
+    public void A_one_shot_effect_ends_on_a_bare_host_too()
+    {
+        // No window and nobody drawing: the effect must still play out and go back to its pool.
+        var host = new EngineHost(new Vantrek.Engine.Timing.ManualClock());
+        var go = new GameObject("Blast", host);
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.Looping = false;
+        ps.Duration = 0.25f;
+        ps.StartLifetime = 0.25f;
+        ps.StopAction = ParticleStopAction.Deactivate;
+        for (int i = 0; i < 8; i++)
+        {
+            host.Step(Step);
+        }
+        Assert.False(go.ActiveSelf);
+        Assert.NotNull(host.GetSystem<RenderSystem>());
+    }
+
     [Theory]
     [InlineData(1f, false, 8)]
     [InlineData(0.5f, false, 4)]
