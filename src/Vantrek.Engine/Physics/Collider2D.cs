@@ -7,7 +7,8 @@ namespace Vantrek.Engine.Physics;
 /// Base of the 2D trigger shapes. A collider takes part in contacts and queries of the host's
 /// <see cref="Physics2D"/> while it is enabled and its object is active; its layer and tag are its
 /// object's. The shape follows the object's transform (position, rotation about Z, scale).
-/// Add the <see cref="Physics2D"/> system to the host before enabling colliders.
+/// Add the <see cref="Physics2D"/> system to the host before enabling colliders (those enabled
+/// earlier join at its first frame).
 /// </summary>
 public abstract class Collider2D : Component
 {

@@ -10,7 +10,8 @@ namespace Vantrek.Engine.Physics;
 /// ends, once each, on every active and enabled component of both objects. A collider that is
 /// disabled, deactivated or destroyed ends its contacts; the exits arrive at the next frame's start.
 /// Queries (overlaps, ray and shape casts) see every registered collider, triggers included, at
-/// the transforms' current poses, filtered by a layer mask. Main thread only.
+/// the transforms' current poses, filtered by a layer mask. Add the system before creating colliders;
+/// colliders enabled earlier are taken in at the first frame. Main thread only.
 /// </summary>
 public sealed class Physics2D : IEngineSystem
 {
@@ -25,6 +26,7 @@ public sealed class Physics2D : IEngineSystem
     private readonly int[] _layerCollisions = new int[LayerMask.LayerCount];
     private readonly Action<Component> _onComponentDestroyed;
     private EngineHost? _host;
+    private bool _adoptedExisting;
 
     public Physics2D()
     {
@@ -42,6 +44,10 @@ public sealed class Physics2D : IEngineSystem
     {
         if (phase == FramePhase.BeforeUpdate)
         {
+            if (!_adoptedExisting)
+            {
+                AdoptExisting(host);
+            }
             _contacts.Update(this);
         }
     }
@@ -163,6 +169,21 @@ public sealed class Physics2D : IEngineSystem
         _colliders.RemoveAt(last);
         collider.RegistryIndex = -1;
         collider.Physics = null;
+    }
+
+    // Colliders enabled before the system was added missed their registration; the first frame takes them in.
+    private void AdoptExisting(EngineHost host)
+    {
+        _adoptedExisting = true;
+        var existing = new List<Collider2D>();
+        host.FindObjectsOfType(existing);
+        for (int i = 0; i < existing.Count; i++)
+        {
+            if (existing[i].IsActiveAndEnabled)
+            {
+                Register(existing[i]);
+            }
+        }
     }
 
     private void OnComponentDestroyed(Component component)

@@ -220,6 +220,23 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void Colliders_enabled_before_the_system_was_added_join_at_its_first_frame()
+    {
+        var host = new EngineHost(new Timing.ManualClock());
+        var a = new GameObject("A", host);
+        a.AddComponent<CircleCollider2D>();
+        a.AddComponent(new TriggerProbe { Journal = _journal });
+        var b = new GameObject("B", host);
+        b.AddComponent<CircleCollider2D>();
+        var physics = host.AddSystem(new Physics2D());
+
+        host.Step(1f / 60f);
+
+        Assert.Equal(2, physics.ColliderCount);
+        Assert.Equal(new[] { "A enter B" }, _journal);
+    }
+
+    [Fact]
     public void Two_colliders_of_one_object_do_not_touch_each_other()
     {
         GameObject a = _world.Circle("A", 0f, 0f);
