@@ -1,12 +1,14 @@
 using System.Numerics;
 using Vantrek.Engine.Core;
 using Vantrek.Engine.Timing;
+using Vantrek.Engine.UI;
 
 namespace Vantrek.Engine.Input;
 
 /// <summary>
 /// Plays a finger (and keys) into a host for tests and bots: every action sets the input and steps
 /// one frame, so the frame sees the edge. Positions are window pixels (origin top-left, y down).
+/// Overloads taking a <see cref="Canvas"/> read points in that canvas's pixels (origin top-left, y down).
 /// A <see cref="ManualClock"/> behind the host is advanced with each frame.
 /// </summary>
 public sealed class ScriptedInput
@@ -112,5 +114,52 @@ public sealed class ScriptedInput
             State.AddTypedChar(text[i]);
         }
         Step();
+    }
+
+    public void PointerDown(Canvas canvas, Vector2 canvasPixels) => PointerDown(ToWindow(canvas, canvasPixels));
+
+    public void MoveTo(Canvas canvas, Vector2 canvasPixels, int frames = 1)
+    {
+        Vector2 p = ToWindow(canvas, canvasPixels);
+        MoveTo(p.X, p.Y, frames);
+    }
+
+    public void PointerUp(Canvas canvas, Vector2 canvasPixels)
+    {
+        Vector2 p = ToWindow(canvas, canvasPixels);
+        PointerUp(p.X, p.Y);
+    }
+
+    public void Tap(Canvas canvas, Vector2 canvasPixels)
+    {
+        Vector2 p = ToWindow(canvas, canvasPixels);
+        Tap(p.X, p.Y);
+    }
+
+    public void Drag(Canvas canvas, Vector2 fromCanvasPixels, Vector2 toCanvasPixels, int frames = 10) =>
+        Drag(ToWindow(canvas, fromCanvasPixels), ToWindow(canvas, toCanvasPixels), frames);
+
+    /// <summary>The centre of a widget in window pixels, as laid out now.</summary>
+    public Vector2 CenterOf(RectTransform widget)
+    {
+        Canvas canvas = widget.GameObject.GetComponentInParent<Canvas>()
+            ?? throw new InvalidOperationException("Widget " + widget.Name + " is not under a canvas.");
+        canvas.UpdateLayout();
+        return canvas.WindowRect(widget).Center;
+    }
+
+    /// <summary>Taps the centre of a widget, as a player pressing it would.</summary>
+    public void Tap(RectTransform widget)
+    {
+        Vector2 p = CenterOf(widget);
+        Tap(p.X, p.Y);
+    }
+
+    private void PointerDown(Vector2 window) => PointerDown(window.X, window.Y);
+
+    private static Vector2 ToWindow(Canvas canvas, Vector2 canvasPixels)
+    {
+        canvas.UpdateLayout();
+        return canvas.CanvasToWindow(canvasPixels);
     }
 }
