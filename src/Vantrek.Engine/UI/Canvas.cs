@@ -7,24 +7,20 @@ using Vantrek.Engine.Rendering;
 namespace Vantrek.Engine.UI;
 
 /// <summary>
-/// The root of a UI tree. Its rectangle is the window measured in canvas pixels: the reference
-/// resolution (1080×1920) scaled to the window by <see cref="ScaleMode"/>, so a window of another
-/// shape gets a wider or taller canvas rather than a distorted one.
+/// The root of a UI tree. Its rectangle is measured in canvas pixels: the reference resolution
+/// (1080×1920) fitted to the window by <see cref="ScaleMode"/>, never distorted.
 /// <para>Drawing: <see cref="Collect"/> adds <see cref="DrawSpace.Screen"/> items in canvas pixels with
-/// the origin at the top-left and y down; a backend multiplies those coordinates (and text sizes) by
-/// <see cref="ScaleFactor"/> to get window pixels. Items keep the hierarchy order (later siblings on
-/// top) and canvases with a higher <see cref="SortOrder"/> draw over lower ones.</para>
+/// the origin at the top-left and y down; window pixels = canvas pixels × <see cref="ScaleFactor"/> +
+/// <see cref="WindowOffset"/> (see <see cref="CanvasToWindowMatrix"/>). With the default
+/// <see cref="CanvasScaleMode.Fit"/> that is the desktop renderer's centred fit. Items keep the
+/// hierarchy order (later siblings on top) and canvases with a higher <see cref="SortOrder"/> draw
+/// over lower ones.</para>
 /// <para>Inside the tree, <see cref="RectTransform"/> values are in canvas units with y up.</para>
 /// </summary>
 public sealed class Canvas : Component, IDrawSource
 {
     /// <summary>The pass of sort order 0; higher sort orders use higher passes.</summary>
     public const int BasePass = 100;
-
-    // Pass bits of the draw list's sort key: pass in the top bits, then layer, order and submission.
-    private const int MaxPass = 4095;
-    private const int _passShift = 51;
-    private const long _neutralOrderBits = 32768L << 27;
 
     private readonly UIDrawContext _context = new();
     private Matrix3x2 _worldToCanvas = Matrix3x2.Identity;
@@ -35,8 +31,8 @@ public sealed class Canvas : Component, IDrawSource
     /// <summary>The size the UI is authored for, in canvas pixels.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
-    /// <summary>How the reference resolution is fitted to the window; Expand keeps all of it visible.</summary>
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
+    /// <summary>How the reference resolution is fitted to the window.</summary>
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Fit;
 
     /// <summary>For <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 matches the width, 1 the height.</summary>
     public float Match { get; set; }
@@ -47,7 +43,7 @@ public sealed class Canvas : Component, IDrawSource
         get => _sortOrder;
         set
         {
-            _sortOrder = Math.Clamp(value, 0, MaxPass - BasePass);
+            _sortOrder = Math.Clamp(value, 0, SortKey.MaxPass - BasePass);
             _system?.MarkCanvasOrderDirty();
         }
     }
@@ -55,8 +51,14 @@ public sealed class Canvas : Component, IDrawSource
     /// <summary>Window pixels per canvas pixel, from the last layout pass.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
-    /// <summary>The canvas rectangle's size in canvas pixels (window size ÷ <see cref="ScaleFactor"/>).</summary>
+    /// <summary>The canvas rectangle's size in canvas pixels.</summary>
     public Vector2 Size { get; private set; } = new(1080f, 1920f);
+
+    /// <summary>Window position of the canvas's top-left corner, in window pixels.</summary>
+    public Vector2 WindowOffset { get; private set; }
+
+    /// <summary>Canvas pixels to window pixels, for a backend drawing this canvas's items.</summary>
+    public Matrix3x2 CanvasToWindowMatrix => new(ScaleFactor, 0f, 0f, ScaleFactor, WindowOffset.X, WindowOffset.Y);
 
     public int DrawPass => BasePass + _sortOrder;
 
@@ -71,7 +73,7 @@ public sealed class Canvas : Component, IDrawSource
     {
         float ratioW = window.X / MathF.Max(1f, reference.X);
         float ratioH = window.Y / MathF.Max(1f, reference.Y);
-        if (mode == CanvasScaleMode.Expand)
+        if (mode != CanvasScaleMode.MatchWidthOrHeight)
         {
             return MathF.Max(1e-4f, MathF.Min(ratioW, ratioH));
         }
@@ -81,10 +83,10 @@ public sealed class Canvas : Component, IDrawSource
     }
 
     /// <summary>Converts a point in canvas pixels (top-left origin, y down) to window pixels.</summary>
-    public Vector2 CanvasToWindow(Vector2 canvasPixels) => canvasPixels * ScaleFactor;
+    public Vector2 CanvasToWindow(Vector2 canvasPixels) => canvasPixels * ScaleFactor + WindowOffset;
 
     /// <summary>Converts a point in window pixels to canvas pixels (top-left origin, y down).</summary>
-    public Vector2 WindowToCanvas(Vector2 windowPixels) => windowPixels / ScaleFactor;
+    public Vector2 WindowToCanvas(Vector2 windowPixels) => (windowPixels - WindowOffset) / ScaleFactor;
 
     /// <summary>Matrix from a node's local units (y up) to canvas pixels (top-left origin, y down).</summary>
     public Matrix3x2 LocalToCanvasPixels(RectTransform node) => NodeToCanvasLocal(node) * CanvasLocalToPixels;
@@ -119,7 +121,8 @@ public sealed class Canvas : Component, IDrawSource
     public Rect WindowRect(RectTransform node)
     {
         Rect r = CanvasPixelRect(node);
-        return new Rect(r.X * ScaleFactor, r.Y * ScaleFactor, r.Width * ScaleFactor, r.Height * ScaleFactor);
+        Vector2 min = CanvasToWindow(r.Min);
+        return new Rect(min.X, min.Y, r.Width * ScaleFactor, r.Height * ScaleFactor);
     }
 
     /// <summary>Re-fits the canvas to the window and places every rectangle and layout group; allocation free.</summary>
@@ -128,7 +131,16 @@ public sealed class Canvas : Component, IDrawSource
         InputState input = InputState.Of(Host);
         var window = new Vector2(input.ScreenWidth, input.ScreenHeight);
         ScaleFactor = ComputeScale(window, ReferenceResolution, ScaleMode, Match);
-        Size = window / ScaleFactor;
+        if (ScaleMode == CanvasScaleMode.Fit)
+        {
+            Size = ReferenceResolution;
+            WindowOffset = (window - ReferenceResolution * ScaleFactor) * 0.5f;
+        }
+        else
+        {
+            Size = window / ScaleFactor;
+            WindowOffset = Vector2.Zero;
+        }
         RefreshWorldToCanvas();
         LayoutNode(RectTransform);
     }
@@ -141,7 +153,7 @@ public sealed class Canvas : Component, IDrawSource
             return;
         }
         RefreshWorldToCanvas();
-        _context.Begin(this, list, ((long)DrawPass << _passShift) | _neutralOrderBits);
+        _context.Begin(this, list, SortKey.Make(DrawPass, 0, 0));
         CollectNode(RectTransform, 1f);
     }
 
@@ -155,6 +167,7 @@ public sealed class Canvas : Component, IDrawSource
     {
         _system = EventSystem.Of(Host);
         _system.Register(this);
+        Host.GetSystem<RenderSystem>()?.RegisterSource(this);
         UpdateLayout();
     }
 
@@ -162,6 +175,7 @@ public sealed class Canvas : Component, IDrawSource
     {
         _system?.Unregister(this);
         _system = null;
+        Host.GetSystem<RenderSystem>()?.UnregisterSource(this);
     }
 
     protected internal override void OnDestroy()
@@ -181,7 +195,7 @@ public sealed class Canvas : Component, IDrawSource
     /// <summary>From window pixels to the canvas root's local units (centre origin, y up).</summary>
     internal Vector2 WindowToCanvasLocal(Vector2 windowPixels)
     {
-        Vector2 p = windowPixels / ScaleFactor;
+        Vector2 p = WindowToCanvas(windowPixels);
         return new Vector2(p.X - Size.X * 0.5f, Size.Y * 0.5f - p.Y);
     }
 

@@ -3,9 +3,15 @@ namespace Vantrek.Engine.UI;
 /// <summary>How a canvas's reference resolution is fitted to the window.</summary>
 public enum CanvasScaleMode
 {
+    /// <summary>
+    /// The reference area, scaled whole into the window and centred; a window of another shape shows
+    /// bars beside or above it. The desktop's canvas mapping draws this way.
+    /// </summary>
+    Fit,
+
     /// <summary>Blends between matching the width (match 0) and the height (match 1), in log space.</summary>
     MatchWidthOrHeight,
 
-    /// <summary>The whole reference area always fits: the smaller of the width and height ratios.</summary>
+    /// <summary>Scaled like <see cref="Fit"/>, but the canvas grows to fill the window, so edge anchors follow the window's edges.</summary>
     Expand,
 }

@@ -14,9 +14,8 @@ namespace Vantrek.Engine.UI;
 /// shallower) that is a raycast target and not under a canvas group that lets rays through; the
 /// press, release, click and drag events then go to the first handler of each kind up from that
 /// graphic. After LateUpdate it lays the canvases out again for drawing.
-/// It also draws every canvas, as one draw source, for backends that want a single source.
 /// </summary>
-public sealed class EventSystem : IEngineSystem, IDrawSource
+public sealed class EventSystem : IEngineSystem
 {
     private readonly List<Canvas> _canvases = new(8);
     private readonly PointerEventData _data = new();
@@ -61,12 +60,6 @@ public sealed class EventSystem : IEngineSystem, IDrawSource
         return _canvases[index];
     }
 
-    /// <summary>Draws with the lowest canvas pass; items carry each canvas's own key.</summary>
-    public int DrawPass => Canvas.BasePass;
-
-    /// <summary>The window scale of the canvases (window pixels per canvas pixel); 1 with no canvas.</summary>
-    public float ScaleFactor => _canvases.Count > 0 ? _canvases[0].ScaleFactor : 1f;
-
     public void OnFrame(EngineHost host, FramePhase phase)
     {
         if (phase == FramePhase.BeforeUpdate)
@@ -89,7 +82,7 @@ public sealed class EventSystem : IEngineSystem, IDrawSource
         }
     }
 
-    /// <summary>Adds every canvas's items, lowest sort order first.</summary>
+    /// <summary>Adds every canvas's items, lowest sort order first (each canvas is also a draw source of its own).</summary>
     public void Collect(DrawList list)
     {
         SortCanvases();

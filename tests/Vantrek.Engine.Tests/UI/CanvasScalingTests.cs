@@ -8,13 +8,16 @@ namespace Vantrek.Engine.Tests.UI;
 public class CanvasScalingTests
 {
     [Theory]
-    [InlineData(540, 960, CanvasScaleMode.Expand, 0f, 0.5f, 1080f, 1920f)]
-    [InlineData(1080, 1920, CanvasScaleMode.Expand, 0f, 1f, 1080f, 1920f)]
-    [InlineData(1080, 1080, CanvasScaleMode.Expand, 0f, 0.5625f, 1920f, 1920f)]
-    [InlineData(540, 1920, CanvasScaleMode.Expand, 0f, 0.5f, 1080f, 3840f)]
-    [InlineData(1080, 1080, CanvasScaleMode.MatchWidthOrHeight, 0f, 1f, 1080f, 1080f)]
-    [InlineData(1080, 1080, CanvasScaleMode.MatchWidthOrHeight, 1f, 0.5625f, 1920f, 1920f)]
-    public void The_canvas_fits_the_reference_resolution_to_the_window(int w, int h, CanvasScaleMode mode, float match, float scale, float canvasW, float canvasH)
+    [InlineData(540, 960, CanvasScaleMode.Fit, 0f, 0.5f, 1080f, 1920f, 0f, 0f)]
+    [InlineData(1080, 1920, CanvasScaleMode.Fit, 0f, 1f, 1080f, 1920f, 0f, 0f)]
+    [InlineData(1080, 1080, CanvasScaleMode.Fit, 0f, 0.5625f, 1080f, 1920f, 236.25f, 0f)]
+    [InlineData(540, 1920, CanvasScaleMode.Fit, 0f, 0.5f, 1080f, 1920f, 0f, 480f)]
+    [InlineData(1080, 1080, CanvasScaleMode.Expand, 0f, 0.5625f, 1920f, 1920f, 0f, 0f)]
+    [InlineData(540, 1920, CanvasScaleMode.Expand, 0f, 0.5f, 1080f, 3840f, 0f, 0f)]
+    [InlineData(1080, 1080, CanvasScaleMode.MatchWidthOrHeight, 0f, 1f, 1080f, 1080f, 0f, 0f)]
+    [InlineData(1080, 1080, CanvasScaleMode.MatchWidthOrHeight, 1f, 0.5625f, 1920f, 1920f, 0f, 0f)]
+    public void The_canvas_fits_the_reference_resolution_to_the_window(int w, int h, CanvasScaleMode mode, float match,
+        float scale, float canvasW, float canvasH, float offsetX, float offsetY)
     {
         var ui = new UIHarness(w, h);
         ui.Canvas.ScaleMode = mode;
@@ -24,15 +27,19 @@ public class CanvasScalingTests
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(canvasW, ui.Canvas.Size.X, 1);
         Assert.Equal(canvasH, ui.Canvas.Size.Y, 1);
+        Assert.Equal(new Vector2(offsetX, offsetY), ui.Canvas.WindowOffset);
+        Assert.Equal(new Vector2(offsetX, offsetY) + new Vector2(100f, 200f) * scale, ui.Canvas.CanvasToWindow(new Vector2(100f, 200f)));
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1080, 1920)]
-    [InlineData(1080, 1080)]
-    public void A_rect_anchored_top_right_lands_on_the_window_and_is_hit_there(int w, int h)
+    [InlineData(540, 960, CanvasScaleMode.Fit)]
+    [InlineData(1080, 1920, CanvasScaleMode.Fit)]
+    [InlineData(1080, 1080, CanvasScaleMode.Fit)]
+    [InlineData(1080, 1080, CanvasScaleMode.Expand)]
+    public void A_rect_anchored_top_right_lands_on_the_window_and_is_hit_there(int w, int h, CanvasScaleMode mode)
     {
         var ui = new UIHarness(w, h);
+        ui.Canvas.ScaleMode = mode;
         int clicks = 0;
         Button button = ui.AddButton("Close", ui.Root, new Vector2(-20f, -30f), new Vector2(200f, 100f), () => clicks++);
         RectTransform rt = button.GetComponent<RectTransform>()!;
@@ -41,14 +48,15 @@ public class CanvasScalingTests
         ui.Input.Step();
 
         float s = ui.Canvas.ScaleFactor;
-        float canvasW = w / s;
-        Rect expected = new((canvasW - 220f) * s, 30f * s, 200f * s, 100f * s);
+        float canvasW = ui.Canvas.Size.X;
+        Vector2 offset = ui.Canvas.WindowOffset;
+        Rect expected = new(offset.X + (canvasW - 220f) * s, offset.Y + 30f * s, 200f * s, 100f * s);
         Rect actual = ui.Canvas.WindowRect(rt);
         Assert.Equal(expected.X, actual.X, 2);
         Assert.Equal(expected.Y, actual.Y, 2);
         Assert.Equal(expected.Width, actual.Width, 2);
         Assert.Equal(expected.Height, actual.Height, 2);
-        Assert.Equal(w - 20f * s, actual.XMax, 2);
+        Assert.Equal(w - offset.X - 20f * s, actual.XMax, 2);
 
         ui.Input.Tap(expected.X - 3f, expected.Center.Y);
         Assert.Equal(0, clicks);
@@ -61,10 +69,10 @@ public class CanvasScalingTests
         Assert.Equal(DrawSpace.Screen, item.Space);
         Vector2 topLeft = Vector2.Transform(Vector2.Zero, item.Transform);
         Vector2 bottomRight = Vector2.Transform(item.Size, item.Transform);
-        Assert.Equal(expected.X / s, topLeft.X, 2);
-        Assert.Equal(expected.Y / s, topLeft.Y, 2);
-        Assert.Equal(expected.XMax / s, bottomRight.X, 2);
-        Assert.Equal(expected.YMax / s, bottomRight.Y, 2);
+        Assert.Equal(canvasW - 220f, topLeft.X, 2);
+        Assert.Equal(30f, topLeft.Y, 2);
+        Assert.Equal(canvasW - 20f, bottomRight.X, 2);
+        Assert.Equal(130f, bottomRight.Y, 2);
     }
 
     [Fact]
@@ -87,6 +95,7 @@ public class CanvasScalingTests
     public void Resizing_the_window_re_places_stretched_children()
     {
         var ui = new UIHarness(1080, 1920);
+        ui.Canvas.ScaleMode = CanvasScaleMode.Expand;
         RectTransform bar = UIObjects.Create("Bar", ui.Root, Vector2.Zero, new Vector2(0f, 200f));
         bar.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         bar.Pivot = new Vector2(0.5f, 1f);
