@@ -11,6 +11,8 @@ public static class ArtPainters
         new VehiclePainter(),
         new GunPainter(),
         new AirplanePainter(),
+        new EnemyPainter(),
+        new BossPainter(),
     };
 
     /// <summary>A catalog holding every painter's requests.</summary>
