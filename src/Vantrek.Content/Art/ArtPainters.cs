@@ -13,6 +13,7 @@ public static class ArtPainters
         new AirplanePainter(),
         new EnemyPainter(),
         new BossPainter(),
+        new ProjectilePainter(),
     };
 
     /// <summary>A catalog holding every painter's requests.</summary>
