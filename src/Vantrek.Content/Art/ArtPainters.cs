@@ -14,6 +14,7 @@ public static class ArtPainters
         new EnemyPainter(),
         new BossPainter(),
         new ProjectilePainter(),
+        new PickupPainter(),
     };
 
     /// <summary>A catalog holding every painter's requests.</summary>
