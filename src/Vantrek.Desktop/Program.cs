@@ -39,6 +39,13 @@ public static class Program
             options.VSync = false;
         }
 
+        string? bootError = GameBoot.Prepare(Vantrek.Engine.Storage.DataFolder.Resolve(options.DataDirectory));
+        if (bootError != null)
+        {
+            Console.Error.WriteLine("vantrek: " + bootError);
+            return EXIT_FAILED;
+        }
+
         string fontPath;
         try
         {
