@@ -15,6 +15,7 @@ public sealed class SpriteAnimator : Component
     private SpriteClip? _clip;
     private float _time;
     private int _shownFrame = -1;
+    private bool _hidRenderer;
 
     /// <summary>The renderer the frames go to; the one on this object unless set.</summary>
     public SpriteRenderer? Renderer
@@ -92,10 +93,11 @@ public sealed class SpriteAnimator : Component
         _shownFrame = -1;
         IsPlaying = true;
         SpriteRenderer? renderer = Renderer;
-        if (renderer != null && clip.EndAction == ClipEndAction.Hide)
+        if (renderer != null && _hidRenderer)
         {
             renderer.Enabled = true;
         }
+        _hidRenderer = false;
         Show();
     }
 
@@ -163,6 +165,7 @@ public sealed class SpriteAnimator : Component
                 if (Renderer != null)
                 {
                     Renderer.Enabled = false;
+                    _hidRenderer = true;
                 }
                 break;
             case ClipEndAction.Deactivate:

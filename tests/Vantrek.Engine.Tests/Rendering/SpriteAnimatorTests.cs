@@ -59,9 +59,9 @@ public class SpriteAnimatorTests
         Assert.Equal(drawn ? 1 : 0, h.Backend.CountOf("f2"));
         Assert.Equal(active, renderer.GameObject.ActiveSelf);
 
-        // Playing again (a pooled effect spawned once more) shows it from the first frame.
+        // Playing again (a pooled effect spawned once more), even another clip, shows it from the first frame.
         renderer.GameObject.SetActive(true);
-        animator.Play("blast");
+        animator.Play(new SpriteClip("idle", ["f0"], 1f));
         h.Draw();
         Assert.Equal(1, h.Backend.CountOf("f0"));
     }
