@@ -2,6 +2,7 @@ using System.Numerics;
 using Vantrek.Engine.Core;
 using Vantrek.Engine.Maths;
 using Vantrek.Engine.Rendering;
+using Vantrek.Engine.UI;
 
 namespace Vantrek.Engine.Tweening;
 
@@ -77,6 +78,18 @@ public static class Tween
     public static TweenHandle MovePath(Transform transform, ReadOnlySpan<Vector3> points, float duration, PathType type = PathType.CatmullRom) =>
         RunnerFor(transform).MovePath(transform, points, duration, type);
 
+    /// <inheritdoc cref="UITweens.AnchorPos"/>
+    public static TweenHandle AnchorPos(RectTransform rect, Vector2 to, float duration) => RunnerFor(rect).AnchorPos(rect, to, duration);
+
+    /// <inheritdoc cref="UITweens.AnchorPosX"/>
+    public static TweenHandle AnchorPosX(RectTransform rect, float to, float duration) => RunnerFor(rect).AnchorPosX(rect, to, duration);
+
+    /// <inheritdoc cref="UITweens.AnchorPosY"/>
+    public static TweenHandle AnchorPosY(RectTransform rect, float to, float duration) => RunnerFor(rect).AnchorPosY(rect, to, duration);
+
+    /// <inheritdoc cref="UITweens.Fill"/>
+    public static TweenHandle Fill(Image image, float to, float duration) => RunnerFor(image).Fill(image, to, duration);
+
     /// <inheritdoc cref="TweenRunner.Value(float, float, float, Action{float})"/>
     public static TweenHandle Value(float from, float to, float duration, Action<float> setter) => RunnerFor(setter.Target).Value(from, to, duration, setter);
 
@@ -116,6 +129,9 @@ public static class Tween
 
     /// <inheritdoc cref="TweenRunner.KillTweensOf"/>
     public static int KillTweensOf(object target, bool complete = false) => RunnerFor(target).KillTweensOf(target, complete);
+
+    /// <inheritdoc cref="TweenRunner.KillTweensInHierarchy"/>
+    public static int KillTweensInHierarchy(GameObject root, bool complete = false) => RunnerFor(root).KillTweensInHierarchy(root, complete);
 
     /// <inheritdoc cref="TweenRunner.IsTweening"/>
     public static bool IsTweening(object target) => RunnerFor(target).IsTweening(target);

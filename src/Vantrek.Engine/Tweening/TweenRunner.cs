@@ -202,6 +202,27 @@ public sealed class TweenRunner : IEngineSystem
         return killed;
     }
 
+    /// <summary>
+    /// Kills every tween of <paramref name="root"/> and of its descendants (their transforms, components
+    /// and anything tied to them), as when a screen closes. Returns how many died.
+    /// </summary>
+    public int KillTweensInHierarchy(GameObject root, bool complete = false)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        int killed = 0;
+        int count = _active.Count;
+        for (int i = 0; i < count; i++)
+        {
+            TweenRecord r = _active[i];
+            if (r.IsAlive && r.Owner != null && r.Owner.Transform.IsChildOf(root.Transform))
+            {
+                Kill(r, complete);
+                killed++;
+            }
+        }
+        return killed;
+    }
+
     /// <summary>Kills every tween given <paramref name="id"/> with <see cref="TweenHandle.SetId"/>.</summary>
     public int KillById(object id, bool complete = false)
     {
