@@ -1,12 +1,17 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Input;
 using Vantrek.Desktop.CommandLine;
+using Vantrek.Desktop.Content;
+using Vantrek.Desktop.Input;
 using Vantrek.Desktop.Rendering;
 using Vantrek.Desktop.Scenes;
 using Vantrek.Desktop.Timing;
+using Vantrek.Engine.Audio;
 using Vantrek.Engine.Core;
 using Vantrek.Engine.Diagnostics;
+using Vantrek.Engine.Input;
+using Vantrek.Engine.Rendering;
+using Vantrek.Engine.Storage;
 
 namespace Vantrek.Desktop;
 
@@ -21,24 +26,21 @@ internal sealed class VantrekGame : Game
     private readonly string _fontPath;
     private readonly GraphicsDeviceManager _graphics;
     private readonly SystemClock _clock = new();
-    private readonly DrawSourceCollector _drawList = new();
     private readonly ScreenCapture _capture = new();
+    private readonly WindowModes _windowModes;
     private EngineHost _host = null!;
+    private RenderSystem _renderSystem = null!;
+    private DesktopInput _input = null!;
     private TextureStore _textures = null!;
     private FontSystem _fonts = null!;
     private MonoGameRenderer _renderer = null!;
     private double _lastFrameSeconds;
     private int _framesDrawn;
-    private bool _fullScreenKeyWasDown;
-    private int _windowedWidth;
-    private int _windowedHeight;
 
     public VantrekGame(DesktopOptions options, string fontPath)
     {
         _options = options;
         _fontPath = fontPath;
-        _windowedWidth = options.Width;
-        _windowedHeight = options.Height;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -47,6 +49,7 @@ internal sealed class VantrekGame : Game
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
             SupportedOrientations = DisplayOrientation.Portrait,
         };
+        _windowModes = new WindowModes(this, _graphics);
         // Frames follow the display (or run free without vsync); the engine gets the real frame time.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -59,8 +62,16 @@ internal sealed class VantrekGame : Game
 
     protected override void Initialize()
     {
-        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.ClientSizeChanged += _windowModes.OnClientSizeChanged;
         _host = new EngineHost(_clock, _options.Seed ?? Environment.TickCount);
+        _renderSystem = _host.AddSystem(new RenderSystem());
+        _input = new DesktopInput(InputState.Of(_host));
+        Window.TextInput += _input.OnTextInput;
+        AudioSystem audio = _host.AddSystem(new AudioSystem(_host, CreateAudioBackend()));
+        if (_options.Mute)
+        {
+            audio.MasterVolume = 0f;
+        }
         DesktopScenes.RegisterAll(_host.Scenes);
         base.Initialize();
     }
@@ -68,11 +79,15 @@ internal sealed class VantrekGame : Game
     protected override void LoadContent()
     {
         _textures = new TextureStore(GraphicsDevice);
-        DemoArt.AddTo(_textures);
+        int images = ArtLoader.LoadAll(ArtLoader.CreateLibrary(), _textures, _host.Sprites);
         _textures.Upload();
-        _fonts = new FontSystem();
+        Log.Info("Artwork loaded: " + images + " images");
+        _fonts = new FontSystem(new FontSystemSettings());
+        _fonts.UseKernings = false;
         _fonts.AddFont(File.ReadAllBytes(_fontPath));
-        _renderer = new MonoGameRenderer(GraphicsDevice, _textures, _fonts);
+        var metrics = new FontMetrics(_fonts);
+        _renderer = new MonoGameRenderer(GraphicsDevice, _textures, _fonts, metrics);
+        FeedInput();
         _host.Scenes.LoadScene(_options.Scene ?? DesktopScenes.Default);
         _lastFrameSeconds = _clock.MonotonicSeconds;
     }
@@ -86,13 +101,16 @@ internal sealed class VantrekGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        KeyboardState keyboard = Keyboard.GetState();
-        bool fullScreenKey = keyboard.IsKeyDown(Keys.F11);
-        if (fullScreenKey && !_fullScreenKeyWasDown)
+        FeedInput();
+        InputState input = InputState.Of(_host);
+        if (input.GetKeyDown(Vantrek.Engine.Input.Key.F11))
         {
-            ToggleFullScreen();
+            _windowModes.ToggleFullScreen();
         }
-        _fullScreenKeyWasDown = fullScreenKey;
+        if (input.TryTakeResolutionRequest(out int width, out int height, out _))
+        {
+            _windowModes.Resize(width, height);
+        }
 
         double now = _clock.MonotonicSeconds;
         float dt = (float)(now - _lastFrameSeconds);
@@ -103,7 +121,7 @@ internal sealed class VantrekGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        _renderer.Draw(_drawList.Build(_host));
+        _renderer.Draw(_renderSystem.BuildDrawList());
         _framesDrawn++;
         if (_options.ScreenshotPath != null && _framesDrawn >= (_options.Frames ?? DesktopOptions.DEFAULT_SCREENSHOT_FRAMES))
         {
@@ -112,10 +130,33 @@ internal sealed class VantrekGame : Game
         base.Draw(gameTime);
     }
 
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        _host?.SetPaused(false);
+        base.OnActivated(sender, args);
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        // Losing the window is the desktop's "going to the background": settings get flushed by the game.
+        _host?.SetPaused(true);
+        base.OnDeactivated(sender, args);
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         _host.Quit();
+        PlayerPrefs.Save();
         base.OnExiting(sender, args);
+    }
+
+    /// <summary>The sound device's backend; silent, keeping playback time, until the device backend exists.</summary>
+    private static IAudioBackend CreateAudioBackend() => new SilentAudioBackend();
+
+    private void FeedInput()
+    {
+        var parameters = GraphicsDevice.PresentationParameters;
+        _input.Feed(parameters.BackBufferWidth, parameters.BackBufferHeight, IsActive);
     }
 
     private void SaveScreenshotAndExit(string path)
@@ -131,40 +172,5 @@ internal sealed class VantrekGame : Game
             ExitCode = 1;
         }
         Exit();
-    }
-
-    private void ToggleFullScreen()
-    {
-        if (!_graphics.IsFullScreen)
-        {
-            _windowedWidth = Window.ClientBounds.Width;
-            _windowedHeight = Window.ClientBounds.Height;
-            var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
-        }
-        else
-        {
-            _graphics.PreferredBackBufferWidth = _windowedWidth;
-            _graphics.PreferredBackBufferHeight = _windowedHeight;
-        }
-        _graphics.IsFullScreen = !_graphics.IsFullScreen;
-        _graphics.ApplyChanges();
-    }
-
-    private void OnClientSizeChanged(object? sender, EventArgs e)
-    {
-        // Keep the back buffer the size of the window, so one window pixel is one buffer pixel.
-        Rectangle bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0 || _graphics.IsFullScreen)
-        {
-            return;
-        }
-        if (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight)
-        {
-            _graphics.PreferredBackBufferWidth = bounds.Width;
-            _graphics.PreferredBackBufferHeight = bounds.Height;
-            _graphics.ApplyChanges();
-        }
     }
 }

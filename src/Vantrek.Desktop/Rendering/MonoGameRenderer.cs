@@ -19,6 +19,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly GraphicsDevice _device;
     private readonly TextureStore _textures;
     private readonly FontSystem _fonts;
+    private readonly FontMetrics _metrics;
     private readonly SpriteBatch _batch;
     private readonly BasicEffect _meshEffect;
     private readonly RippleGrid _ripple = new();
@@ -32,8 +33,9 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private int _width;
     private int _height;
 
-    public MonoGameRenderer(GraphicsDevice device, TextureStore textures, FontSystem fonts)
+    public MonoGameRenderer(GraphicsDevice device, TextureStore textures, FontSystem fonts, FontMetrics metrics)
     {
+        _metrics = metrics;
         _device = device;
         _textures = textures;
         _fonts = fonts;
@@ -154,7 +156,8 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
 
     private void DrawText(in DrawItem item, in NMatrix itemToWindow, Rectangle clip)
     {
-        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f)
+        string? text = item.Text;
+        if (string.IsNullOrEmpty(text) || item.FontSize <= 0f)
         {
             return;
         }
@@ -167,7 +170,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             return;
         }
         SpriteFontBase font = _fonts.GetFont(pixelSize);
-        Vector2 measured = font.MeasureString(item.Text);
+        float lineHeight = _metrics.LineHeight(pixelSize);
         float boxWidth = item.Size.X * unit.Size.X;
         float boxHeight = item.Size.Y * unit.Size.Y;
         float alignment = item.Align switch
@@ -176,10 +179,40 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             TextAlign.Right => 1f,
             _ => 0f,
         };
-        // Lines are placed in the box's width by the alignment and centred in its height.
-        var offset = new Vector2((boxWidth - measured.X) * alignment, boxHeight > 0f ? (boxHeight - measured.Y) * 0.5f : 0f);
+        Color color = ColorConversion.Premultiplied(item.Color);
         BeginBatch(SamplerState.LinearClamp, clip);
-        font.DrawText(_batch, item.Text, ToXna(unit.Position), ColorConversion.Premultiplied(item.Color), unit.Rotation, -offset);
+        // Each line is placed in the box's width by the alignment; the block is centred in the box's height.
+        float y = boxHeight > 0f ? (boxHeight - CountLines(text) * lineHeight) * 0.5f : 0f;
+        int start = 0;
+        while (start <= text.Length)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0)
+            {
+                end = text.Length;
+            }
+            int length = end - start;
+            if (length > 0)
+            {
+                float x = (boxWidth - _metrics.MeasureWidth(text.AsSpan(start, length), pixelSize)) * alignment;
+                font.DrawText(_batch, new StringSegment(text, start, length), ToXna(unit.Position), color, unit.Rotation, new Vector2(-x, -y));
+            }
+            y += lineHeight;
+            start = end + 1;
+        }
+    }
+
+    private static int CountLines(string text)
+    {
+        int lines = 1;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (text[i] == '\n')
+            {
+                lines++;
+            }
+        }
+        return lines;
     }
 
     private void DrawMesh(in DrawItem item, in NMatrix itemToWindow, Rectangle clip)

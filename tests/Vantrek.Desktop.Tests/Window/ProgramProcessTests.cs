@@ -33,7 +33,7 @@ public class ProgramProcessTests
     }
 
     [WindowFact]
-    public void A_screenshot_of_the_demo_shows_the_road_and_the_title()
+    public void A_screenshot_of_the_demo_shows_the_road_the_grass_and_the_title()
     {
         string path = Path.Combine(Path.GetTempPath(), "vantrek-test-" + Guid.NewGuid().ToString("N") + ".png");
         try
@@ -49,12 +49,12 @@ public class ProgramProcessTests
             Assert.True(Fraction(shot, 150, 300, 390, 900, IsAsphalt) > 0.5f, "no road in the middle of the window");
             Assert.True(Fraction(shot, 0, 300, 40, 900, IsGrass) > 0.9f, "no grass at the left edge");
 
-            // The title is white text centred in the top band (canvas y 40..130 → window 20..65):
-            // some of its box is white, most is not, and the band around it has no white.
-            float title = Fraction(shot, 90, 20, 450, 65, IsWhite);
-            Assert.InRange(title, 0.05f, 0.5f);
-            Assert.True(Fraction(shot, 0, 20, 60, 65, IsWhite) == 0f, "white left of the title");
-            Assert.True(Fraction(shot, 480, 20, 540, 65, IsWhite) == 0f, "white right of the title");
+            // The title is a line of white text across the top of the view (window y 24..72): most
+            // columns of its middle have white in them, lane markings alone would give a few.
+            float columns = ColumnsWith(shot, 140, 28, 400, 68, IsWhite);
+            Assert.True(columns > 0.6f, $"no title text: white in {columns:P0} of the columns");
+            Assert.True(Fraction(shot, 0, 20, 45, 75, IsWhite) == 0f, "white left of the road");
+            Assert.True(Fraction(shot, 495, 20, 540, 75, IsWhite) == 0f, "white right of the road");
         }
         finally
         {
@@ -76,6 +76,23 @@ public class ProgramProcessTests
             }
         }
         return hits / (float)((right - left) * (bottom - top));
+    }
+
+    private static float ColumnsWith(SKBitmap bitmap, int left, int top, int right, int bottom, Func<SKColor, bool> test)
+    {
+        int columns = 0;
+        for (int x = left; x < right; x++)
+        {
+            for (int y = top; y < bottom; y++)
+            {
+                if (test(bitmap.GetPixel(x, y)))
+                {
+                    columns++;
+                    break;
+                }
+            }
+        }
+        return columns / (float)(right - left);
     }
 
     private static bool IsWhite(SKColor c) => c.Red > 200 && c.Green > 200 && c.Blue > 200;

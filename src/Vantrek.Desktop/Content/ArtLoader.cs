@@ -1,0 +1,36 @@
+using System.Numerics;
+using Vantrek.Content.Art;
+using Vantrek.Desktop.Rendering;
+using Vantrek.Engine.Diagnostics;
+using Vantrek.Engine.Rendering;
+
+namespace Vantrek.Desktop.Content;
+
+/// <summary>
+/// Brings the painted artwork into the window: every image of the art library becomes a texture (or
+/// an atlas region) and a sprite of the same name in the engine's catalog.
+/// </summary>
+internal static class ArtLoader
+{
+    /// <summary>Loads every image (from the cache, painting what is missing) into both stores.</summary>
+    public static int LoadAll(ArtLibrary library, TextureStore textures, SpriteCatalog sprites)
+    {
+        IReadOnlyList<ArtImage> images = library.LoadAll();
+        foreach (ArtImage image in images)
+        {
+            textures.Add(image.Name, image.Width, image.Height, image.Pixels);
+            sprites.Add(ToSprite(image));
+        }
+        return images.Count;
+    }
+
+    /// <summary>
+    /// The sprite of an image. Art pivots are measured from the image's top; sprite pivots from its
+    /// bottom, as world space is y up.
+    /// </summary>
+    public static Sprite ToSprite(ArtImage image) =>
+        new(image.Name, image.Width, image.Height, image.PixelsPerUnit, new Vector2(image.PivotX, 1f - image.PivotY));
+
+    /// <summary>The default library, warning through the engine's log when its cache cannot be written.</summary>
+    public static ArtLibrary CreateLibrary() => ArtLibrary.CreateDefault(static line => Log.Warning(line));
+}

@@ -1,0 +1,50 @@
+using FontStashSharp;
+
+namespace Vantrek.Desktop.Rendering;
+
+/// <summary>
+/// Widths and line heights of the real font at any size, from advances measured once per character
+/// at a reference size and scaled. Kerning is off in the font system, so drawn text advances by the
+/// same amounts and layout, alignment and drawing agree. No allocation after a character's first use.
+/// </summary>
+internal sealed class FontMetrics
+{
+    /// <summary>Pixel size the advances are measured at; big enough that rounding does not show.</summary>
+    public const float REFERENCE_SIZE = 64f;
+
+    private readonly SpriteFontBase _reference;
+    private readonly Dictionary<char, float> _advances = new();
+    private readonly float _lineHeight;
+
+    public FontMetrics(FontSystem fonts)
+    {
+        _reference = fonts.GetFont(REFERENCE_SIZE);
+        _lineHeight = _reference.LineHeight / REFERENCE_SIZE;
+    }
+
+    /// <summary>Advance width of one line at <paramref name="fontSize"/> pixels.</summary>
+    public float MeasureWidth(ReadOnlySpan<char> line, float fontSize)
+    {
+        float em = 0f;
+        for (int i = 0; i < line.Length; i++)
+        {
+            em += Advance(line[i]);
+        }
+        return em * fontSize;
+    }
+
+    /// <summary>Distance from one line's top to the next line's top at <paramref name="fontSize"/> pixels.</summary>
+    public float LineHeight(float fontSize) => _lineHeight * fontSize;
+
+    private float Advance(char c)
+    {
+        if (!_advances.TryGetValue(c, out float advance))
+        {
+            // Between two fixed letters, so neither a blank glyph nor the last glyph's ink box skews it.
+            string around = "H" + c + "H";
+            advance = (_reference.MeasureString(around).X - _reference.MeasureString("HH").X) / REFERENCE_SIZE;
+            _advances[c] = advance;
+        }
+        return advance;
+    }
+}
