@@ -80,6 +80,15 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Acceleration in world units per second², in world space (down is negative y).</summary>
     public Vector2 Gravity { get; set; }
 
+    /// <summary>Share of its speed a particle loses per second (0 keeps it; 2 brakes a burst quickly).</summary>
+    public float Drag { get; set; }
+
+    /// <summary>Height ÷ width of each particle's quad; above 1 stretches it along its up axis (sparks, streaks).</summary>
+    public float Aspect { get; set; } = 1f;
+
+    /// <summary>Turn each particle so its up axis points along its motion, on top of its own rotation.</summary>
+    public bool AlignToVelocity { get; set; }
+
     /// <summary>Particles born per second while emitting.</summary>
     public float RateOverTime { get; set; } = 10f;
 
@@ -240,12 +249,19 @@ public sealed class ParticleSystem : Renderer
             {
                 continue;
             }
-            Matrix3x2 transform = Matrix3x2.CreateRotation(p.Rotation * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(p.Position);
+            float radians = p.Rotation * Mathf.Deg2Rad;
+            if (AlignToVelocity && p.Velocity != Vector2.Zero)
+            {
+                // Up (+y) along the motion.
+                radians += MathF.Atan2(p.Velocity.Y, p.Velocity.X) - MathF.PI * 0.5f;
+            }
+            Matrix3x2 transform = Matrix3x2.CreateRotation(radians) * Matrix3x2.CreateTranslation(p.Position);
             if (local)
             {
                 transform *= world;
             }
-            var half = new Vector2(size * 0.5f);
+            var quad = new Vector2(size, size * Aspect);
+            Vector2 half = quad * 0.5f;
             if (!view.Overlaps(transform, -half, half))
             {
                 continue;
@@ -257,7 +273,7 @@ public sealed class ParticleSystem : Renderer
                 SortKey = key,
                 Texture = Texture,
                 Transform = transform,
-                Size = new Vector2(size, size),
+                Size = quad,
                 Pivot = new Vector2(0.5f, 0.5f),
                 Uv = DrawItem.FullUv,
                 Color = color,
@@ -296,6 +312,7 @@ public sealed class ParticleSystem : Renderer
             float sin = MathF.Sin(radians);
             gravity = new Vector2(gravity.X * cos - gravity.Y * sin, gravity.X * sin + gravity.Y * cos);
         }
+        float drag = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 0f;
         for (int i = 0; i < _count;)
         {
             ref Particle p = ref _particles[i];
@@ -307,6 +324,10 @@ public sealed class ParticleSystem : Renderer
                 continue;
             }
             p.Velocity += gravity * dt;
+            if (drag > 0f)
+            {
+                p.Velocity *= drag;
+            }
             p.Position += p.Velocity * dt;
             p.Rotation += p.AngularVelocity * dt;
             i++;
@@ -398,7 +419,11 @@ public sealed class ParticleSystem : Renderer
             position = Vector2.Transform(position, world);
             Vector2 turned = Vector2.TransformNormal(direction, world);
             direction = turned == Vector2.Zero ? direction : Vector2.Normalize(turned);
-            rotation += Transform.EulerAngles.Z;
+            if (!AlignToVelocity)
+            {
+                // Aligned particles already take the emitter's turn through their direction.
+                rotation += Transform.EulerAngles.Z;
+            }
         }
         _particles[_count++] = new Particle
         {

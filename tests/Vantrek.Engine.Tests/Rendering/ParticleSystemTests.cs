@@ -189,6 +189,31 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Streaks_point_along_their_motion_and_drag_slows_them()
+    {
+        var h = new RenderHarness();
+        ParticleSystem ps = Make(h, 0f, "1@0");
+        ps.ConeAngle = 0f;
+        ps.StartSpeed = 2f;
+        ps.StartSize = 0.1f;
+        ps.Aspect = 4f;
+        ps.AlignToVelocity = true;
+        ps.Drag = 4f;
+        ps.SimulationSpace = ParticleSpace.World;
+        ps.Transform.LocalEulerAngles = new Vector3(0f, 0f, -90f);
+        h.Step(1, Step);
+        h.Step(1, Step);
+        ref readonly DrawItem item = ref h.Draw()[0];
+        Assert.Equal(new Vector2(0.1f, 0.4f), item.Size);
+        // Moving along +x, the quad's up axis is turned onto +x.
+        Vector2 up = Vector2.TransformNormal(Vector2.UnitY, item.Transform);
+        Assert.Equal(1f, up.X, 4);
+        Assert.Equal(0f, up.Y, 4);
+        // One step of drag took half the speed: 2 × (1 − 4 × 0.125) × 0.125.
+        Assert.Equal(0.125f, item.Transform.M31, 4);
+    }
+
+    [Fact]
     public void Circle_shapes_start_inside_their_radius_and_move_outward()
     {
         var h = new RenderHarness();
