@@ -14,3 +14,4 @@ global using Vantrek.Engine.Scenes;
 global using Vantrek.Engine.Storage;
 global using Vantrek.Engine.Timing;
 global using Vantrek.Engine.Tweening;
+global using Vantrek.Engine.UI;

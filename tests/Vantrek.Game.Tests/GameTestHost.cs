@@ -1,3 +1,4 @@
+using Vantrek.Engine.Audio;
 using Vantrek.Engine.Core;
 using Vantrek.Engine.Storage;
 using Vantrek.Engine.Timing;
@@ -6,16 +7,20 @@ namespace Vantrek.Game.Tests;
 
 /// <summary>
 /// A fresh game process for one test: its own data folder and stored settings, a manual clock, an
-/// engine host, and process-wide state (quit flag, event table) reset. <see cref="Relaunch"/> closes
+/// engine host with the standard systems, and process-wide state (quit flag, event table) reset. <see cref="Relaunch"/> closes
 /// it and starts again on the same data folder, as a player reopening the game would.
 /// </summary>
 public sealed class GameTestHost : IDisposable
 {
     private readonly int m_Seed;
+    private readonly IAudioBackend? m_Audio;
+    private readonly AudioClipRegistry? m_Clips;
 
-    public GameTestHost(int seed = 1, DateTime? utcStart = null)
+    public GameTestHost(int seed = 1, DateTime? utcStart = null, IAudioBackend? audio = null, AudioClipRegistry? clips = null)
     {
         m_Seed = seed;
+        m_Audio = audio;
+        m_Clips = clips;
         Folder = new TempDataFolder();
         Clock = new ManualClock(utcStart ?? new DateTime(2026, 6, 1, 9, 0, 0, DateTimeKind.Utc));
         Host = Launch();
@@ -61,6 +66,6 @@ public sealed class GameTestHost : IDisposable
         Singleton.Quitting = false;
         EventDispatcher.ClearAllListener();
         PlayerPrefs.Store = PlayerPrefsStore.Open(Folder.Path);
-        return new EngineHost(Clock, m_Seed);
+        return StandardSystems.AddTo(new EngineHost(Clock, m_Seed), m_Audio, m_Clips);
     }
 }

@@ -10,12 +10,13 @@ public sealed class SoundManagerTests : IDisposable
     private const float TRACK_SECONDS = 2f;
 
     private readonly LogCapture m_Log = new();
-    private readonly GameTestHost m_Game = new();
     private readonly SilentAudioBackend m_Backend = new();
     private readonly AudioClipRegistry m_Clips = new();
+    private readonly GameTestHost m_Game;
 
     public SoundManagerTests()
     {
+        m_Game = new GameTestHost(audio: m_Backend, clips: m_Clips);
         foreach (string name in SoundTable.MUSIC_NAMES)
         {
             m_Clips.Add(Clip(name, TRACK_SECONDS));
@@ -24,7 +25,6 @@ public sealed class SoundManagerTests : IDisposable
         {
             m_Clips.Add(Clip(type.ToString(), 0.5f));
         }
-        m_Game.Host.AddSystem(new AudioSystem(m_Game.Host, m_Backend, m_Clips));
     }
 
     public void Dispose()

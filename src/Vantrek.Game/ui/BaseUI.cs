@@ -1,0 +1,77 @@
+using Morvik.StateMachine;
+
+/// <summary>
+/// A screen or popup on a screen stack. Fades run in unscaled time, so screens open and close while
+/// the game is slowed or frozen.
+/// </summary>
+public class BaseUI : Component, IState<StateMachineUI>
+{
+    public bool hideCurrent;
+    public float fadeInTime = 0.2f;
+    public float fadeOutTime = 0.2f;
+
+    protected RectTransform? m_RectTrans;
+    protected RectTransform? m_RectChild0;
+
+    private readonly Action m_FadeInEnd;
+    private readonly Action m_FadeOutEnd;
+
+    public BaseUI()
+    {
+        m_FadeInEnd = FadeInEnd;
+        m_FadeOutEnd = FadeOutEnd;
+    }
+
+    public StateMachineUI? Owner { get; set; }
+
+    public bool Visible { get; set; }
+
+    protected override void OnEnable()
+    {
+        OnActivated();
+    }
+
+    protected virtual void OnActivated()
+    {
+        m_RectTrans = GetComponent<RectTransform>();
+        m_RectChild0 = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<RectTransform>() : null;
+    }
+
+    public virtual void OnEnter(StateMachineUI owner)
+    {
+        Owner = owner;
+        FadeIn();
+    }
+
+    public virtual void OnExit(StateMachineUI owner)
+    {
+        FadeOut();
+    }
+
+    public virtual void FadeIn()
+    {
+        Visible = true;
+        GameObject.SetActive(true);
+        Tween.DelayedCall(fadeInTime, m_FadeInEnd, ignoreTimeScale: true);
+    }
+
+    public virtual void FadeOut()
+    {
+        Tween.DelayedCall(fadeOutTime, m_FadeOutEnd, ignoreTimeScale: true);
+    }
+
+    public virtual void FadeInEnd()
+    {
+    }
+
+    public virtual void FadeOutEnd()
+    {
+        GameObject.SetActive(false);
+        Visible = false;
+    }
+
+    /// <summary>Called once a frame while this screen is the top of its stack.</summary>
+    public virtual void Tick(float dt)
+    {
+    }
+}

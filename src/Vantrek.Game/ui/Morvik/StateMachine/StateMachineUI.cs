@@ -1,0 +1,74 @@
+using Vantrek.Engine.Diagnostics;
+using Vantrek.Engine.Tweening;
+
+namespace Morvik.StateMachine;
+
+/// <summary>
+/// A stack of screens. A pushed screen is drawn over the ones below, which stay shown until they are
+/// popped themselves; only the top screen is ticked. Misuse (popping an empty stack) is logged and
+/// changes nothing.
+/// </summary>
+public sealed class StateMachineUI
+{
+    public readonly Stack<BaseUI> states = new();
+
+    public BaseUI? Top => states.Count > 0 ? states.Peek() : null;
+
+    public void Push(BaseUI state)
+    {
+        if (state.hideCurrent)
+        {
+            if (states.Count == 0)
+            {
+                Log.Error("Screen " + state.Name + " replaces the top screen, but the stack is empty");
+                return;
+            }
+            Pop();
+        }
+        state.Owner = this;
+        states.Push(state);
+        state.OnEnter(this);
+    }
+
+    /// <summary>Closes the top screen now and shows <paramref name="state"/> once it has faded out.</summary>
+    public void HideAndPush(BaseUI state)
+    {
+        if (states.Count == 0)
+        {
+            Log.Error("Screen " + state.Name + " cannot replace the top screen: the stack is empty");
+            return;
+        }
+        BaseUI old = Pop()!;
+        // One delayed call per replacement, so two replacements in a row both happen.
+        Tween.DelayedCall(old.fadeOutTime, () => PushLater(state), ignoreTimeScale: true);
+    }
+
+    /// <summary>Closes and returns the top screen; null (and a log line) when there is none.</summary>
+    public BaseUI? Pop()
+    {
+        if (states.Count == 0)
+        {
+            Log.Error("No screen to close: the stack is empty");
+            return null;
+        }
+        BaseUI top = states.Pop();
+        top.OnExit(this);
+        return top;
+    }
+
+    public void Update(float dt)
+    {
+        if (states.Count > 0)
+        {
+            states.Peek().Tick(dt);
+        }
+    }
+
+    private void PushLater(BaseUI state)
+    {
+        if (!state.IsDestroyed)
+        {
+            Push(state);
+        }
+    }
+}
