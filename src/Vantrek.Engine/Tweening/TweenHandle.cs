@@ -94,7 +94,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     {
         if (Live is { Started: false } r)
         {
-            r.Runner.ApplyFrom(r);
+            TweenPlayback.ApplyFrom(r);
         }
         return this;
     }
@@ -107,7 +107,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     {
         if (Live is { } r)
         {
-            r.Runner.SetTarget(r, target);
+            TweenPlayback.SetTarget(r, target);
         }
         return this;
     }
@@ -189,7 +189,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     {
         if (Live is { } r)
         {
-            r.Runner.Kill(r, complete);
+            TweenPlayback.Kill(r, complete);
         }
     }
 

@@ -27,8 +27,8 @@ internal static class TweenPath
         }
     }
 
-    /// <summary>The point at progress <paramref name="t"/>; <paramref name="scratch"/> holds at least <see cref="TweenRecord.PointCount"/> points.</summary>
-    public static Vector3 Evaluate(TweenRecord r, float t, Vector3[] scratch)
+    /// <summary>The point at progress <paramref name="t"/>.</summary>
+    public static Vector3 Evaluate(TweenRecord r, float t)
     {
         Vector3[] p = r.Points;
         int count = r.PointCount;
@@ -39,6 +39,7 @@ internal static class TweenPath
         if (r.PathType == PathType.Bezier)
         {
             // De Casteljau: repeated interpolation between neighbouring control points.
+            Vector3[] scratch = r.Scratch;
             Array.Copy(p, scratch, count);
             for (int level = count - 1; level > 0; level--)
             {

@@ -9,7 +9,6 @@ namespace Vantrek.Engine.Tweening;
 /// </summary>
 internal sealed class TweenRecord
 {
-    public readonly TweenRunner Runner;
     public int Generation;
     public bool IsAlive;
     public TweenKind Kind;
@@ -59,15 +58,13 @@ internal sealed class TweenRecord
     /// <summary>Cumulative share of the path's length at the end of each segment (Linear, CatmullRom).</summary>
     public float[] SegmentEnds = Array.Empty<float>();
 
+    /// <summary>Working space of the Bézier evaluation, as long as <see cref="Points"/>.</summary>
+    public Vector3[] Scratch = Array.Empty<Vector3>();
+
     public Action? OnStart;
     public Action? OnUpdate;
     public Action? OnComplete;
     public Action? OnKill;
-
-    public TweenRecord(TweenRunner runner)
-    {
-        Runner = runner;
-    }
 
     public bool IsInfinite => Loops < 0;
 
@@ -122,6 +119,7 @@ internal sealed class TweenRecord
         {
             Points = new Vector3[Math.Max(PointCount, 4)];
             SegmentEnds = new float[Points.Length];
+            Scratch = new Vector3[Points.Length];
         }
         points.CopyTo(Points.AsSpan(1));
     }

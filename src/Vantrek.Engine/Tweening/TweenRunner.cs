@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vantrek.Engine.Core;
-using Vantrek.Engine.Diagnostics;
 using Vantrek.Engine.Maths;
 using Vantrek.Engine.Rendering;
 
@@ -15,12 +14,8 @@ namespace Vantrek.Engine.Tweening;
 /// </summary>
 public sealed class TweenRunner : IEngineSystem
 {
-    // Frame times summed in floats drift by a few ulps; a cycle this close to its end counts as ended.
-    private const float _endTolerance = 1e-5f;
-
     private readonly List<TweenRecord> _active;
     private readonly Stack<TweenRecord> _free;
-    private Vector3[] _pathScratch = new Vector3[8];
     private EngineHost? _host;
     private long _tickFrame = -1;
 
@@ -30,7 +25,7 @@ public sealed class TweenRunner : IEngineSystem
         _free = new Stack<TweenRecord>(capacity);
         for (int i = 0; i < capacity; i++)
         {
-            _free.Push(new TweenRecord(this));
+            _free.Push(new TweenRecord());
         }
     }
 
@@ -176,7 +171,7 @@ public sealed class TweenRunner : IEngineSystem
         r.Delay = seconds > 0f ? seconds : 0f;
         r.IgnoreTimeScale = ignoreTimeScale;
         r.OnComplete = callback;
-        r.Owner = OwnerOf(callback.Target);
+        r.Owner = TweenPlayback.OwnerOf(callback.Target);
         return handle;
     }
 
@@ -195,7 +190,7 @@ public sealed class TweenRunner : IEngineSystem
             TweenRecord r = _active[i];
             if (r.IsAlive && Matches(r, target))
             {
-                Kill(r, complete);
+                TweenPlayback.Kill(r, complete);
                 killed++;
             }
         }
@@ -216,7 +211,7 @@ public sealed class TweenRunner : IEngineSystem
             TweenRecord r = _active[i];
             if (r.IsAlive && r.Owner != null && r.Owner.Transform.IsChildOf(root.Transform))
             {
-                Kill(r, complete);
+                TweenPlayback.Kill(r, complete);
                 killed++;
             }
         }
@@ -234,7 +229,7 @@ public sealed class TweenRunner : IEngineSystem
             TweenRecord r = _active[i];
             if (r.IsAlive && Equals(r.Id, id))
             {
-                Kill(r, complete);
+                TweenPlayback.Kill(r, complete);
                 killed++;
             }
         }
@@ -249,7 +244,7 @@ public sealed class TweenRunner : IEngineSystem
         {
             if (_active[i].IsAlive)
             {
-                Kill(_active[i], complete);
+                TweenPlayback.Kill(_active[i], complete);
             }
         }
     }
@@ -262,7 +257,7 @@ public sealed class TweenRunner : IEngineSystem
     {
         for (int i = 0; i < _active.Count; i++)
         {
-            if (_active[i].IsAlive && !IsOwnerGone(_active[i]) && Matches(_active[i], target))
+            if (_active[i].IsAlive && !TweenPlayback.IsOwnerGone(_active[i]) && Matches(_active[i], target))
             {
                 return true;
             }
@@ -284,58 +279,6 @@ public sealed class TweenRunner : IEngineSystem
     /// <summary>Lets tweens made before the first frame know whether they are made inside a frame.</summary>
     internal void Attach(EngineHost host) => _host ??= host;
 
-    internal void SetTarget(TweenRecord r, object target)
-    {
-        r.Target = target;
-        r.Owner = OwnerOf(target) ?? r.Owner;
-    }
-
-    internal void ApplyFrom(TweenRecord r)
-    {
-        if (r.Kind is TweenKind.Path or TweenKind.DelayedCall or TweenKind.Value)
-        {
-            return;
-        }
-        Vector4 current = TweenProperty.Read(r);
-        r.StartValue = r.Relative ? current + r.EndValue : r.EndValue;
-        r.EndValue = current;
-        r.Relative = false;
-        r.StartFixed = true;
-        TweenProperty.Write(r, r.StartValue);
-    }
-
-    internal void Kill(TweenRecord r, bool complete)
-    {
-        int generation = r.Generation;
-        try
-        {
-            if (IsOwnerGone(r))
-            {
-                Discard(r);
-                return;
-            }
-            if (complete)
-            {
-                if (!r.Started)
-                {
-                    Begin(r);
-                }
-                int lastLoop = r.IsInfinite ? r.CompletedLoops : r.Loops - 1;
-                ApplyAt(r, lastLoop, 1f);
-                InvokeCompleteOnce(r);
-                if (r.Generation != generation)
-                {
-                    return;
-                }
-            }
-            End(r);
-        }
-        catch (Exception e)
-        {
-            Fail(r, generation, e);
-        }
-    }
-
     private TweenRecord Last => _active[^1];
 
     private TweenHandle Create(TweenKind kind, object? target, float duration, Vector4 end)
@@ -344,10 +287,10 @@ public sealed class TweenRunner : IEngineSystem
         {
             ArgumentNullException.ThrowIfNull(target);
         }
-        TweenRecord r = _free.Count > 0 ? _free.Pop() : new TweenRecord(this);
+        TweenRecord r = _free.Count > 0 ? _free.Pop() : new TweenRecord();
         r.Reset(kind, float.IsNaN(duration) ? 0f : duration, DefaultEase);
         r.Target = target;
-        r.Owner = OwnerOf(target);
+        r.Owner = TweenPlayback.OwnerOf(target);
         r.EndValue = end;
         // Made earlier in this frame than the runner's turn: the frame's time passed before it existed.
         if (_host != null && _host.InFrame && _tickFrame != _host.Time.FrameCount)
@@ -364,7 +307,7 @@ public sealed class TweenRunner : IEngineSystem
         TweenHandle handle = Create(TweenKind.Value, target, duration, to);
         TweenRecord r = Last;
         r.Target = target;
-        r.Owner = OwnerOf(target) ?? OwnerOf(setter.Target);
+        r.Owner = TweenPlayback.OwnerOf(target) ?? TweenPlayback.OwnerOf(setter.Target);
         r.Access = access;
         r.Getter = getter;
         r.Setter = setter;
@@ -383,192 +326,14 @@ public sealed class TweenRunner : IEngineSystem
             TweenRecord r = _active[i];
             if (r.IsAlive && !r.Paused && r.SkipFrame != frame)
             {
-                Advance(r, r.IgnoreTimeScale ? unscaledDelta : scaledDelta);
+                TweenPlayback.Advance(r, r.IgnoreTimeScale ? unscaledDelta : scaledDelta);
             }
         }
         Compact();
     }
 
-    private void Advance(TweenRecord r, float dt)
-    {
-        int generation = r.Generation;
-        try
-        {
-            if (IsOwnerGone(r))
-            {
-                Discard(r);
-                return;
-            }
-            if (!r.Started)
-            {
-                float wait = r.Delay - r.DelayElapsed;
-                if (dt < wait - _endTolerance)
-                {
-                    r.DelayElapsed += dt;
-                    return;
-                }
-                dt = MathF.Max(0f, dt - wait);
-                r.DelayElapsed = r.Delay;
-                Begin(r);
-                Invoke(r.OnStart);
-                if (r.Generation != generation)
-                {
-                    return;
-                }
-            }
-            bool finished = AdvanceTime(r, dt);
-            if (finished)
-            {
-                ApplyAt(r, r.Loops - 1, 1f);
-            }
-            else
-            {
-                ApplyAt(r, r.CompletedLoops, r.Duration > 0f ? r.LoopTime / r.Duration : 1f);
-            }
-            Invoke(r.OnUpdate);
-            if (r.Generation != generation || !finished)
-            {
-                return;
-            }
-            InvokeCompleteOnce(r);
-            if (r.Generation == generation)
-            {
-                End(r);
-            }
-        }
-        catch (Exception e)
-        {
-            Fail(r, generation, e);
-        }
-    }
-
-    /// <summary>Adds <paramref name="dt"/> to the cycle clock; true when the last cycle is over.</summary>
-    private static bool AdvanceTime(TweenRecord r, float dt)
-    {
-        if (r.Duration <= 0f)
-        {
-            // Nothing to play: a finite tween ends at once; an endless one rests at its end.
-            r.CompletedLoops = r.IsInfinite ? 0 : r.Loops;
-            return !r.IsInfinite;
-        }
-        r.LoopTime += dt;
-        if (r.LoopTime >= r.Duration - _endTolerance)
-        {
-            int cycles = Math.Max(1, (int)((r.LoopTime + _endTolerance) / r.Duration));
-            r.CompletedLoops += cycles;
-            r.LoopTime = MathF.Max(0f, r.LoopTime - cycles * r.Duration);
-        }
-        return !r.IsInfinite && r.CompletedLoops >= r.Loops;
-    }
-
-    /// <summary>Reads the start value and works out the change, once the delay is over.</summary>
-    private void Begin(TweenRecord r)
-    {
-        r.Started = true;
-        if (r.Kind == TweenKind.DelayedCall)
-        {
-            return;
-        }
-        if (r.Kind == TweenKind.Path)
-        {
-            r.Points[0] = ((Transform)r.Target!).Position;
-            TweenPath.Prepare(r);
-            if (_pathScratch.Length < r.PointCount)
-            {
-                _pathScratch = new Vector3[r.PointCount];
-            }
-            r.StartValue = new Vector4(r.Points[0], 0f);
-            r.Change = new Vector4(r.Points[r.PointCount - 1] - r.Points[0], 0f);
-            return;
-        }
-        if (!r.StartFixed)
-        {
-            r.StartValue = TweenProperty.Read(r);
-        }
-        Vector4 end = r.Relative ? r.StartValue + r.EndValue : r.EndValue;
-        r.Change = end - r.StartValue;
-        if (!r.Relative && TweenProperty.IsAngle(r.Kind))
-        {
-            r.Change = new Vector4(
-                Mathf.DeltaAngle(r.StartValue.X, end.X),
-                Mathf.DeltaAngle(r.StartValue.Y, end.Y),
-                Mathf.DeltaAngle(r.StartValue.Z, end.Z),
-                0f);
-        }
-    }
-
-    /// <summary>Sets the target to cycle <paramref name="loop"/> at progress <paramref name="t"/> (0..1).</summary>
-    private void ApplyAt(TweenRecord r, int loop, float t)
-    {
-        if (r.Kind == TweenKind.DelayedCall)
-        {
-            return;
-        }
-        bool backward = r.LoopType == LoopType.PingPong && (loop & 1) == 1;
-        float eased = Easing.Evaluate(r.Ease, backward ? 1f - t : t);
-        float increments = r.LoopType == LoopType.Incremental ? loop : 0f;
-        if (r.Kind == TweenKind.Path)
-        {
-            Vector3 p = TweenPath.Evaluate(r, eased, _pathScratch);
-            TweenProperty.Write(r, new Vector4(p, 0f) + r.Change * increments);
-            return;
-        }
-        TweenProperty.Write(r, r.StartValue + r.Change * (eased + increments));
-    }
-
-    private static void Invoke(Action? callback)
-    {
-        // A callback into a component that has been destroyed meanwhile is dropped, not called.
-        if (callback != null && OwnerOf(callback.Target) is not { IsDestroyed: true })
-        {
-            callback();
-        }
-    }
-
-    // Taken off the record first, so a callback that completes its own tween cannot run twice.
-    private static void InvokeCompleteOnce(TweenRecord r)
-    {
-        Action? onComplete = r.OnComplete;
-        r.OnComplete = null;
-        Invoke(onComplete);
-    }
-
-    /// <summary>Ends a tween normally: stale handles from here on, then OnKill.</summary>
-    private static void End(TweenRecord r)
-    {
-        Action? onKill = r.OnKill;
-        Discard(r);
-        Invoke(onKill);
-    }
-
-    /// <summary>Ends a tween without any callback.</summary>
-    private static void Discard(TweenRecord r)
-    {
-        r.Generation++;
-        r.Clear();
-    }
-
-    private static void Fail(TweenRecord r, int generation, Exception e)
-    {
-        Log.Exception("Tween callback failed", e);
-        if (r.Generation == generation)
-        {
-            Discard(r);
-        }
-    }
-
-    private static bool IsOwnerGone(TweenRecord r) => r.Owner is { IsDestroyed: true };
-
     private static bool Matches(TweenRecord r, object target) =>
         ReferenceEquals(r.Target, target) || (target is GameObject && ReferenceEquals(r.Owner, target));
-
-    private static GameObject? OwnerOf(object? target) => target switch
-    {
-        Transform t => t.GameObject,
-        Component c => c.GameObject,
-        GameObject g => g,
-        _ => null,
-    };
 
     /// <summary>Returns dead records to the pool, keeping the running ones in their order.</summary>
     private void Compact()
