@@ -189,6 +189,7 @@ public sealed class EventSystem : IEngineSystem
         _data.HeldSeconds = 0f;
         _data.Dragging = false;
         _data.EligibleForClick = true;
+        _data.UseDragThreshold = true;
         _data.PressedGraphic = hit?.GameObject;
         GameObject? start = hit?.GameObject;
         GameObject? press = start != null ? FindHandler(start, EventKind.Down) : null;
@@ -216,7 +217,7 @@ public sealed class EventSystem : IEngineSystem
         }
         if (!_data.Dragging)
         {
-            if (Vector2.Distance(position, _data.PressPosition) < DragThreshold)
+            if (_data.UseDragThreshold && Vector2.Distance(position, _data.PressPosition) < DragThreshold)
             {
                 return;
             }

@@ -37,6 +37,12 @@ public sealed class PointerEventData
     /// <summary>False once a drag took the press away: the release will not click.</summary>
     public bool EligibleForClick { get; internal set; }
 
+    /// <summary>
+    /// Whether the drag waits for the pointer to pass the threshold; a handler may clear it when told
+    /// of a potential drag (sliders follow the finger at once).
+    /// </summary>
+    public bool UseDragThreshold { get; set; } = true;
+
     /// <summary>Seconds (unscaled) the pointer has been down.</summary>
     public float HeldSeconds { get; internal set; }
 }
