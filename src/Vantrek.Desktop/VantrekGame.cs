@@ -1,12 +1,13 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework;
+using Vantrek.Content.Audio;
+using Vantrek.Desktop.Audio;
 using Vantrek.Desktop.CommandLine;
 using Vantrek.Desktop.Content;
 using Vantrek.Desktop.Input;
 using Vantrek.Desktop.Rendering;
 using Vantrek.Desktop.Scenes;
 using Vantrek.Desktop.Timing;
-using Vantrek.Engine.Audio;
 using Vantrek.Engine.Core;
 using Vantrek.Engine.Diagnostics;
 using Vantrek.Engine.Input;
@@ -34,6 +35,7 @@ internal sealed class VantrekGame : Game
     private TextureStore _textures = null!;
     private FontSystem _fonts = null!;
     private MonoGameRenderer _renderer = null!;
+    private MonoGameAudioBackend? _audio;
     private double _lastFrameSeconds;
     private int _framesDrawn;
 
@@ -67,11 +69,8 @@ internal sealed class VantrekGame : Game
         _renderSystem = _host.AddSystem(new RenderSystem());
         _input = new DesktopInput(InputState.Of(_host));
         Window.TextInput += _input.OnTextInput;
-        AudioSystem audio = _host.AddSystem(new AudioSystem(_host, CreateAudioBackend()));
-        if (_options.Mute)
-        {
-            audio.MasterVolume = 0f;
-        }
+        // Sounds are in place before any scene is built, so managers find their clips when they wake.
+        _audio = AudioStartup.Install(_host, SoundCache.DefaultDirectory(), _options.Mute);
         DesktopScenes.RegisterAll(_host.Scenes);
         base.Initialize();
     }
@@ -97,6 +96,7 @@ internal sealed class VantrekGame : Game
         _renderer.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
+        _audio?.Dispose();
     }
 
     protected override void Update(GameTime gameTime)
@@ -149,9 +149,6 @@ internal sealed class VantrekGame : Game
         PlayerPrefs.Save();
         base.OnExiting(sender, args);
     }
-
-    /// <summary>The sound device's backend; silent, keeping playback time, until the device backend exists.</summary>
-    private static IAudioBackend CreateAudioBackend() => new SilentAudioBackend();
 
     private void FeedInput()
     {

@@ -9,6 +9,10 @@ public static class SoundCache
 {
     private const uint MAGIC = 0x56534E44; // "VSND"
 
+    /// <summary>Beside the artwork's cache: $XDG_CACHE_HOME/vantrek/sound, or ~/.cache/vantrek/sound.</summary>
+    public static string DefaultDirectory() =>
+        Path.Combine(Path.GetDirectoryName(Art.ArtLibrary.DefaultCacheDirectory())!, "sound");
+
     /// <summary>The sounds of <paramref name="catalog"/> from the cache in <paramref name="directory"/>, baking and storing them when missing.</summary>
     /// <param name="problem">Set to a one-line reason when the cache could not be used (the sounds are still returned).</param>
     public static PcmSound[] LoadOrBake(SoundCatalog catalog, string directory, out string? problem)

@@ -57,23 +57,40 @@ public static class Effects
 
     private sealed class Filter(double hz, FilterMode mode, int sampleRate) : Processor
     {
-        private Svf _svf;
+        private Svf _svf = Tuned(hz, sampleRate);
 
-        public override double Process(double x) => _svf.Process(x, hz, 0.707, mode, sampleRate);
+        public override double Process(double x) => _svf.Process(x, mode);
+
+        private static Svf Tuned(double hz, int sampleRate)
+        {
+            var svf = new Svf();
+            svf.Tune(hz, 0.707, sampleRate);
+            return svf;
+        }
     }
 
     private sealed class EchoLine(int delay, double feedback, double mix, int sampleRate) : Processor
     {
         private readonly double[] _line = new double[delay];
         private int _pos;
-        private Svf _tone;
+        private Svf _tone = Tone(sampleRate);
 
         public override double Process(double x)
         {
             double echoed = _line[_pos];
-            _line[_pos] = x + _tone.Process(echoed, 3500, 0.6, FilterMode.LowPass, sampleRate) * feedback;
-            _pos = (_pos + 1) % _line.Length;
+            _line[_pos] = x + _tone.Process(echoed, FilterMode.LowPass) * feedback;
+            if (++_pos == _line.Length)
+            {
+                _pos = 0;
+            }
             return x + echoed * mix;
+        }
+
+        private static Svf Tone(int sampleRate)
+        {
+            var svf = new Svf();
+            svf.Tune(3500, 0.6, sampleRate);
+            return svf;
         }
     }
 
@@ -121,7 +138,7 @@ public static class Effects
                 // Damping: the comb's feedback loses highs, as a real room does.
                 _combLow[i] = y * 0.6 + _combLow[i] * 0.4;
                 line[p] = input + _combLow[i] * _feedback;
-                _combPos[i] = (p + 1) % line.Length;
+                _combPos[i] = p + 1 == line.Length ? 0 : p + 1;
                 wet += y;
             }
             for (int i = 0; i < _allpasses.Length; i++)
@@ -131,7 +148,7 @@ public static class Effects
                 double buffered = line[p];
                 line[p] = wet + buffered * 0.5;
                 wet = buffered - wet;
-                _allpassPos[i] = (p + 1) % line.Length;
+                _allpassPos[i] = p + 1 == line.Length ? 0 : p + 1;
             }
             return x + wet * _mix * 3;
         }

@@ -1,8 +1,14 @@
 namespace Vantrek.Content.Audio.Synthesis;
 
-/// <summary>Renders notes and noise bursts into a track (mixing, never replacing what is there).</summary>
+/// <summary>
+/// Renders notes and noise bursts into a track (mixing, never replacing what is there). Pitch,
+/// envelope and cutoff curves are read at a control rate of one value per <see cref="BLOCK"/>
+/// samples (about 0.36 ms) and interpolated between, which keeps synthesis fast and inaudibly exact.
+/// </summary>
 public static class Synth
 {
+    private const int BLOCK = 16;
+
     public static void Tone(Track track, ToneSpec spec)
     {
         int sr = track.SampleRate;
@@ -22,36 +28,51 @@ public static class Synth
         var filter = new Svf();
         double norm = 1.0 / Math.Sqrt(voices);
         double driveNorm = spec.Drive > 0 ? 1 / Math.Tanh(spec.Drive) : 1;
-        for (int i = 0; i < count; i++)
+        double level0 = spec.Envelope.Level(0, spec.Gate);
+        double f0 = spec.Frequency(0);
+        for (int block = 0; block < count; block += BLOCK)
         {
-            double t = (double)i / sr;
-            double level = spec.Envelope.Level(t, spec.Gate);
-            double f = spec.Frequency(t);
-            double fm = 0;
-            if (spec.FmRatio > 0)
-            {
-                double index = spec.FmIndex * Math.Exp(-t / spec.FmDecay);
-                fm = index * Math.Sin(2 * Math.PI * modPhase);
-                modPhase = Oscillator.Fract(modPhase + f * spec.FmRatio / sr);
-            }
-            double sum = 0;
-            for (int v = 0; v < voices; v++)
-            {
-                double dt = f * ratios[v] / sr;
-                double phase = fm == 0 ? phases[v] : Oscillator.Fract(phases[v] + fm / (2 * Math.PI));
-                sum += Oscillator.Sample(spec.Wave, phase, dt);
-                phases[v] = Oscillator.Fract(phases[v] + dt);
-            }
-            double s = sum * norm;
+            int n = Math.Min(BLOCK, count - block);
+            double t1 = (double)(block + n) / sr;
+            double level1 = spec.Envelope.Level(t1, spec.Gate);
+            double f1 = spec.Frequency(t1);
+            double fmIndex = spec.FmRatio > 0 ? spec.FmIndex * Math.Exp(-(double)block / sr / spec.FmDecay) : 0;
             if (spec.Cutoff != null)
             {
-                s = filter.Process(s, spec.Cutoff(t), spec.Resonance, spec.FilterMode, sr);
+                filter.Tune(spec.Cutoff((double)block / sr), spec.Resonance, sr);
             }
-            if (spec.Drive > 0)
+            for (int j = 0; j < n; j++)
             {
-                s = Math.Tanh(s * spec.Drive) * driveNorm;
+                double a = (double)j / n;
+                double level = level0 + (level1 - level0) * a;
+                double f = f0 + (f1 - f0) * a;
+                double fm = 0;
+                if (fmIndex > 0)
+                {
+                    fm = fmIndex * Math.Sin(2 * Math.PI * modPhase) / (2 * Math.PI);
+                    modPhase = Oscillator.Fract(modPhase + f * spec.FmRatio / sr);
+                }
+                double sum = 0;
+                for (int v = 0; v < voices; v++)
+                {
+                    double dt = f * ratios[v] / sr;
+                    double phase = fm == 0 ? phases[v] : Oscillator.Fract(phases[v] + fm);
+                    sum += Oscillator.Sample(spec.Wave, phase, dt);
+                    phases[v] = Oscillator.Fract(phases[v] + dt);
+                }
+                double s = sum * norm;
+                if (spec.Cutoff != null)
+                {
+                    s = filter.Process(s, spec.FilterMode);
+                }
+                if (spec.Drive > 0)
+                {
+                    s = Math.Tanh(s * spec.Drive) * driveNorm;
+                }
+                track.Add(start + block + j, s * level * spec.Gain);
             }
-            track.Add(start + i, s * level * spec.Gain);
+            level0 = level1;
+            f0 = f1;
         }
     }
 
@@ -64,20 +85,27 @@ public static class Synth
         var crackle = new Noise(spec.Seed * 7919u + 13u);
         var filter = new Svf();
         double pop = 0;
-        for (int i = 0; i < count; i++)
+        double level0 = spec.Envelope.Level(0, spec.Gate);
+        for (int block = 0; block < count; block += BLOCK)
         {
-            double t = (double)i / sr;
-            double s = filter.Process(noise.Next(), spec.Cutoff(t), spec.Resonance, spec.FilterMode, sr);
-            if (spec.Crackle > 0)
+            int n = Math.Min(BLOCK, count - block);
+            double level1 = spec.Envelope.Level((double)(block + n) / sr, spec.Gate);
+            filter.Tune(spec.Cutoff((double)block / sr), spec.Resonance, sr);
+            for (int j = 0; j < n; j++)
             {
-                if ((crackle.Next() + 1) * 0.5 < spec.Crackle)
+                double s = filter.Process(noise.Next(), spec.FilterMode);
+                if (spec.Crackle > 0)
                 {
-                    pop = crackle.Next() * 2.5;
+                    if ((crackle.Next() + 1) * 0.5 < spec.Crackle)
+                    {
+                        pop = crackle.Next() * 2.5;
+                    }
+                    s += pop;
+                    pop *= 0.82;
                 }
-                s += pop;
-                pop *= 0.82;
+                track.Add(start + block + j, s * (level0 + (level1 - level0) * j / n) * spec.Gain);
             }
-            track.Add(start + i, s * spec.Envelope.Level(t, spec.Gate) * spec.Gain);
+            level0 = level1;
         }
     }
 }
