@@ -259,6 +259,25 @@ public class TweenRunnerTests
         Assert.Equal(100f, tr.LocalPosition.Y, 3);
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void When_two_tweens_drive_one_property_the_newer_one_shows(float first, float second)
+    {
+        // A popup closed while still opening (or reopened while closing) ends where the last call sent it.
+        Transform tr = _t.Create().Transform;
+        tr.LocalScale = new Vector3(1f - first);
+        _t.Runner.Scale(tr, first, 0.2f);
+        _t.Step(1);
+        _t.Runner.Scale(tr, second, 0.2f);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            _t.Step(1);
+            Assert.NotEqual(first, tr.LocalScale.X);
+        }
+        Assert.Equal(new Vector3(second), tr.LocalScale);
+    }
+
     [Fact]
     public void Killing_by_target_stops_updates_and_completes_only_when_asked()
     {
