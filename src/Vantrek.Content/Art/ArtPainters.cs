@@ -15,6 +15,8 @@ public static class ArtPainters
         new BossPainter(),
         new ProjectilePainter(),
         new PickupPainter(),
+        new HazardPainter(),
+        new EffectPainter(),
     };
 
     /// <summary>A catalog holding every painter's requests.</summary>

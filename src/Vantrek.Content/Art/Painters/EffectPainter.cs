@@ -1,0 +1,173 @@
+using SkiaSharp;
+using static Vantrek.Content.Art.ArtKit;
+
+namespace Vantrek.Content.Art.Painters;
+
+/// <summary>
+/// Animated effects, frame by frame: "explosion_0…7", "explosion_big_0…7" (fuel trucks, the player,
+/// bosses), bullet impacts "hit_0…3", missile impacts "hit2_0…3", "smoke_0…3", the boss-warning
+/// banner "boss_warning", and the slow-motion finale's light burst "finale_burst" and edge
+/// "finale_vignette".
+/// </summary>
+internal sealed class EffectPainter : IArtPainter
+{
+    public const int ExplosionFrames = 8;
+
+    public void Register(ArtCatalog catalog)
+    {
+        for (int frame = 0; frame < ExplosionFrames; frame++)
+        {
+            // The last frame keeps a wisp of smoke, so the animation never ends on an empty image.
+            float t = frame / (float)(ExplosionFrames - 1) * 0.92f;
+            catalog.Add($"explosion_{frame}", 192, 192, c => Explosion(c, 96, 96, t, "small", 12));
+            catalog.Add($"explosion_big_{frame}", 320, 320, c => Explosion(c, 160, 160, t, "big", 20));
+        }
+        for (int frame = 0; frame < 4; frame++)
+        {
+            float t = frame / 4f;
+            catalog.Add($"hit_{frame}", 64, 64, c => Spark(c, 32, 32, 28, t, Hex(0xFFE27A), 6));
+            catalog.Add($"hit2_{frame}", 112, 112, c => Spark(c, 56, 56, 50, t, Hex(0xFF9A3A), 10));
+            catalog.Add($"smoke_{frame}", 128, 128, c => Smoke(c, t));
+        }
+        catalog.Add("boss_warning", 540, 150, BossWarning);
+        catalog.Add("finale_burst", 512, 512, FinaleBurst);
+        catalog.Add("finale_vignette", 256, 456, FinaleVignette);
+    }
+
+    private static void Explosion(SKCanvas c, float cx, float cy, float t, string seed, int puffs)
+    {
+        var random = Seeded("explosion" + seed);
+        float grow = 0.35f + 0.65f * MathF.Sqrt(t);
+        float heat = 1f - t;
+        float size = cx * 0.85f;
+        // Shock ring first, fading as it widens.
+        if (t < 0.6f)
+        {
+            using var ring = Stroke(Alpha(Hex(0xFFF1C0), (0.6f - t) * 1.2f), size * 0.06f * (1 - t));
+            c.DrawCircle(cx, cy, size * (0.3f + t * 1.1f), ring);
+        }
+        Glow(c, cx, cy, size * (0.7f + t * 0.3f), Alpha(Hex(0xFF9A2E), 0.55f * heat));
+        // Billowing puffs: each drifts outward and up, cooling from yellow through orange to smoke.
+        for (int i = 0; i < puffs; i++)
+        {
+            float a = (float)(random.NextDouble() * Math.PI * 2);
+            float d = (float)random.NextDouble() * size * 0.5f * grow;
+            float r = size * (0.26f + (float)random.NextDouble() * 0.2f) * grow;
+            float x = cx + MathF.Cos(a) * d, y = cy + MathF.Sin(a) * d - t * size * 0.15f;
+            float cool = Math.Clamp(t * 1.05f + (float)random.NextDouble() * 0.15f, 0f, 1f);
+            var colour = cool < 0.5f ? Mix(Hex(0xFFE07A), Hex(0xFF7A1F), cool * 2) : Mix(Hex(0xFF7A1F), Hex(0x4A4040), (cool - 0.5f) * 2);
+            float alpha = t < 0.8f ? 1f : (1f - t) * 5f;
+            using var shader = SKShader.CreateRadialGradient(new SKPoint(x - r * 0.3f, y - r * 0.3f), r * 1.3f,
+                new[] { Alpha(Light(colour, 0.4f), alpha), Alpha(colour, alpha), Alpha(Dark(colour, 0.4f), alpha * 0.8f) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
+            using var soft = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, r * 0.12f);
+            using var paint = new SKPaint { IsAntialias = true, Shader = shader, MaskFilter = soft };
+            c.DrawCircle(x, y, r, paint);
+        }
+        // The white-hot core burns out in the first frames.
+        if (t < 0.45f)
+        {
+            Glow(c, cx, cy, size * 0.45f * (1 - t), Alpha(SKColors.White, 1 - t * 2));
+        }
+        // Debris sparks fly outward along fixed headings.
+        var debris = Seeded("debris" + seed);
+        for (int i = 0; i < puffs + 4; i++)
+        {
+            float a = (float)(debris.NextDouble() * Math.PI * 2);
+            float d = size * (0.3f + t * 0.75f) * (0.7f + (float)debris.NextDouble() * 0.3f);
+            if (t > 0.85f)
+            {
+                continue;
+            }
+            using var streak = Stroke(Alpha(Hex(0xFFE27A), heat), Math.Max(1.5f, size * 0.025f));
+            c.DrawLine(cx + MathF.Cos(a) * d * 0.8f, cy + MathF.Sin(a) * d * 0.8f, cx + MathF.Cos(a) * d, cy + MathF.Sin(a) * d, streak);
+        }
+    }
+
+    private static void Spark(SKCanvas c, float cx, float cy, float size, float t, SKColor colour, int rays)
+    {
+        float heat = 1f - t;
+        Glow(c, cx, cy, size * (0.5f + t * 0.4f), Alpha(colour, 0.8f * heat));
+        var random = Seeded("spark" + rays);
+        for (int i = 0; i < rays; i++)
+        {
+            float a = (float)(random.NextDouble() * Math.PI * 2);
+            float len = size * (0.4f + (float)random.NextDouble() * 0.5f);
+            float inner = len * t * 0.8f, outer = len * (0.4f + t * 0.6f);
+            using var ray = Stroke(Alpha(Light(colour, 0.5f), heat), Math.Max(1.2f, size * 0.07f * heat));
+            c.DrawLine(cx + MathF.Cos(a) * inner, cy + MathF.Sin(a) * inner, cx + MathF.Cos(a) * outer, cy + MathF.Sin(a) * outer, ray);
+        }
+        if (t < 0.5f)
+        {
+            using var star = Star(cx, cy, 4, size * 0.55f * (1 - t), size * 0.1f, 45 * t);
+            using var paint = Fill(Alpha(SKColors.White, 1 - t * 1.6f));
+            c.DrawPath(star, paint);
+        }
+    }
+
+    private static void Smoke(SKCanvas c, float t)
+    {
+        var random = Seeded("smoke");
+        float alpha = 0.7f * (1 - t * 0.8f);
+        for (int i = 0; i < 6; i++)
+        {
+            float a = (float)(random.NextDouble() * Math.PI * 2);
+            float d = (8 + (float)random.NextDouble() * 18) * (0.6f + t);
+            float r = (16 + (float)random.NextDouble() * 12) * (0.6f + t * 0.7f);
+            float x = 64 + MathF.Cos(a) * d, y = 64 + MathF.Sin(a) * d;
+            using var shader = SKShader.CreateRadialGradient(new SKPoint(x - r * 0.3f, y - r * 0.3f), r * 1.2f,
+                new[] { Alpha(Hex(0x9A9AA0), alpha), Alpha(Hex(0x5A5A62), alpha * 0.8f), Alpha(Hex(0x3A3A40), 0f) }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp);
+            using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+            c.DrawCircle(x, y, r, paint);
+        }
+    }
+
+    private static void BossWarning(SKCanvas c)
+    {
+        // A red alert strip with hazard edges and the words in the middle.
+        using var strip = RoundRect(4, 26, 532, 98, 10);
+        Shadow(c, strip, 4, 6, 6, 0.5f);
+        Panel(c, strip, Hex(0xD8262A), Hex(0x7A0E12), 3f, Ink);
+        foreach (float y in new[] { 26f, 108f })
+        {
+            using var edge = RoundRect(4, y, 532, 16, 4);
+            Stripes(c, edge, Hex(0xF2C230), Hex(0x1C1A24), 12);
+            using var edgeLine = Stroke(Ink, 2f);
+            c.DrawPath(edge, edgeLine);
+        }
+        Glow(c, 270, 75, 140, Alpha(Hex(0xFF6A4A), 0.35f));
+        Label(c, "WARNING", 270, 90, 46, SKColors.White, 7f);
+        foreach (float x in new[] { 60f, 480f })
+        {
+            using var triangle = Rounded(3, x, 52, x + 24, 96, x - 24, 96);
+            Panel(c, triangle, Hex(0xFFE27A), Hex(0xF2B21F), 3f, Ink);
+            Label(c, "!", x, 92, 30, Ink);
+        }
+        Gloss(c, strip, 0.25f);
+    }
+
+    private static void FinaleBurst(SKCanvas c)
+    {
+        // Soft god-rays from the centre: drawn large and additive over the slowed scene.
+        const float cx = 256, cy = 256;
+        using var rays = new SKPaint { IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6) };
+        for (int i = 0; i < 16; i++)
+        {
+            float a = i * MathF.PI / 8, w = i % 2 == 0 ? 0.09f : 0.05f;
+            using var shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), 250,
+                new[] { Alpha(Hex(0xFFF4C8), 0.75f), Alpha(Hex(0xFFD27A), 0.3f), Alpha(Hex(0xFFD27A), 0f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
+            rays.Shader = shader;
+            using var ray = Polygon(cx, cy, cx + MathF.Cos(a - w) * 250, cy + MathF.Sin(a - w) * 250, cx + MathF.Cos(a + w) * 250, cy + MathF.Sin(a + w) * 250);
+            c.DrawPath(ray, rays);
+        }
+        Glow(c, cx, cy, 120, Alpha(SKColors.White, 0.9f));
+    }
+
+    private static void FinaleVignette(SKCanvas c)
+    {
+        // Warm dark edges that draw the eye to the centre while time crawls; stretched over the view.
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(128, 228), 300,
+            new[] { Alpha(Hex(0x1A0A00), 0f), Alpha(Hex(0x1A0A00), 0f), Alpha(Hex(0x2A1200), 0.55f), Alpha(Hex(0x120600), 0.85f) }, new[] { 0f, 0.45f, 0.8f, 1f }, SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = shader };
+        c.DrawRect(new SKRect(0, 0, 256, 456), paint);
+    }
+}
