@@ -17,6 +17,8 @@ public static class ArtPainters
         new PickupPainter(),
         new HazardPainter(),
         new EffectPainter(),
+        new UiPainter(),
+        new StageMapPainter(),
     };
 
     /// <summary>A catalog holding every painter's requests.</summary>

@@ -91,6 +91,13 @@ internal static class RoadKit
         canvas.Restore();
     }
 
+    /// <summary>Horizontal hazard stripes between two heights (interface art; need not tile).</summary>
+    public static void HazardBandHorizontal(SKCanvas canvas, float left, float right, float top, float bottom)
+    {
+        using var band = ArtKit.RoundRect(left, top, right - left, bottom - top, 0);
+        ArtKit.Stripes(canvas, band, ArtKit.Hex(0xF2C230), ArtKit.Hex(0x23262B), (bottom - top) * 0.8f);
+    }
+
     /// <summary>A solid line the whole texture length, slightly worn by the grain painted after it.</summary>
     public static void Line(SKCanvas canvas, float x, float width, SKColor color)
     {

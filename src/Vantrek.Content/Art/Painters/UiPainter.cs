@@ -1,0 +1,413 @@
+using SkiaSharp;
+using static Vantrek.Content.Art.ArtKit;
+
+namespace Vantrek.Content.Art.Painters;
+
+/// <summary>
+/// Interface art. Stretchable pieces ("ui_panel", "ui_popup", "ui_button_&lt;style&gt;", "ui_bar_*") keep
+/// their corners inside the border given in docs/art.md so they can be drawn nine-sliced.
+/// Icons are "icon_&lt;name&gt;", colour swatches "swatch_&lt;colour&gt;", garage parts "icon_gun_main",
+/// "icon_gun_side", "icon_gun_turret", "icon_armor"; badges, level pips, the logo and the
+/// menu backgrounds "bg_menu", "bg_garage", "bg_shop".
+/// </summary>
+internal sealed class UiPainter : IArtPainter
+{
+    public static readonly (string Name, SKColor Colour)[] ButtonStyles =
+    {
+        ("green", Hex(0x3CC24A)),
+        ("blue", Hex(0x2F86EB)),
+        ("orange", Hex(0xF5921F)),
+        ("red", Hex(0xE0383A)),
+        ("gray", Hex(0x7C8591)),
+    };
+
+    private static readonly (string Name, Action<SKCanvas, float, float, float> Draw)[] Icons =
+    {
+        ("coin", IconKit.Coin),
+        ("gem", (c, x, y, s) => IconKit.Gem(c, x, y, s)),
+        ("energy", (c, x, y, s) => IconKit.Bolt(c, x, y, s)),
+        ("settings", (c, x, y, s) => IconKit.Gear(c, x, y, s)),
+        ("sound_on", (c, x, y, s) => IconKit.Speaker(c, x, y, s, true)),
+        ("sound_off", (c, x, y, s) => IconKit.Speaker(c, x, y, s, false)),
+        ("music", IconKit.Note),
+        ("trophy", IconKit.Trophy),
+        ("garage", IconKit.Wrench),
+        ("shop", IconKit.Cart),
+        ("missions", IconKit.Clipboard),
+        ("stages", IconKit.Map),
+        ("play", IconKit.Play),
+        ("back", IconKit.Back),
+        ("lock", IconKit.Lock),
+        ("video", IconKit.Video),
+        ("star", (c, x, y, s) => IconKit.StarIcon(c, x, y, s)),
+        ("powerups", IconKit.Magnet),
+        ("drone", IconKit.Drone),
+        ("flag", IconKit.Flag),
+        ("close", Close),
+        ("plus", Plus),
+        ("check", Check),
+    };
+
+    public void Register(ArtCatalog catalog)
+    {
+        catalog.Add("ui_panel", 160, 160, c => Panel9(c, 160, 160, Hex(0x27324A), Hex(0x1A2133), Hex(0x5A6E94)));
+        catalog.Add("ui_panel_light", 160, 160, c => Panel9(c, 160, 160, Hex(0xF4F1EA), Hex(0xD9D3C4), Hex(0xFFFFFF)));
+        catalog.Add("ui_popup", 320, 320, Popup);
+        catalog.Add("ui_row", 320, 96, c => Panel9(c, 320, 96, Hex(0x33405C), Hex(0x25304A), Hex(0x6A80A8), 18));
+        foreach (var (name, colour) in ButtonStyles)
+        {
+            catalog.Add($"ui_button_{name}", 240, 96, c => Button(c, 240, 96, colour));
+            catalog.Add($"ui_button_round_{name}", 112, 112, c => RoundButton(c, colour));
+        }
+        foreach (var (name, draw) in Icons)
+        {
+            catalog.Add($"icon_{name}", 96, 96, c => draw(c, 48, 48, 84));
+        }
+        foreach (var (name, paint) in CarShapes.Colours)
+        {
+            catalog.Add($"swatch_{name}", 96, 96, c => Swatch(c, paint));
+        }
+        catalog.Add("swatch_tick", 56, 56, c =>
+        {
+            Ball(c, 28, 28, 24, Hex(0x3CC24A), 3f);
+            Check(c, 28, 29, 34);
+        });
+        catalog.Add("icon_gun_main", 128, 128, c => GarageIcon(c, Hex(0xF5921F), cv => Part(cv, "gun_main_2", 0.95f)));
+        catalog.Add("icon_gun_side", 128, 128, c => GarageIcon(c, Hex(0x2F86EB), cv => Part(cv, "gun_side", 1.2f)));
+        catalog.Add("icon_gun_turret", 128, 128, c => GarageIcon(c, Hex(0x9A4FE0), cv => Part(cv, "gun_turret", 1f)));
+        catalog.Add("icon_armor", 128, 128, c => GarageIcon(c, Hex(0x3CC24A), cv => IconKit.Shield(cv, 64, 64, 76, Hex(0x9AA3AD))));
+        catalog.Add("badge_notice", 48, 48, c =>
+        {
+            Ball(c, 24, 24, 20, Hex(0xF0383A), 3f);
+            Label(c, "!", 24, 33, 26, SKColors.White);
+        });
+        catalog.Add("badge_new", 112, 48, NewRibbon);
+        catalog.Add("ui_pip_on", 32, 32, c => Pip(c, true));
+        catalog.Add("ui_pip_off", 32, 32, c => Pip(c, false));
+        catalog.Add("ui_bar_back", 256, 40, BarBack);
+        foreach (var (name, colour) in new[] { ("green", Hex(0x4FD85A)), ("blue", Hex(0x3FA8FF)), ("gold", Hex(0xF7C431)), ("red", Hex(0xF0484A)) })
+        {
+            catalog.Add($"ui_bar_fill_{name}", 256, 40, c => BarFill(c, colour));
+        }
+        catalog.Add("logo", 520, 200, Logo);
+        catalog.Add("bg_menu", 540, 960, MenuBackground);
+        catalog.Add("bg_garage", 540, 960, GarageBackground);
+        catalog.Add("bg_shop", 540, 960, ShopBackground);
+    }
+
+    /// <summary>A rounded panel whose corners and border fit inside <paramref name="border"/> pixels.</summary>
+    private static void Panel9(SKCanvas c, float w, float h, SKColor top, SKColor bottom, SKColor rim, float radius = 28)
+    {
+        using var body = RoundRect(6, 4, w - 12, h - 12, radius);
+        Shadow(c, body, 0, 4, 3, 0.5f);
+        Panel(c, body, top, bottom, 4f, Ink);
+        using var inner = RoundRect(11, 9, w - 22, h - 22, radius - 5);
+        using var line = Stroke(Alpha(rim, 0.6f), 2f);
+        c.DrawPath(inner, line);
+        using var sheen = RoundRect(11, 9, w - 22, (h - 22) * 0.35f, radius - 5);
+        using var paint = Fill(Alpha(SKColors.White, 0.06f));
+        c.DrawPath(sheen, paint);
+    }
+
+    private static void Popup(SKCanvas c)
+    {
+        Panel9(c, 320, 320, Hex(0x2E3B58), Hex(0x1B2236), Hex(0x7A90BA), 36);
+        // A title band across the top.
+        using var band = RoundRect(20, 16, 280, 56, 20);
+        Panel(c, band, Hex(0x3FA8FF), Hex(0x1F6AC8), 3f, Ink);
+        Gloss(c, band, 0.35f);
+    }
+
+    private static void Button(SKCanvas c, float w, float h, SKColor colour)
+    {
+        // A raised pill: a darker lip under a glossy face.
+        using var lip = RoundRect(6, 12, w - 12, h - 18, 26);
+        Shadow(c, lip, 0, 4, 3, 0.5f);
+        using var lipPaint = Fill(Dark(colour, 0.45f));
+        c.DrawPath(lip, lipPaint);
+        using var edge = Stroke(Ink, 4f);
+        c.DrawPath(lip, edge);
+        using var face = RoundRect(8, 6, w - 16, h - 24, 24);
+        Panel(c, face, Light(colour, 0.22f), Dark(colour, 0.1f));
+        c.DrawPath(face, edge);
+        using var shine = RoundRect(18, 10, w - 36, (h - 24) * 0.42f, 16);
+        using var shinePaint = Fill(Alpha(SKColors.White, 0.28f));
+        c.DrawPath(shine, shinePaint);
+    }
+
+    private static void RoundButton(SKCanvas c, SKColor colour)
+    {
+        using var lip = Circle(56, 60, 48);
+        Shadow(c, lip, 0, 4, 3, 0.5f);
+        using var lipPaint = Fill(Dark(colour, 0.45f));
+        c.DrawPath(lip, lipPaint);
+        using var edge = Stroke(Ink, 4f);
+        c.DrawPath(lip, edge);
+        using var face = Circle(56, 54, 46);
+        Panel(c, face, Light(colour, 0.22f), Dark(colour, 0.1f));
+        c.DrawPath(face, edge);
+        using var shine = Oval(new SKRect(24, 14, 88, 48));
+        using var shinePaint = Fill(Alpha(SKColors.White, 0.26f));
+        c.DrawPath(shine, shinePaint);
+    }
+
+    private static void Swatch(SKCanvas c, SKColor paint)
+    {
+        using var outer = RoundRect(6, 6, 84, 84, 20);
+        Shadow(c, outer, 2, 4, 3, 0.5f);
+        Panel(c, outer, Hex(0xE8ECF2), Hex(0xB8C0CC), 3f, Ink);
+        using var chip = RoundRect(15, 15, 66, 66, 14);
+        Body(c, chip, paint, 2.5f);
+        Gloss(c, chip, 0.5f);
+        Sparkle(c, 28, 26, 5);
+    }
+
+    private static void GarageIcon(SKCanvas c, SKColor colour, Action<SKCanvas> content)
+    {
+        using var tile = RoundRect(6, 6, 116, 116, 26);
+        Shadow(c, tile, 2, 4, 3, 0.5f);
+        Panel(c, tile, Light(colour, 0.15f), Dark(colour, 0.35f), 4f, Ink);
+        using var glow = Fill(Alpha(SKColors.White, 0.12f));
+        c.DrawCircle(64, 64, 44, glow);
+        content(c);
+        Gloss(c, tile, 0.3f);
+    }
+
+    /// <summary>Paints another catalog image's painter into a 128-pixel tile, centred and scaled.</summary>
+    private static void Part(SKCanvas c, string name, float scale)
+    {
+        var request = PartCatalog.Value.Get(name);
+        float fit = 96f / Math.Max(request.Width, request.Height) * scale;
+        c.Save();
+        c.Translate(64 - request.Width * fit / 2, 64 - request.Height * fit / 2);
+        c.Scale(fit);
+        request.Paint(c);
+        c.Restore();
+    }
+
+    private static readonly Lazy<ArtCatalog> PartCatalog = new(() =>
+    {
+        var catalog = new ArtCatalog();
+        new GunPainter().Register(catalog);
+        return catalog;
+    });
+
+    private static void NewRibbon(SKCanvas c)
+    {
+        using var ribbon = Rounded(6, 8, 6, 104, 6, 96, 22, 104, 38, 8, 38, 16, 22);
+        Shadow(c, ribbon, 2, 3, 2, 0.5f);
+        Panel(c, ribbon, Hex(0xFF5A4A), Hex(0xC8202A), 3f, Ink);
+        Label(c, "NEW", 56, 31, 22, SKColors.White, 4f);
+    }
+
+    private static void Pip(SKCanvas c, bool on)
+    {
+        using var pip = RoundRect(4, 4, 24, 24, 6);
+        if (on)
+        {
+            Panel(c, pip, Hex(0x8CF06A), Hex(0x2FA83A), 2.5f, Ink);
+            Gloss(c, pip, 0.5f);
+        }
+        else
+        {
+            Panel(c, pip, Hex(0x3A4154), Hex(0x262B38), 2.5f, Ink);
+        }
+    }
+
+    private static void BarBack(SKCanvas c)
+    {
+        using var track = RoundRect(2, 4, 252, 32, 16);
+        Panel(c, track, Hex(0x14182A), Hex(0x2A3046), 3f, Ink);
+        using var inset = Stroke(Alpha(SKColors.Black, 0.45f), 3f);
+        using var insetPath = RoundRect(5, 7, 246, 14, 8);
+        c.DrawPath(insetPath, inset);
+    }
+
+    private static void BarFill(SKCanvas c, SKColor colour)
+    {
+        using var fill = RoundRect(5, 7, 246, 26, 13);
+        Panel(c, fill, Light(colour, 0.3f), Dark(colour, 0.2f));
+        using var shine = RoundRect(10, 9, 236, 8, 4);
+        using var paint = Fill(Alpha(SKColors.White, 0.4f));
+        c.DrawPath(shine, paint);
+        // Diagonal sheen stripes, the classic "energy" bar.
+        c.Save();
+        c.ClipPath(fill, SKClipOperation.Intersect, true);
+        using var stripe = Fill(Alpha(SKColors.White, 0.1f));
+        for (float x = -20; x < 256; x += 28)
+        {
+            using var band = Polygon(x, 33, x + 12, 33, x + 30, 7, x + 18, 7);
+            c.DrawPath(band, stripe);
+        }
+        c.Restore();
+    }
+
+    private static void Close(SKCanvas c, float cx, float cy, float s)
+    {
+        using var edge = Stroke(Ink, s * 0.26f);
+        using var cross = Stroke(SKColors.White, s * 0.15f);
+        float d = s * 0.28f;
+        foreach (var paint in new[] { edge, cross })
+        {
+            c.DrawLine(cx - d, cy - d, cx + d, cy + d, paint);
+            c.DrawLine(cx + d, cy - d, cx - d, cy + d, paint);
+        }
+    }
+
+    private static void Plus(SKCanvas c, float cx, float cy, float s)
+    {
+        using var edge = Stroke(Ink, s * 0.26f);
+        using var cross = Stroke(SKColors.White, s * 0.15f);
+        float d = s * 0.32f;
+        foreach (var paint in new[] { edge, cross })
+        {
+            c.DrawLine(cx - d, cy, cx + d, cy, paint);
+            c.DrawLine(cx, cy - d, cx, cy + d, paint);
+        }
+    }
+
+    private static void Check(SKCanvas c, float cx, float cy, float s)
+    {
+        using var edge = Stroke(Ink, s * 0.24f);
+        using var tick = Stroke(SKColors.White, s * 0.13f);
+        using var path = Build(b =>
+        {
+            b.MoveTo(cx - s * 0.3f, cy);
+            b.LineTo(cx - s * 0.08f, cy + s * 0.22f);
+            b.LineTo(cx + s * 0.32f, cy - s * 0.22f);
+        });
+        c.DrawPath(path, edge);
+        c.DrawPath(path, tick);
+    }
+
+    private static void Logo(SKCanvas c)
+    {
+        // Chunky italic letters with a gold face, a dark rim and a speed streak behind.
+        using var streak = SKShader.CreateLinearGradient(new SKPoint(20, 0), new SKPoint(500, 0),
+            new[] { Alpha(Hex(0xFF5A2A), 0f), Alpha(Hex(0xFF5A2A), 0.9f), Alpha(Hex(0xFFC23A), 0.9f), Alpha(Hex(0xFFC23A), 0f) }, null, SKShaderTileMode.Clamp);
+        using var streakPaint = new SKPaint { IsAntialias = true, Shader = streak };
+        c.DrawRoundRect(new SKRect(20, 120, 500, 150), 15, 15, streakPaint);
+        using var font = new SKFont(ArtFonts.Bold, 112) { SkewX = -0.22f, Embolden = true };
+        const string text = "VANTREK";
+        // Fit the word inside the image whatever the font's metrics.
+        font.Size *= Math.Min(1f, 460f / font.MeasureText(text));
+        const float x = 256, y = 132;
+        using var shadow = new SKPaint { IsAntialias = true, Color = Alpha(SKColors.Black, 0.5f), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6) };
+        c.DrawText(text, x + 6, y + 8, SKTextAlign.Center, font, shadow);
+        using var rim = Stroke(Ink, 16);
+        c.DrawText(text, x, y, SKTextAlign.Center, font, rim);
+        using var face = SKShader.CreateLinearGradient(new SKPoint(0, y - 90), new SKPoint(0, y),
+            new[] { Hex(0xFFF4B0), Hex(0xFFC83A), Hex(0xE0701A) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
+        using var facePaint = new SKPaint { IsAntialias = true, Shader = face };
+        c.DrawText(text, x, y, SKTextAlign.Center, font, facePaint);
+        using var inner = Stroke(Alpha(SKColors.White, 0.5f), 2);
+        c.DrawText(text, x, y, SKTextAlign.Center, font, inner);
+    }
+
+    private static void Backdrop(SKCanvas c, SKColor top, SKColor bottom, SKColor glow)
+    {
+        using var sky = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 960), new[] { top, bottom }, null, SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { Shader = sky };
+        c.DrawRect(new SKRect(0, 0, 540, 960), paint);
+        Glow(c, 270, 520, 420, Alpha(glow, 0.35f));
+    }
+
+    private static void MenuBackground(SKCanvas c)
+    {
+        Backdrop(c, Hex(0x0E1A3A), Hex(0x2A1240), Hex(0x3F8CFF));
+        // A road vanishing toward the horizon, with speed lines.
+        using var road = Polygon(200, 420, 340, 420, 620, 960, -80, 960);
+        Panel(c, road, Hex(0x2A2E3A), Hex(0x3A3F4C));
+        using var dash = Fill(Alpha(Hex(0xF4F4F0), 0.85f));
+        for (int i = 0; i < 8; i++)
+        {
+            float t0 = i / 8f, t1 = t0 + 0.05f;
+            float y0 = 420 + 540 * t0 * t0, y1 = 420 + 540 * t1 * t1;
+            float w0 = 2 + 10 * t0, w1 = 2 + 10 * t1;
+            using var d = Polygon(270 - w0, y0, 270 + w0, y0, 270 + w1, y1, 270 - w1, y1);
+            c.DrawPath(d, dash);
+        }
+        using var edge = Stroke(Hex(0xF2C230), 5);
+        c.DrawLine(200, 420, -80, 960, edge);
+        c.DrawLine(340, 420, 620, 960, edge);
+        // A skyline against the dusk.
+        var random = Seeded("skyline");
+        using var building = Fill(Hex(0x121830));
+        using var window = Fill(Alpha(Hex(0xFFD27A), 0.7f));
+        for (float x = -10; x < 550; x += 34 + (float)random.NextDouble() * 20)
+        {
+            float h = 60 + (float)random.NextDouble() * 180, w = 30 + (float)random.NextDouble() * 24;
+            c.DrawRect(new SKRect(x, 420 - h, x + w, 420), building);
+            for (float wy = 420 - h + 10; wy < 410; wy += 16)
+            {
+                for (float wx = x + 5; wx < x + w - 6; wx += 10)
+                {
+                    if (random.NextDouble() < 0.35)
+                    {
+                        c.DrawRect(new SKRect(wx, wy, wx + 4, wy + 6), window);
+                    }
+                }
+            }
+        }
+        using var haze = SKShader.CreateLinearGradient(new SKPoint(0, 330), new SKPoint(0, 440),
+            new[] { Alpha(Hex(0xFF5AB0), 0f), Alpha(Hex(0xFF5AB0), 0.35f) }, null, SKShaderTileMode.Clamp);
+        using var hazePaint = new SKPaint { Shader = haze };
+        c.DrawRect(new SKRect(0, 330, 540, 440), hazePaint);
+        Stars(c, random, 60, 300);
+    }
+
+    private static void Stars(SKCanvas c, Random random, int count, float maxY)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Glow(c, (float)random.NextDouble() * 540, (float)random.NextDouble() * maxY, 1.5f + (float)random.NextDouble() * 2.5f, Alpha(SKColors.White, 0.8f));
+        }
+    }
+
+    private static void GarageBackground(SKCanvas c)
+    {
+        Backdrop(c, Hex(0x1A1E28), Hex(0x2E3442), Hex(0xFFE7A0));
+        // Back wall panels, a floor with a turntable under a spotlight.
+        using var seam = Stroke(Alpha(Hex(0x0E1016), 0.7f), 3);
+        for (float x = 0; x < 540; x += 90)
+        {
+            c.DrawLine(x, 0, x, 520, seam);
+        }
+        using var floor = SKShader.CreateLinearGradient(new SKPoint(0, 520), new SKPoint(0, 960), new[] { Hex(0x2A2F3A), Hex(0x12151C) }, null, SKShaderTileMode.Clamp);
+        using var floorPaint = new SKPaint { Shader = floor };
+        c.DrawRect(new SKRect(0, 520, 540, 960), floorPaint);
+        RoadKit.HazardBandHorizontal(c, 0, 540, 508, 528);
+        using var beam = SKShader.CreateLinearGradient(new SKPoint(270, 0), new SKPoint(270, 700),
+            new[] { Alpha(Hex(0xFFF1C8), 0.35f), Alpha(Hex(0xFFF1C8), 0f) }, null, SKShaderTileMode.Clamp);
+        using var beamPaint = new SKPaint { IsAntialias = true, Shader = beam };
+        using var cone = Polygon(230, 0, 310, 0, 470, 700, 70, 700);
+        c.DrawPath(cone, beamPaint);
+        using var turntable = Oval(new SKRect(90, 600, 450, 740));
+        Panel(c, turntable, Hex(0x4A5060), Hex(0x2A2E38), 4f, Ink);
+        using var ring = Stroke(Alpha(Hex(0x3FA8FF), 0.8f), 4);
+        c.DrawOval(new SKRect(110, 612, 430, 728), ring);
+        Glow(c, 270, 670, 180, Alpha(Hex(0x3FA8FF), 0.2f));
+        using var lamp = RoundRect(220, 0, 100, 18, 6);
+        Panel(c, lamp, Hex(0x5A606C), Hex(0x2A2E36), 2, Ink);
+        Glow(c, 270, 16, 40, Hex(0xFFF1C8));
+    }
+
+    private static void ShopBackground(SKCanvas c)
+    {
+        Backdrop(c, Hex(0x2A0E3A), Hex(0x0E1A3A), Hex(0xFF5AB0));
+        // A showroom: glossy floor, rays behind the car podium.
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.PI / 6;
+            using var ray = Polygon(270, 560, 270 + MathF.Cos(a - 0.08f) * 700, 560 + MathF.Sin(a - 0.08f) * 700, 270 + MathF.Cos(a + 0.08f) * 700, 560 + MathF.Sin(a + 0.08f) * 700);
+            using var paint = Fill(Alpha(SKColors.White, 0.05f));
+            c.DrawPath(ray, paint);
+        }
+        using var podium = Oval(new SKRect(70, 600, 470, 760));
+        Panel(c, podium, Hex(0x6A4A9A), Hex(0x2A1A4A), 4f, Ink);
+        using var top = Oval(new SKRect(90, 596, 450, 720));
+        Panel(c, top, Hex(0x8A6ABA), Hex(0x4A2A7A), 3f, Ink);
+        Glow(c, 270, 650, 200, Alpha(Hex(0xFF5AB0), 0.25f));
+        Stars(c, Seeded("shop"), 40, 500);
+    }
+}
