@@ -147,14 +147,7 @@ public sealed class RectTransform : Component
             return;
         }
         Sync();
-        RectTransform? parent = ParentRect;
-        Vector2 local = _anchoredPosition;
-        if (parent != null)
-        {
-            Rect parentRect = parent.Rect;
-            Vector2 anchorPoint = Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
-            local += parentRect.PointAt(anchorPoint);
-        }
+        Vector2 local = _anchoredPosition + AnchorReference();
         Vector3 current = Transform.LocalPosition;
         if (current.X != local.X || current.Y != local.Y)
         {
@@ -164,7 +157,17 @@ public sealed class RectTransform : Component
         _hasWritten = true;
     }
 
-    /// <summary>Adopts a local position written to the transform by other code since the last placement.</summary>
+    /// <summary>The point in the parent's local units the anchored position is measured from.</summary>
+    private Vector2 AnchorReference()
+    {
+        RectTransform? parent = ParentRect;
+        return parent == null ? Vector2.Zero : parent.Rect.PointAt(Vector2.Lerp(_anchorMin, _anchorMax, _pivot));
+    }
+
+    /// <summary>
+    /// Adopts a local position written to the transform by other code (a tween, a re-parenting that
+    /// kept the world position) since the last placement, measured against the current parent.
+    /// </summary>
     private void Sync()
     {
         if (!_hasWritten || Canvas != null)
@@ -174,8 +177,8 @@ public sealed class RectTransform : Component
         Vector3 current = Transform.LocalPosition;
         if (current.X != _written.X || current.Y != _written.Y)
         {
-            _anchoredPosition += new Vector2(current.X - _written.X, current.Y - _written.Y);
             _written = new Vector2(current.X, current.Y);
+            _anchoredPosition = _written - AnchorReference();
         }
     }
 }
