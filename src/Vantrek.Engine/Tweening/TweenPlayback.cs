@@ -183,15 +183,32 @@ internal static class TweenPlayback
         }
         bool backward = r.LoopType == LoopType.PingPong && (loop & 1) == 1;
         float eased = Easing.Evaluate(r.Ease, backward ? 1f - t : t);
-        float increments = r.LoopType == LoopType.Incremental ? loop : 0f;
+        int increments = r.LoopType == LoopType.Incremental ? loop : 0;
         if (r.Kind == TweenKind.Path)
         {
             Vector3 p = TweenPath.Evaluate(r, eased);
             TweenProperty.Write(r, new Vector4(p, 0f) + r.Change * increments);
             return;
         }
-        TweenProperty.Write(r, r.StartValue + r.Change * (eased + increments));
+        TweenProperty.Write(r, r.StartValue + r.Change * eased + LoopOffset(r, increments));
     }
+
+    /// <summary>How far the completed incremental cycles have carried the value.</summary>
+    private static Vector4 LoopOffset(TweenRecord r, int increments)
+    {
+        if (increments == 0)
+        {
+            return Vector4.Zero;
+        }
+        if (!TweenProperty.IsAngle(r.Kind))
+        {
+            return r.Change * increments;
+        }
+        // A spinner left turning for hours would lose precision in the summed angle; whole turns change nothing.
+        return new Vector4(Turns(r.Change.X, increments), Turns(r.Change.Y, increments), Turns(r.Change.Z, increments), 0f);
+    }
+
+    private static float Turns(float change, int increments) => (float)(change * (double)increments % 360.0);
 
     private static void Invoke(Action? callback)
     {
@@ -234,7 +251,9 @@ internal static class TweenPlayback
         }
     }
 
-    public static bool IsOwnerGone(TweenRecord r) => r.Owner is { IsDestroyed: true };
+    /// <summary>Whether the object, or the component, the tween drives has been destroyed.</summary>
+    public static bool IsOwnerGone(TweenRecord r) =>
+        r.Owner is { IsDestroyed: true } || r.Target is Component { IsDestroyed: true } || r.Setter?.Target is Component { IsDestroyed: true };
 
     public static GameObject? OwnerOf(object? target) => target switch
     {

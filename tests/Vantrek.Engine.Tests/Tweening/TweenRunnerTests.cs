@@ -238,6 +238,37 @@ public class TweenRunnerTests
     }
 
     [Fact]
+    public void A_spinner_left_for_hours_still_turns_smoothly()
+    {
+        Transform tr = _t.Create().Transform;
+        _t.Runner.LocalRotateZ(tr, -90f, 0.25f).SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        _t.Step(200_000, 0.25f);
+        _t.Step(1, 0.125f);
+        Assert.Equal(315f, tr.LocalEulerAngles.Z, 2);
+    }
+
+    [Fact]
+    public void A_destroyed_component_ends_the_tweens_that_write_to_it()
+    {
+        GameObject go = _t.Create();
+        FadingComponent fader = go.AddComponent<FadingComponent>();
+        FadingComponent setterOwner = go.AddComponent<FadingComponent>();
+        TweenHandle fade = _t.Runner.Fade(fader, 0f, 1f);
+        TweenHandle value = _t.Runner.Value(0f, 1f, 1f, setterOwner.SetAlpha);
+        _t.Step(1);
+        // A component goes at the end of the frame after the call; from then on nothing writes to it.
+        _t.Host.Destroy(fader);
+        _t.Host.Destroy(setterOwner);
+        _t.Step(1);
+        Assert.True(fader.IsDestroyed);
+        float alpha = setterOwner.Alpha;
+        _t.Step(3);
+        Assert.False(fade.IsActive);
+        Assert.False(value.IsActive);
+        Assert.Equal(alpha, setterOwner.Alpha);
+    }
+
+    [Fact]
     public void From_jumps_to_the_given_value_and_returns()
     {
         Transform tr = _t.Create().Transform;

@@ -50,6 +50,8 @@ internal sealed class FadingComponent : Component, IAlphaTarget
     public int Calls { get; private set; }
 
     public void Count() => Calls++;
+
+    public void SetAlpha(float alpha) => Alpha = alpha;
 }
 
 /// <summary>Runs a behaviour's Update so tests can start tweens from inside a frame.</summary>
