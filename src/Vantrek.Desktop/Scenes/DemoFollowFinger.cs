@@ -6,11 +6,16 @@ using Vantrek.Engine.Rendering;
 
 namespace Vantrek.Desktop.Scenes;
 
-/// <summary>The demo's own car: while the finger is down it slides towards the finger across the road.</summary>
+/// <summary>
+/// The demo's own car: while the finger is down it slides towards the finger across the road; each
+/// touch sends a ripple through the picture from where it landed.
+/// </summary>
 internal sealed class DemoFollowFinger : Component
 {
     private const float LIMIT = 3.4f;
     private const float FOLLOW_RATE = 12f;
+    private const float RIPPLE_STRENGTH = 0.8f;
+    private const float RIPPLE_SECONDS = 1.2f;
 
     public Camera? Camera { get; set; }
 
@@ -22,6 +27,10 @@ internal sealed class DemoFollowFinger : Component
             return;
         }
         Vector2 finger = Camera.ScreenToWorld(input.PointerPosition);
+        if (input.PointerDown)
+        {
+            Camera.StartRipple(finger, RIPPLE_STRENGTH, RIPPLE_SECONDS);
+        }
         Vector3 position = Transform.Position;
         float target = Mathf.Clamp(finger.X, -LIMIT, LIMIT);
         float t = 1f - MathF.Exp(-FOLLOW_RATE * Host.Time.UnscaledDeltaTime);
