@@ -13,6 +13,7 @@ using Vantrek.Engine.Diagnostics;
 using Vantrek.Engine.Input;
 using Vantrek.Engine.Rendering;
 using Vantrek.Engine.Storage;
+using Vantrek.Engine.UI;
 
 namespace Vantrek.Desktop;
 
@@ -66,11 +67,12 @@ internal sealed class VantrekGame : Game
     {
         Window.ClientSizeChanged += _windowModes.OnClientSizeChanged;
         _host = new EngineHost(_clock, _options.Seed ?? Environment.TickCount);
-        _renderSystem = _host.AddSystem(new RenderSystem());
         _input = new DesktopInput(InputState.Of(_host));
         Window.TextInput += _input.OnTextInput;
         // Sounds are in place before any scene is built, so managers find their clips when they wake.
         _audio = AudioStartup.Install(_host, SoundCache.DefaultDirectory(), _options.Mute);
+        StandardSystems.AddTo(_host);
+        _renderSystem = RenderSystem.Of(_host);
         DesktopScenes.RegisterAll(_host.Scenes);
         base.Initialize();
     }
@@ -85,6 +87,7 @@ internal sealed class VantrekGame : Game
         _fonts.UseKernings = false;
         _fonts.AddFont(File.ReadAllBytes(_fontPath));
         var metrics = new FontMetrics(_fonts);
+        EventSystem.Of(_host).TextMeasurer = metrics;
         _renderer = new MonoGameRenderer(GraphicsDevice, _textures, _fonts, metrics);
         FeedInput();
         _host.Scenes.LoadScene(_options.Scene ?? DesktopScenes.Default);

@@ -1,4 +1,5 @@
 using FontStashSharp;
+using Vantrek.Engine.UI;
 
 namespace Vantrek.Desktop.Rendering;
 
@@ -6,8 +7,9 @@ namespace Vantrek.Desktop.Rendering;
 /// Widths and line heights of the real font at any size, from advances measured once per character
 /// at a reference size and scaled. Kerning is off in the font system, so drawn text advances by the
 /// same amounts and layout, alignment and drawing agree. No allocation after a character's first use.
+/// The UI lays its texts out with it (canvas pixels at a font size are the same arithmetic).
 /// </summary>
-internal sealed class FontMetrics
+internal sealed class FontMetrics : ITextMeasurer
 {
     /// <summary>Pixel size the advances are measured at; big enough that rounding does not show.</summary>
     public const float REFERENCE_SIZE = 64f;

@@ -4,12 +4,14 @@ using Vantrek.Engine.Core;
 using Vantrek.Engine.Maths;
 using Vantrek.Engine.Rendering;
 using Vantrek.Engine.Scenes;
+using Vantrek.Engine.UI;
 
 namespace Vantrek.Desktop.Scenes;
 
 /// <summary>
 /// A scene that shows the engine and the backend at work with the painted artwork: a road mesh
-/// whose texture scrolls, traffic driving down the lanes, a car that follows the finger, and a title.
+/// whose texture scrolls, traffic driving down the lanes, a car that follows the finger (with a
+/// ripple where it touches), and a canvas with a title, a button and a line the button changes.
 /// </summary>
 internal static class EngineDemoScene
 {
@@ -19,6 +21,12 @@ internal static class EngineDemoScene
     public const float VIEW_HALF_HEIGHT = 8f;
 
     public const string ROAD_TEXTURE = "road_0";
+
+    /// <summary>Where the finger's car drives: above the buttons at the bottom of the canvas.</summary>
+    public const float PLAYER_Y = -2.6f;
+
+    public const string BUTTON_NAME = "Tap Button";
+    public const string BUTTON_LABEL = "Tap me";
 
     private static readonly string[] s_traffic =
     {
@@ -61,17 +69,47 @@ internal static class EngineDemoScene
         var playerSprite = player.AddComponent<SpriteRenderer>();
         playerSprite.SpriteName = "vehicle_Car1_Blue";
         playerSprite.SortingLayer = SortingLayers.Player;
-        player.Transform.Position = new Vector3(0f, -VIEW_HALF_HEIGHT + 2.6f, 0f);
+        player.Transform.Position = new Vector3(0f, PLAYER_Y, 0f);
         player.AddComponent<DemoFollowFinger>().Camera = camera;
 
-        GameObject title = scene.CreateObject("Title");
-        var text = title.AddComponent<TextRenderer>();
-        text.Text = TITLE;
-        text.FontSize = 0.55f;
-        text.BoxSize = new Vector2(8.6f, 0.8f);
-        text.Color = Color.White;
-        text.SortingLayer = SortingLayers.Overlay;
-        title.Transform.Position = new Vector3(0f, VIEW_HALF_HEIGHT - 0.8f, 0f);
+        BuildCanvas(scene);
+    }
+
+    private static void BuildCanvas(Scene scene)
+    {
+        Canvas canvas = UIObjects.CreateCanvas(scene.Host, "Canvas");
+        RectTransform root = canvas.RectTransform;
+
+        var band = UIObjects.Create<Image>("Title Band", root, new Vector2(0f, -85f), new Vector2(1080f, 170f), new Vector2(0.5f, 1f));
+        band.RectTransform.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+        band.RectTransform.SizeDelta = new Vector2(0f, 170f);
+        band.Color = new Color(0.05f, 0.07f, 0.1f, 0.6f);
+        band.RaycastTarget = false;
+        var title = UIObjects.Create<Text>("Title", root, new Vector2(0f, -85f), new Vector2(1000f, 110f), new Vector2(0.5f, 1f));
+        title.Value = TITLE;
+        title.FontSize = 64f;
+        title.Alignment = TextAnchor.MiddleCenter;
+        title.Color = Color.White;
+        title.RaycastTarget = false;
+
+        var taps = UIObjects.Create<Text>("Taps", root, new Vector2(0f, 330f), new Vector2(900f, 80f), new Vector2(0.5f, 0f));
+        taps.FontSize = 52f;
+        taps.Alignment = TextAnchor.MiddleCenter;
+        taps.Color = Color.FromHex("#FFE16A");
+        taps.RaycastTarget = false;
+
+        var face = UIObjects.Create<Image>(BUTTON_NAME, root, new Vector2(0f, 190f), new Vector2(420f, 130f), new Vector2(0.5f, 0f));
+        face.Color = Color.FromHex("#F5871F");
+        Button button = face.GameObject.AddComponent<Button>();
+        var label = UIObjects.Create<Text>("Label", face.RectTransform, Vector2.Zero, new Vector2(400f, 110f));
+        label.Value = BUTTON_LABEL;
+        label.FontSize = 56f;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = Color.White;
+        label.RaycastTarget = false;
+
+        DemoTapCounter counter = taps.GameObject.AddComponent<DemoTapCounter>();
+        button.OnClick.AddListener(counter.Count);
     }
 
     /// <summary>One quad of the road's width and <paramref name="length"/>, its texture repeated to keep the art's scale.</summary>
