@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using Vantrek.Desktop.CommandLine;
+using Vantrek.Desktop.Content;
 using Vantrek.Desktop.Rendering;
 using Vantrek.Desktop.Scenes;
 
@@ -29,6 +30,10 @@ public static class Program
         {
             Console.Out.Write(CommandLineParser.Usage());
             return EXIT_OK;
+        }
+        if (options.ArtSheetPath != null)
+        {
+            return ArtSheetCommand.Run(options.ArtSheetPath, ArtLoader.CreateLibrary());
         }
         if (options.Scene != null && !DesktopScenes.Exists(options.Scene))
         {

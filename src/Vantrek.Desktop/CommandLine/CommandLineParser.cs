@@ -48,6 +48,11 @@ internal static class CommandLineParser
             o.Frames = frames;
             return null;
         }),
+        new CommandLineOption("--art-sheet", "PATH", "write a contact sheet PNG of all artwork and exit", (o, v) =>
+        {
+            o.ArtSheetPath = v;
+            return v.Length == 0 ? "--art-sheet needs a file path" : null;
+        }),
     };
 
     /// <summary>Largest window side accepted; beyond it the device would refuse the back buffer anyway.</summary>

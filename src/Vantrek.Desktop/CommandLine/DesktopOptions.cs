@@ -31,6 +31,9 @@ internal sealed class DesktopOptions
     /// <summary>When set, the window renders <see cref="Frames"/> frames, saves itself here as PNG and exits.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>When set, the program writes a contact sheet of all artwork here as PNG and exits, without a window.</summary>
+    public string? ArtSheetPath { get; set; }
+
     /// <summary>Frames to render before the screenshot; null means not given.</summary>
     public int? Frames { get; set; }
 }
