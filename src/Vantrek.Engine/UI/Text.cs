@@ -96,6 +96,12 @@ public sealed class Text : Graphic
 
     private VerticalWrapMode _vertical = VerticalWrapMode.Truncate;
 
+    /// <summary>Colour of a drop shadow drawn under the text; fully transparent (the default) draws none.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>Offset of the drop shadow, canvas units (y up: negative y is below).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(3f, -3f);
+
     /// <summary>The text as drawn, with the line breaks wrapping added.</summary>
     public string LaidOutText
     {
@@ -169,6 +175,13 @@ public sealed class Text : Graphic
             Color = DrawColor,
             Uv = DrawItem.FullUv,
         };
+        if (ShadowColor.A > 0f)
+        {
+            DrawItem shadow = item;
+            shadow.Transform = Matrix3x2.CreateTranslation(ShadowOffset.X, -ShadowOffset.Y) * local;
+            shadow.Color = ShadowColor.WithAlpha(ShadowColor.A * item.Color.A);
+            context.Add(ref shadow);
+        }
         context.Add(ref item);
     }
 

@@ -113,4 +113,24 @@ public class CanvasDrawTests
         text.Value = "1235";
         Assert.Equal("1235", text.LaidOutText);
     }
+
+    [Fact]
+    public void A_text_shadow_draws_first_offset_below_right()
+    {
+        var ui = new UIHarness();
+        Text text = UIObjects.Create<Text>("Title", ui.Root, Vector2.Zero, new Vector2(400f, 80f));
+        text.Value = "Garage";
+        text.Alpha = 0.5f;
+        text.ShadowColor = new Color(0f, 0f, 0f, 0.8f);
+        text.ShadowOffset = new Vector2(4f, -6f);
+
+        DrawList list = ui.Draw();
+
+        Assert.Equal(2, list.Count);
+        Assert.Equal(0.4f, list[0].Color.A, 4);
+        Assert.Equal(0.5f, list[1].Color.A, 4);
+        Vector2 shadow = Vector2.Transform(Vector2.Zero, list[0].Transform);
+        Vector2 main = Vector2.Transform(Vector2.Zero, list[1].Transform);
+        Assert.Equal(new Vector2(4f, 6f), shadow - main);
+    }
 }

@@ -61,6 +61,20 @@ public class ClickRoutingTests
         Assert.Equal(expectedClicks, clicks);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(800, 900)]
+    public void Tapping_a_widget_by_its_rectangle_presses_its_centre(int w, int h)
+    {
+        var ui = new UIHarness(w, h);
+        int clicks = 0;
+        Button button = ui.AddButton("Ok", ui.Root, new Vector2(250f, -700f), new Vector2(200f, 90f), () => clicks++);
+
+        ui.Input.Tap(button.GetComponent<RectTransform>()!);
+
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void A_press_that_leaves_the_button_before_release_does_not_click()
     {
