@@ -21,11 +21,9 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly FontSystem _fonts;
     private readonly FontMetrics _metrics;
     private readonly SpriteBatch _batch;
-    private readonly BasicEffect _meshEffect;
+    private readonly MeshBatch _meshes;
     private readonly RippleGrid _ripple = new();
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[256];
-    private int[] _indices = new int[384];
     private RenderTarget2D? _worldTarget;
     private bool _batchOpen;
     private SamplerState _batchSampler = SamplerState.LinearClamp;
@@ -40,17 +38,21 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _textures = textures;
         _fonts = fonts;
         _batch = new SpriteBatch(device);
-        _meshEffect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true, LightingEnabled = false };
+        _meshes = new MeshBatch(device, _rasterizer);
     }
 
     /// <summary>Sprite batches begun in the last frame; a measure of how well items batch.</summary>
     public int BatchCount { get; private set; }
+
+    /// <summary>Mesh draw calls in the last frame (consecutive meshes of one texture share one).</summary>
+    public int MeshDrawCalls => _meshes.DrawCalls;
 
     public void Draw(DrawList list)
     {
         _width = Math.Max(_device.PresentationParameters.BackBufferWidth, 1);
         _height = Math.Max(_device.PresentationParameters.BackBufferHeight, 1);
         BatchCount = 0;
+        _meshes.ResetCount();
         CameraView camera = list.Camera;
         var world = new WorldMapping(camera, _width, _height);
         var canvas = new CanvasMapping(_width, _height);
@@ -75,7 +77,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _worldTarget?.Dispose();
-        _meshEffect.Dispose();
+        _meshes.Dispose();
         _batch.Dispose();
         _rasterizer.Dispose();
     }
@@ -104,7 +106,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
                     break;
             }
         }
-        EndBatch();
+        FlushAll();
     }
 
     private void DrawQuad(in DrawItem item, in NMatrix itemToWindow, Rectangle clip)
@@ -222,22 +224,42 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         {
             return;
         }
-        EndBatch();
-        EnsureMeshCapacity(mesh.VertexCount, mesh.IndexCount);
         ReadOnlySpan<NVector2> positions = mesh.Positions;
         ReadOnlySpan<NVector2> uvs = mesh.Uvs;
         ReadOnlySpan<Vantrek.Engine.Maths.Color> colors = mesh.Colors;
         NVector2 offset = item.TextureOffset;
+        // A mesh that stays inside its image samples it where it lies (an atlas page, batched with
+        // its neighbours); one that repeats it needs the image as a texture of its own, wrapping.
+        bool repeats = RepeatsTexture(uvs, offset);
+        TextureRegion region = repeats ? WholeRegion(_textures.GetWhole(item.Texture)) : _textures.Get(item.Texture);
+        Rectangle bounds = region.Bounds;
+        float scaleU = bounds.Width / (float)region.Texture.Width;
+        float scaleV = bounds.Height / (float)region.Texture.Height;
+        float originU = bounds.X / (float)region.Texture.Width;
+        float originV = bounds.Y / (float)region.Texture.Height;
+
+        EndBatch();
+        int first = _meshes.Reserve(region.Texture, repeats ? SamplerState.LinearWrap : SamplerState.LinearClamp, clip, positions.Length, mesh.IndexCount);
         for (int v = 0; v < positions.Length; v++)
         {
             NVector2 p = NVector2.Transform(positions[v], itemToWindow);
             // Mesh coordinates grow upward from the bottom-left; textures are addressed from the top-left.
-            var texture = new Vector2(uvs[v].X + offset.X, 1f - (uvs[v].Y + offset.Y));
-            _vertices[v] = new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0f), ColorConversion.Premultiplied(colors[v], item.Color), texture);
+            var texture = new Vector2(originU + (uvs[v].X + offset.X) * scaleU, originV + (1f - (uvs[v].Y + offset.Y)) * scaleV);
+            _meshes.SetVertex(first + v, new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0f), ColorConversion.Premultiplied(colors[v], item.Color), texture));
         }
-        mesh.Indices.CopyTo(_indices);
-        _meshEffect.Texture = _textures.GetWhole(item.Texture);
-        DrawTriangles(_vertices, mesh.VertexCount, _indices, mesh.IndexCount / 3, SamplerState.LinearWrap, clip);
+        _meshes.AddIndices(mesh.Indices, first, positions.Length);
+    }
+
+    private static bool RepeatsTexture(ReadOnlySpan<NVector2> uvs, NVector2 offset)
+    {
+        for (int v = 0; v < uvs.Length; v++)
+        {
+            if (OutsideUnit(uvs[v].X + offset.X) || OutsideUnit(uvs[v].Y + offset.Y))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void DrawRipple(in CameraView camera)
@@ -245,30 +267,13 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _ripple.Update(_width, _height, camera.RippleCenter, camera.RippleStrength, camera.RippleTime);
         NVector2[] positions = _ripple.Positions;
         NVector2[] uvs = _ripple.TextureCoordinates;
-        EnsureMeshCapacity(positions.Length, _ripple.Indices.Length);
+        int first = _meshes.Reserve(WorldTarget(), SamplerState.LinearClamp, FullWindow(), positions.Length, _ripple.Indices.Length);
         for (int v = 0; v < positions.Length; v++)
         {
-            _vertices[v] = new VertexPositionColorTexture(new Vector3(positions[v].X, positions[v].Y, 0f), Color.White, new Vector2(uvs[v].X, uvs[v].Y));
+            _meshes.SetVertex(first + v, new VertexPositionColorTexture(new Vector3(positions[v].X, positions[v].Y, 0f), Color.White, new Vector2(uvs[v].X, uvs[v].Y)));
         }
-        _meshEffect.Texture = _worldTarget;
-        DrawTriangles(_vertices, positions.Length, _ripple.Indices, _ripple.Indices.Length / 3, SamplerState.LinearClamp, FullWindow());
-    }
-
-    private void DrawTriangles(VertexPositionColorTexture[] vertices, int vertexCount, int[] indices, int triangles, SamplerState sampler, Rectangle clip)
-    {
-        _meshEffect.World = Matrix.Identity;
-        _meshEffect.View = Matrix.Identity;
-        _meshEffect.Projection = Matrix.CreateOrthographicOffCenter(0f, _width, _height, 0f, 0f, 1f);
-        _device.BlendState = BlendState.AlphaBlend;
-        _device.DepthStencilState = DepthStencilState.None;
-        _device.RasterizerState = _rasterizer;
-        _device.ScissorRectangle = clip;
-        _device.SamplerStates[0] = sampler;
-        foreach (EffectPass pass in _meshEffect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, triangles);
-        }
+        _meshes.AddIndices(_ripple.Indices, first, positions.Length);
+        _meshes.Flush();
     }
 
     private void BeginBatch(SamplerState sampler, Rectangle clip)
@@ -278,6 +283,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             return;
         }
         EndBatch();
+        _meshes.Flush();
         _device.ScissorRectangle = clip;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, _rasterizer);
         _batchOpen = true;
@@ -293,6 +299,13 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             _batch.End();
             _batchOpen = false;
         }
+    }
+
+    /// <summary>Draws everything pending, sprites or meshes, before the device state changes.</summary>
+    private void FlushAll()
+    {
+        EndBatch();
+        _meshes.Flush();
     }
 
     private Rectangle ClipRectangle(NVector4 clip, in NMatrix toWindow)
@@ -320,18 +333,6 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             _worldTarget = new RenderTarget2D(_device, _width, _height, false, SurfaceFormat.Color, DepthFormat.None);
         }
         return _worldTarget;
-    }
-
-    private void EnsureMeshCapacity(int vertices, int indices)
-    {
-        if (_vertices.Length < vertices)
-        {
-            _vertices = new VertexPositionColorTexture[Math.Max(vertices, _vertices.Length * 2)];
-        }
-        if (_indices.Length < indices)
-        {
-            _indices = new int[Math.Max(indices, _indices.Length * 2)];
-        }
     }
 
     private static TextureRegion WholeRegion(Texture2D texture) => new(texture, new Rectangle(0, 0, texture.Width, texture.Height));
