@@ -145,14 +145,17 @@ public sealed class Canvas : Component, IDrawSource
         LayoutNode(RectTransform);
     }
 
-    /// <summary>Adds this canvas's items to the frame's list, in hierarchy order.</summary>
+    /// <summary>
+    /// Adds this canvas's items to the frame's list, in hierarchy order. Lays out first: objects
+    /// built after the frame's last pass (a scene switched in at the end of the frame) draw in place.
+    /// </summary>
     public void Collect(DrawList list)
     {
         if (!IsActiveAndEnabled)
         {
             return;
         }
-        RefreshWorldToCanvas();
+        UpdateLayout();
         _context.Begin(this, list, SortKey.Make(DrawPass, 0, 0));
         CollectNode(RectTransform, 1f);
     }

@@ -18,14 +18,7 @@ public abstract class Graphic : Component, IColorTarget
     public Color Color
     {
         get => _color;
-        set
-        {
-            if (_color != value)
-            {
-                _color = value;
-                SetVerticesDirty();
-            }
-        }
+        set => _color = value;
     }
 
     /// <summary>Opacity 0..1 (the tint's alpha).</summary>
@@ -53,34 +46,16 @@ public abstract class Graphic : Component, IColorTarget
     }
 
     /// <summary>Multiplied into the colour by a selectable's transition (pressed, disabled).</summary>
-    internal Color TransitionTint
-    {
-        get => _tint;
-        set
-        {
-            if (_tint != value)
-            {
-                _tint = value;
-                SetVerticesDirty();
-            }
-        }
-    }
-
-    private Color _tint = Color.White;
+    internal Color TransitionTint { get; set; } = Color.White;
 
     /// <summary>Colour as drawn before canvas-group alpha: tint × transition tint.</summary>
-    protected Color DrawColor => _color * _tint;
+    protected Color DrawColor => _color * TransitionTint;
 
     /// <summary>Whether a point in this object's local units (y up) hits it; the rectangle by default.</summary>
     public virtual bool HitTest(System.Numerics.Vector2 local) => RectTransform.Rect.Contains(local);
 
     /// <summary>Adds this graphic's items; called once per drawn frame; must not allocate in steady state.</summary>
     protected internal abstract void Emit(UIDrawContext context);
-
-    /// <summary>Tells a graphic that caches geometry that its look changed.</summary>
-    protected virtual void SetVerticesDirty()
-    {
-    }
 
     protected internal override void Awake()
     {

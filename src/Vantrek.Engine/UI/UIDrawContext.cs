@@ -29,10 +29,10 @@ public sealed class UIDrawContext
     /// <summary>Matrix from a node's local units (y up) to canvas pixels (y down).</summary>
     public Matrix3x2 LocalToCanvasPixels(RectTransform node) => Canvas.LocalToCanvasPixels(node);
 
-    /// <summary>Adds an item in screen space with the canvas's key, the clip box and the inherited alpha.</summary>
+    /// <summary>Adds an item in screen space with the canvas's key, the clip box and the inherited alpha; invisible items are dropped.</summary>
     public void Add(ref DrawItem item)
     {
-        if (ClippedAway)
+        if (ClippedAway || item.Color.A * Alpha <= 0f)
         {
             return;
         }
