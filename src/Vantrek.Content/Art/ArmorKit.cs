@@ -17,6 +17,9 @@ internal static class ArmorKit
         var trim = level >= 8 ? Hex(0xE9B93A) : level >= 6 ? Hex(0xB9824A) : Light(steel, 0.3f);
         float half = car.HalfWidth;
         float top = car.Top, bottom = car.Bottom;
+        // Front and rear pieces follow the body's own width there, so narrow noses keep a narrow guard.
+        float nose = Math.Max(12, car.HalfWidthAt(top + 6) + 2);
+        float tail = Math.Max(12, car.HalfWidthAt(bottom - 4));
 
         if (level >= 2)
         {
@@ -48,10 +51,11 @@ internal static class ArmorKit
             float y0 = top + 18, y1 = car.Windshield.Top - 6;
             if (y1 - y0 > 14)
             {
-                using var hood = Rounded(5, Cx - half * 0.62f, y0, Cx + half * 0.62f, y0, Cx + half * 0.72f, y1, Cx - half * 0.72f, y1);
+                float w0 = car.HalfWidthAt(y0) * 0.7f, w1 = car.HalfWidthAt(y1) * 0.72f;
+                using var hood = Rounded(5, Cx - w0, y0, Cx + w0, y0, Cx + w1, y1, Cx - w1, y1);
                 Plate(c, hood, steel);
-                Rivets(c, Cx - half * 0.5f, y0 + 5, Cx + half * 0.5f, y0 + 5, 4, 1.6f, trim);
-                Rivets(c, Cx - half * 0.58f, y1 - 5, Cx + half * 0.58f, y1 - 5, 4, 1.6f, trim);
+                Rivets(c, Cx - w0 * 0.75f, y0 + 5, Cx + w0 * 0.75f, y0 + 5, 4, 1.6f, trim);
+                Rivets(c, Cx - w1 * 0.8f, y1 - 5, Cx + w1 * 0.8f, y1 - 5, 4, 1.6f, trim);
             }
         }
         if (level >= 6)
@@ -75,13 +79,13 @@ internal static class ArmorKit
 
         // Front bumper guard: always there, heavier as the level grows.
         float bumperDepth = 8 + Math.Min(level, 6);
-        using var front = RoundRect(Cx - half + 4, top - 3, (half - 4) * 2, bumperDepth, 4);
+        using var front = RoundRect(Cx - nose, top - 3, nose * 2, bumperDepth, 4);
         Plate(c, front, steel);
-        Rivets(c, Cx - half + 10, top - 3 + bumperDepth / 2, Cx + half - 10, top - 3 + bumperDepth / 2, 3 + level / 3, 1.6f, trim);
+        Rivets(c, Cx - nose + 6, top - 3 + bumperDepth / 2, Cx + nose - 6, top - 3 + bumperDepth / 2, Math.Min(3 + level / 3, (int)(nose / 6)), 1.6f, trim);
 
         if (level >= 1)
         {
-            using var rear = RoundRect(Cx - half + 6, bottom - 6, (half - 6) * 2, 8 + level / 2f, 3);
+            using var rear = RoundRect(Cx - tail, bottom - 6, tail * 2, 8 + level / 2f, 3);
             Plate(c, rear, steel);
         }
         if (level >= 4)
@@ -92,15 +96,15 @@ internal static class ArmorKit
             float y = Math.Max(3, top - 7);
             using var path = Build(b =>
             {
-                b.MoveTo(Cx - half + 2, y + 10);
-                b.QuadTo(Cx, y - 4, Cx + half - 2, y + 10);
+                b.MoveTo(Cx - nose - 2, y + 10);
+                b.QuadTo(Cx, y - 4, Cx + nose + 2, y + 10);
             });
             Shadow(c, path, 3, 4, 2, 0.35f);
             c.DrawPath(path, tube);
             c.DrawPath(path, tubeShine);
             foreach (float s in new[] { -0.45f, 0f, 0.45f })
             {
-                c.DrawLine(Cx + s * half, y + 1 + Math.Abs(s) * 6, Cx + s * half, top + 6, tube);
+                c.DrawLine(Cx + s * nose, y + 1 + Math.Abs(s) * 6, Cx + s * nose, top + 6, tube);
             }
         }
         if (level >= 7)
@@ -108,7 +112,7 @@ internal static class ArmorKit
             // Ram spikes on the bumper.
             foreach (float s in new[] { -0.6f, -0.2f, 0.2f, 0.6f })
             {
-                float x = Cx + s * half;
+                float x = Cx + s * nose;
                 using var spike = Polygon(x - 4, top + 2, x, Math.Max(1, top - 10), x + 4, top + 2);
                 Panel(c, spike, Light(trim, 0.3f), Dark(trim, 0.3f), 1.2f, Ink);
             }
@@ -117,7 +121,7 @@ internal static class ArmorKit
         {
             // Gold trim along the plates.
             using var gold = Stroke(trim, 2f);
-            c.DrawRoundRect(new SKRect(Cx - half + 6, top - 1, Cx + half - 6, top + bumperDepth - 5), 3, 3, gold);
+            c.DrawRoundRect(new SKRect(Cx - nose + 2, top - 1, Cx + nose - 2, top + bumperDepth - 5), 3, 3, gold);
             Glow(c, Cx, top + 2, 14, Alpha(Hex(0xFFE38A), 0.5f));
         }
     }

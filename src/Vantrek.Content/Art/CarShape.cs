@@ -89,10 +89,24 @@ internal sealed class CarShape
         Body(c, roofPath, Light(paint, 0.08f), 1.5f);
         Gloss(c, roofPath, 0.35f);
 
+        PaintMirrors(c, paint);
         PaintLights(c);
         Details?.Invoke(c, paint);
         Gloss(c, body, 0.28f);
         RimLight(c, body, 2f, 0.35f);
+    }
+
+    private void PaintMirrors(SKCanvas c, SKColor paint)
+    {
+        float y = Windshield.Top + 3;
+        float half = HalfWidthAt(y);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float x = Cx + side * (half + 2);
+            using var mirror = Rounded(2, x - 4, y, x + 4, y - 2, x + 4, y + 7, x - 4, y + 7);
+            Shadow(c, mirror, 2, 3, 1.5f, 0.4f);
+            Body(c, mirror, Dark(paint, 0.15f), 1.5f);
+        }
     }
 
     private void PaintWheels(SKCanvas c)

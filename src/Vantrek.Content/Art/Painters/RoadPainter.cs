@@ -94,17 +94,29 @@ internal sealed class RoadPainter : IArtPainter
         Asphalt(c, Hex(0x3E434C), 0.16f, 11);
         Stains(c, random, 9, Alpha(Hex(0x15171C), 0.35f), 22);
         Cracks(c, random, 10, Alpha(Hex(0x1E2026), 0.7f));
-        // Manhole covers in the outer lanes.
+        // Repaired patches: darker, smoother rectangles of newer tarmac.
+        RoadKit.Scatter(c, random, 5, S + 40, W - S - 80, (cv, x, y, r) =>
+        {
+            using var patch = RoundRect(x, y, 40 + (float)r.NextDouble() * 60, 50 + (float)r.NextDouble() * 90, 3);
+            using var fill = Fill(Alpha(Hex(0x2C3037), 0.75f));
+            cv.DrawPath(patch, fill);
+            using var seam = Stroke(Alpha(Hex(0x1E2026), 0.8f), 1.5f);
+            cv.DrawPath(patch, seam);
+        });
+        // Flat manhole covers with a cast grid.
         RoadKit.Scatter(c, random, 3, S + 60, W - S - 60, (cv, x, y, r) =>
         {
-            Ball(cv, x, y, 17, Hex(0x4E535C));
-            using var ring = Stroke(Hex(0x23262C), 2.5f);
-            cv.DrawCircle(x, y, 17, ring);
-            using var bars = Stroke(Alpha(Hex(0x23262C), 0.8f), 1.5f);
-            for (int i = -2; i <= 2; i++)
+            using var lid = Circle(x, y, 17);
+            Panel(cv, lid, Hex(0x555A63), Hex(0x3E424A), 2.5f, Hex(0x23262C));
+            using var bars = Stroke(Alpha(Hex(0x2A2D33), 0.8f), 1.5f);
+            cv.Save();
+            cv.ClipPath(lid, SKClipOperation.Intersect, true);
+            for (int i = -3; i <= 3; i++)
             {
-                cv.DrawLine(x - 12, y + i * 5, x + 12, y + i * 5, bars);
+                cv.DrawLine(x - 17, y + i * 5, x + 17, y + i * 5, bars);
+                cv.DrawLine(x + i * 5, y - 17, x + i * 5, y + 17, bars);
             }
+            cv.Restore();
         });
         LaneMarkings(c, Hex(0xECEDEA), Hex(0xF4F4F0));
         // Kerb: red and white blocks, then a paved sidewalk.
@@ -172,16 +184,25 @@ internal sealed class RoadPainter : IArtPainter
     {
         var random = Seeded("road_2");
         Asphalt(c, Hex(0x4C5866), 0.14f, 31);
-        // Packed snow and slush where tyres do not run.
-        RoadKit.Grain(c, Carriageway, W, H, 0.008f, 2, 0.2f, 33, 4f);
-        RoadKit.Scatter(c, random, 22, S, W - S, (cv, x, y, r) =>
+        // Packed snow where tyres do not run: along the lane edges and between the wheel tracks.
+        var snow = Hex(0xE8F2FA);
+        for (int lane = 0; lane < RoadLayout.Lanes; lane++)
         {
-            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 6);
-            using var snow = new SKPaint { IsAntialias = true, Color = Alpha(Hex(0xE8F2FA), 0.55f), MaskFilter = blur };
-            float w = 10 + (float)r.NextDouble() * 24, h = 16 + (float)r.NextDouble() * 40;
-            cv.DrawOval(new SKRect(x - w, y - h, x + w, y + h), snow);
+            float left = RoadLayout.LaneEdgePx(lane), w = RoadLayout.LaneWidth;
+            RoadKit.AcrossGradient(c, new SKRect(left, 0, left + w, H),
+                new[] { Alpha(snow, 0.55f), Alpha(snow, 0.08f), Alpha(snow, 0f), Alpha(snow, 0.3f), Alpha(snow, 0f), Alpha(snow, 0.08f), Alpha(snow, 0.55f) },
+                new[] { 0f, 0.16f, 0.27f, 0.5f, 0.73f, 0.84f, 1f });
+        }
+        RoadKit.Grain(c, Carriageway, W, H, 0.01f, 3, 0.22f, 33, 5f);
+        // Wind-blown streaks along the road.
+        RoadKit.Scatter(c, random, 40, S, W - S, (cv, x, y, r) =>
+        {
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
+            using var streak = new SKPaint { IsAntialias = true, Color = Alpha(snow, 0.25f + (float)r.NextDouble() * 0.2f), MaskFilter = blur };
+            float w = 2 + (float)r.NextDouble() * 4, h = 30 + (float)r.NextDouble() * 70;
+            cv.DrawOval(new SKRect(x - w, y - h, x + w, y + h), streak);
         });
-        LaneMarkings(c, Alpha(Hex(0xF6FAFF), 0.8f), Alpha(Hex(0xF6FAFF), 0.85f));
+        LaneMarkings(c, Alpha(Hex(0xF6FAFF), 0.75f), Alpha(Hex(0xF6FAFF), 0.85f));
         foreach (float side in new[] { 0f, W - S })
         {
             var area = new SKRect(side, 0, side + S, H);
