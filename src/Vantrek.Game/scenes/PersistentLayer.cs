@@ -1,0 +1,39 @@
+using Morvik.StateMachine;
+
+/// <summary>
+/// The objects that live for the whole game, built once with the splash scene: the scene loader with
+/// its overlay, and the popup layer with the top bar and the notice popup.
+/// </summary>
+public static class PersistentLayer
+{
+    public const int POPUP_SORT_ORDER = 50;
+    public const int LOADING_SORT_ORDER = 100;
+
+    public static void Build(EngineHost host)
+    {
+        BuildLoader(host);
+        BuildPopups(host);
+    }
+
+    private static void BuildLoader(EngineHost host)
+    {
+        Canvas canvas = UIObjects.CreateCanvas(host, "SceneLoader", LOADING_SORT_ORDER);
+        SceneLoader loader = canvas.GameObject.AddComponent(new SceneLoader());
+        Image cover = UIKit.Fill("Overlay", canvas.RectTransform, Color.FromHex("#0E1426"), "bg_menu");
+        UIKit.Image("Logo", cover.RectTransform, new Vector2(0f, 120f), new Vector2(760f, 380f), "logo", UIKit.GOLD.WithAlpha(0f));
+        UIKit.Label("Hint", cover.RectTransform, new Vector2(0f, -260f), new Vector2(900f, 80f), "Loading…", 54f, UIKit.TEXT_SOFT);
+        UIDissolve dissolve = cover.AddComponent<UIDissolve>();
+        Loading loading = canvas.GameObject.AddComponent(new Loading { fadeImage = cover, dissolve = dissolve });
+        loader.loading = loading;
+    }
+
+    private static void BuildPopups(EngineHost host)
+    {
+        Canvas canvas = UIObjects.CreateCanvas(host, "PopupManager", POPUP_SORT_ORDER);
+        canvas.AddComponent<ScreenManager>();
+        PopupManager popups = canvas.GameObject.AddComponent(new PopupManager());
+        RectTransform root = canvas.RectTransform;
+        TopBarView.Build(root);
+        popups.uiNotification = NotificationView.Build(root);
+    }
+}

@@ -1,0 +1,24 @@
+using Morvik.StateMachine;
+
+/// <summary>Owner of the menu scene's screen stack; opens the name screen on a first launch, else the main menu.</summary>
+public sealed class MainMenuManager : Singleton<MainMenuManager>
+{
+    private ScreenManager? m_ScreenMgr;
+
+    private ScreenManager Screens => m_ScreenMgr ??= GetComponent<ScreenManager>() ?? AddComponent<ScreenManager>();
+
+    public StateMachineUI StateMachine => Screens.StateMachine;
+
+    protected override void Start()
+    {
+        m_ScreenMgr = GetComponent<ScreenManager>();
+        PopupManager.Instance.SetWorldCamera();
+        PushScreen(Profile.Instance.UserName == "" ? "ChooseName" : "MainMenu");
+    }
+
+    public void PushScreen(string screen) => Screens.PushScreen(screen);
+
+    public void HideAndPushScreen(string screen) => Screens.HideAndPushScreen(screen);
+
+    public BaseUI? Pop() => Screens.Pop();
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Vantrek.Engine;
+using Vantrek.Engine.Core;
+using Vantrek.Engine.UI;
+
+namespace Vantrek.Game.Tests.ui;
+
+public class SplashAndPopupTests
+{
+    private static GameTestHost Launch()
+    {
+        var game = new GameTestHost();
+        GameScenes.Register(game.Host);
+        game.Host.Scenes.Register(GameScenes.MENU, scene => scene.CreateObject("MenuMarker"));
+        game.Host.Scenes.LoadScene(GameScenes.SPLASH);
+        return game;
+    }
+
+    [Fact]
+    public void The_splash_waits_two_seconds_then_loads_the_menu_under_the_overlay_and_opens_the_top_bar()
+    {
+        using GameTestHost game = Launch();
+        game.Step(60 + 50);
+        Assert.Equal(GameScenes.SPLASH, game.Host.Scenes.Active.Name);
+
+        game.Step(20);
+        Assert.Equal(GameScenes.MENU, game.Host.Scenes.Active.Name);
+        Assert.Equal(Loading.State.FadeIn, SceneLoader.Instance.loading!.CurrState);
+        Assert.Equal("TopBar", PopupManager.Instance.StateMachine.Top!.Name);
+        game.Step(60);
+        Assert.Equal("100", ((TopBar)PopupManager.Instance.StateMachine.Top!).txtCoin!.Value);
+        Assert.Equal("10/5", ((TopBar)PopupManager.Instance.StateMachine.Top!).txtEnergy!.Value);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.05f)]
+    [InlineData(0f)]
+    public void The_overlay_keeps_its_six_second_timeline_whatever_the_time_scale(float timeScale)
+    {
+        using GameTestHost game = Launch();
+        game.Step(200);
+        game.Host.Time.TimeScale = timeScale;
+        Loading loading = SceneLoader.Instance.loading!;
+        loading.FadeIn();
+        game.Step(60 * 5 + 50);
+        Assert.NotEqual(Loading.State.None, loading.CurrState);
+        game.Step(20);
+        Assert.Equal(Loading.State.None, loading.CurrState);
+        Assert.False(loading.fadeImage!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_forced_notice_replaces_the_top_popup_while_a_shown_one_stacks_over_it()
+    {
+        using GameTestHost game = Launch();
+        game.Step(200);
+        PopupManager popups = PopupManager.Instance;
+
+        popups.ShowNotification("Hello", "First", "OK");
+        Assert.Equal(2, popups.StateMachine.states.Count);
+        Assert.Equal("First", popups.uiNotification!.txtDescription!.Value);
+
+        popups.ForceNotification("Again", "Second", "OK");
+        Assert.Equal("Second", popups.uiNotification.txtDescription!.Value);
+        game.Step(20);
+        Assert.Equal(2, popups.StateMachine.states.Count);
+        Assert.Same(popups.uiNotification, popups.StateMachine.Top);
+    }
+
+    [Fact]
+    public void A_confirmation_runs_the_callers_action_on_yes_and_closes_on_no()
+    {
+        using GameTestHost game = Launch();
+        game.Step(200);
+        PopupManager popups = PopupManager.Instance;
+        int yes = 0;
+        popups.ShowNotification(PopupType.Confirm, "Sure?", "Really?", "", () => yes++);
+        UINotification n = popups.uiNotification!;
+        Assert.True(n.btnYes!.GameObject.ActiveSelf);
+        Assert.False(n.btnDone!.GameObject.ActiveSelf);
+
+        n.btnYes.OnClick.Invoke();
+        Assert.Equal(1, yes);
+        n.btnNo!.OnClick.Invoke();
+        game.Step(20);
+        Assert.Equal("TopBar", popups.StateMachine.Top!.Name);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(1000, 0, 0)]
+    [InlineData(0, 5, 0)]
+    [InlineData(0, 0, 2)]
+    public void A_claimed_bonus_flies_ten_icons_per_currency_and_is_credited_after_nine_tenths_of_a_second(int coin, int gem, int energy)
+    {
+        using GameTestHost game = Launch();
+        game.Step(200);
+        game.Host.Time.TimeScale = 0f;
+        var bar = (TopBar)PopupManager.Instance.StateMachine.Top!;
+        int coins = Profile.Instance.Coin;
+        int gems = Profile.Instance.Gem;
+        int energies = Profile.Instance.Energy;
+        int checks = 0;
+        EventDispatcher.RegisterListener(EventID.OnCheckNotification, _ => checks++);
+
+        EventDispatcher.PostEvent(EventID.OnClaimBonus, new Bonus(Vector3.Zero, coin, gem, energy));
+        int kinds = (coin > 0 ? 1 : 0) + (gem > 0 ? 1 : 0) + (energy > 0 ? 1 : 0);
+        Assert.Equal(10 * kinds, CountFlying(bar));
+
+        game.Step(50);
+        Assert.Equal(coins, Profile.Instance.Coin);
+        game.Step(6);
+        Assert.Equal((coins + coin, gems + gem, energies + energy), (Profile.Instance.Coin, Profile.Instance.Gem, Profile.Instance.Energy));
+        Assert.Equal(kinds, checks);
+        game.Step(30);
+        Assert.Equal(0, CountFlying(bar));
+    }
+
+    private static int CountFlying(TopBar bar)
+    {
+        int n = 0;
+        for (int i = 0; i < bar.Transform.ChildCount; i++)
+        {
+            GameObject child = bar.Transform.GetChild(i).GameObject;
+            if (child.Name.StartsWith("Flying_", StringComparison.Ordinal) && !child.IsDestroyed)
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+}
