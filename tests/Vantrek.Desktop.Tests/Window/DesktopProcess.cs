@@ -22,7 +22,10 @@ internal static class DesktopProcess
         HasDisplay || HasXvfbRun ? null : "no DISPLAY and no xvfb-run: install xvfb (and xauth) or run under a desktop session";
 
     /// <summary>Runs the program with <paramref name="args"/>; <paramref name="needsWindow"/> wraps it in xvfb-run when there is no display.</summary>
-    public static Result Run(bool needsWindow, params string[] args)
+    public static Result Run(bool needsWindow, params string[] args) => Run(args, needsWindow, environment: null);
+
+    /// <summary>As <see cref="Run(bool, string[])"/>, with variables set (or, when null, removed) in the program's environment.</summary>
+    public static Result Run(string[] args, bool needsWindow, IReadOnlyDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo
         {
@@ -49,6 +52,13 @@ internal static class DesktopProcess
         }
         // No sound card is needed, and none is wanted during tests.
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        if (environment != null)
+        {
+            foreach (KeyValuePair<string, string?> variable in environment)
+            {
+                start.Environment[variable.Key] = variable.Value;
+            }
+        }
 
         using Process process = Process.Start(start) ?? throw new InvalidOperationException("could not start dotnet");
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();

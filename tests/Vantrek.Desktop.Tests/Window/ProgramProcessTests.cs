@@ -32,34 +32,91 @@ public class ProgramProcessTests
         Assert.Equal("", result.Output);
     }
 
-    [WindowFact]
-    public void A_screenshot_of_the_demo_shows_the_road_the_grass_and_the_title()
+    [Fact]
+    public void Without_a_display_it_says_so_and_exits_one()
     {
-        string path = Path.Combine(Path.GetTempPath(), "vantrek-test-" + Guid.NewGuid().ToString("N") + ".png");
+        // A display nobody serves: the program must not fall back to an invisible window.
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = ":4917", ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null };
+
+        DesktopProcess.Result result = DesktopProcess.Run(["--frames", "1", "--screenshot", UniquePng()], needsWindow: false, environment);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("vantrek: no display found; run under a desktop session or xvfb-run", result.Error);
+    }
+
+    // The demo at the default size and at a smaller one: the canvas and the camera scale with the window.
+    [WindowTheory]
+    [InlineData(null, 540, 960)]
+    [InlineData("360x640", 360, 640)]
+    public void A_screenshot_of_the_demo_shows_the_road_the_grass_and_the_title(string? size, int width, int height)
+    {
+        string path = UniquePng();
         try
         {
-            DesktopProcess.Result result = DesktopProcess.Run(needsWindow: true, "--scene", DesktopScenes.ENGINE_DEMO, "--screenshot", path, "--frames", "10", "--seed", "1");
+            var args = new List<string> { "--scene", DesktopScenes.ENGINE_DEMO, "--screenshot", path, "--frames", "10", "--seed", "1" };
+            if (size != null)
+            {
+                args.Add("--size");
+                args.Add(size);
+            }
+
+            DesktopProcess.Result result = DesktopProcess.Run(args.ToArray(), needsWindow: true, environment: null);
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
             using SKBitmap shot = SKBitmap.Decode(path) ?? throw new InvalidDataException("not a PNG: " + path);
-            Assert.Equal(540, shot.Width);
-            Assert.Equal(960, shot.Height);
+            Assert.Equal(width, shot.Width);
+            Assert.Equal(height, shot.Height);
+            var view = new Region(shot);
 
             // The road fills the middle with asphalt grey; the grass shows at the sides.
-            Assert.True(Fraction(shot, 150, 300, 390, 900, IsAsphalt) > 0.5f, "no road in the middle of the window");
-            Assert.True(Fraction(shot, 0, 300, 40, 900, IsGrass) > 0.9f, "no grass at the left edge");
+            Assert.True(view.Fraction(0.28f, 0.31f, 0.72f, 0.94f, IsAsphalt) > 0.5f, "no road in the middle of the window");
+            Assert.True(view.Fraction(0f, 0.31f, 0.074f, 0.94f, IsGrass) > 0.9f, "no grass at the left edge");
 
-            // The title is a line of white text across the top of the view (window y 24..72): most
-            // columns of its middle have white in them, lane markings alone would give a few.
-            float columns = ColumnsWith(shot, 140, 28, 400, 68, IsWhite);
+            // The title is a line of white text in the band across the top: most columns of its
+            // middle have white in them (lane markings alone would give a few), the edges have none.
+            float columns = view.ColumnsWith(0.26f, 0.03f, 0.74f, 0.07f, IsWhite);
             Assert.True(columns > 0.6f, $"no title text: white in {columns:P0} of the columns");
-            Assert.True(Fraction(shot, 0, 20, 45, 75, IsWhite) == 0f, "white left of the road");
-            Assert.True(Fraction(shot, 495, 20, 540, 75, IsWhite) == 0f, "white right of the road");
+            Assert.True(view.Fraction(0f, 0.02f, 0.083f, 0.078f, IsWhite) == 0f, "white left of the road");
+            Assert.True(view.Fraction(0.917f, 0.02f, 1f, 0.078f, IsWhite) == 0f, "white right of the road");
         }
         finally
         {
             File.Delete(path);
         }
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_exits_one_with_the_reason()
+    {
+        string blocker = UniquePng();
+        File.WriteAllText(blocker, "a file where a folder is needed");
+        try
+        {
+            DesktopProcess.Result result = DesktopProcess.Run(needsWindow: true, "--screenshot", Path.Combine(blocker, "shot.png"), "--frames", "1");
+
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains("vantrek: could not save the screenshot", result.Error);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    private static string UniquePng() => Path.Combine(Path.GetTempPath(), "vantrek-test-" + Guid.NewGuid().ToString("N") + ".png");
+
+    /// <summary>Pixel counts over parts of a picture given as fractions of its size, so one check fits every window size.</summary>
+    private readonly struct Region(SKBitmap bitmap)
+    {
+        public float Fraction(float left, float top, float right, float bottom, Func<SKColor, bool> test) =>
+            ProgramProcessTests.Fraction(bitmap, X(left), Y(top), X(right), Y(bottom), test);
+
+        public float ColumnsWith(float left, float top, float right, float bottom, Func<SKColor, bool> test) =>
+            ProgramProcessTests.ColumnsWith(bitmap, X(left), Y(top), X(right), Y(bottom), test);
+
+        private int X(float f) => (int)MathF.Round(f * bitmap.Width);
+
+        private int Y(float f) => (int)MathF.Round(f * bitmap.Height);
     }
 
     private static float Fraction(SKBitmap bitmap, int left, int top, int right, int bottom, Func<SKColor, bool> test)
