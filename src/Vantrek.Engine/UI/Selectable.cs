@@ -27,6 +27,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     private Graphic? _target;
     private Color _tint = Color.White;
     private float _scaleFactor = 1f;
+    private Vector3 _baseScale = Vector3.One;
+    private Vector3 _writtenScale = Vector3.One;
 
     public bool Interactable { get; set; } = true;
 
@@ -56,7 +58,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public float FadeDuration { get; set; } = 0.08f;
 
     /// <summary>Scale while pressed, for <see cref="SelectionTransition.Scale"/>.</summary>
-    public float PressedScale { get; set; } = 0.92f;
+    public float PressedScale
+    {
+        get => _pressedScale;
+        set => _pressedScale = float.IsFinite(value) ? Math.Clamp(value, 0.05f, 4f) : 1f;
+    }
+
+    private float _pressedScale = 0.92f;
 
     /// <summary>True while a press that began on this control is held.</summary>
     public bool IsPressed { get; private set; }
@@ -126,13 +134,18 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     private void ApplyScale(float factor)
     {
-        if (factor == _scaleFactor || _scaleFactor == 0f)
+        if (factor == _scaleFactor)
         {
             return;
         }
-        // Scale relative to whatever the object's scale is now, so tweens on it keep working.
-        Vector3 scale = Transform.LocalScale / _scaleFactor * factor;
-        Transform.LocalScale = scale;
+        // Scale relative to the object's own scale, adopting any change other code (a tween) made meanwhile.
+        Vector3 current = Transform.LocalScale;
+        if (_scaleFactor == 1f || current != _writtenScale)
+        {
+            _baseScale = _scaleFactor == 1f ? current : new Vector3(current.X / _scaleFactor, current.Y / _scaleFactor, current.Z);
+        }
+        _writtenScale = factor == 1f ? _baseScale : new Vector3(_baseScale.X * factor, _baseScale.Y * factor, _baseScale.Z);
+        Transform.LocalScale = _writtenScale;
         _scaleFactor = factor;
     }
 }

@@ -123,6 +123,23 @@ public class ClickRoutingTests
     }
 
     [Fact]
+    public void A_scale_transition_shrinks_the_pressed_button_about_its_own_scale_and_restores_it()
+    {
+        var ui = new UIHarness();
+        Button button = ui.AddButton("Buy", ui.Root, Vector2.Zero, new Vector2(300f, 120f), () => { });
+        button.Transition = SelectionTransition.Scale;
+        button.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+
+        ui.Input.PointerDown(ui.Canvas, new Vector2(540f, 960f));
+        ui.Input.Step(20);
+        Assert.Equal(1.5f * button.PressedScale, button.Transform.LocalScale.X, 3);
+        ui.Input.PointerUp();
+        ui.Input.Step(20);
+
+        Assert.Equal(new Vector3(1.5f, 1.5f, 1f), button.Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_listener_that_throws_is_logged_and_the_next_one_still_runs()
     {
         var ui = new UIHarness();
