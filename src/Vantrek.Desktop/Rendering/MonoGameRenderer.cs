@@ -2,9 +2,9 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Vantrek.Engine.Rendering;
+using NMatrix = System.Numerics.Matrix3x2;
 using NVector2 = System.Numerics.Vector2;
 using NVector4 = System.Numerics.Vector4;
-using NMatrix = System.Numerics.Matrix3x2;
 
 namespace Vantrek.Desktop.Rendering;
 

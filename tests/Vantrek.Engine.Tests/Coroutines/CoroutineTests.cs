@@ -1,6 +1,6 @@
 using System.Collections;
-using Vantrek.Engine.Coroutines;
 using Vantrek.Engine.Core;
+using Vantrek.Engine.Coroutines;
 using Vantrek.Engine.Timing;
 
 namespace Vantrek.Engine.Tests.Coroutines;
