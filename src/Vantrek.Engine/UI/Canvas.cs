@@ -170,7 +170,7 @@ public sealed class Canvas : Component, IDrawSource
     {
         _system = EventSystem.Of(Host);
         _system.Register(this);
-        Host.GetSystem<RenderSystem>()?.RegisterSource(this);
+        RenderSystem.Of(Host).RegisterSource(this);
         UpdateLayout();
     }
 

@@ -12,20 +12,15 @@ namespace Vantrek.Engine.UI;
 public abstract class Graphic : Component, IColorTarget
 {
     private RectTransform? _rect;
-    private Color _color = Color.White;
 
     /// <summary>Tint, not premultiplied.</summary>
-    public Color Color
-    {
-        get => _color;
-        set => _color = value;
-    }
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Opacity 0..1 (the tint's alpha).</summary>
     public float Alpha
     {
-        get => _color.A;
-        set => Color = _color.WithAlpha(value);
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
     }
 
     /// <summary>Whether the pointer hits this graphic (and is stopped by it).</summary>
@@ -49,7 +44,7 @@ public abstract class Graphic : Component, IColorTarget
     internal Color TransitionTint { get; set; } = Color.White;
 
     /// <summary>Colour as drawn before canvas-group alpha: tint × transition tint.</summary>
-    protected Color DrawColor => _color * TransitionTint;
+    protected Color DrawColor => Color * TransitionTint;
 
     /// <summary>Whether a point in this object's local units (y up) hits it; the rectangle by default.</summary>
     public virtual bool HitTest(System.Numerics.Vector2 local) => RectTransform.Rect.Contains(local);

@@ -11,10 +11,7 @@ public class CanvasDrawTests
     public void Canvases_draw_through_the_render_system_in_sort_order_then_hierarchy_order()
     {
         var ui = new UIHarness();
-        var render = ui.Host.AddSystem(new RenderSystem());
-        // The harness canvas was enabled before the render system existed: re-enable to register it.
-        ui.Canvas.Enabled = false;
-        ui.Canvas.Enabled = true;
+        RenderSystem render = RenderSystem.Of(ui.Host);
         Canvas popup = UIObjects.CreateCanvas(ui.Host, "Popup", 2);
         UIObjects.Create<Image>("PopupPanel", popup.RectTransform, Vector2.Zero, new Vector2(10f, 10f)).Color = Color.Red;
         Image back = UIObjects.Create<Image>("Back", ui.Root, Vector2.Zero, new Vector2(10f, 10f));
