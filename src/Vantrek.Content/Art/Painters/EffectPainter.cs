@@ -29,6 +29,20 @@ internal sealed class EffectPainter : IArtPainter
             catalog.Add($"hit2_{frame}", 112, 112, c => Spark(c, 56, 56, 50, t, Hex(0xFF9A3A), 10));
             catalog.Add($"smoke_{frame}", 128, 128, c => Smoke(c, t));
         }
+        for (int frame = 0; frame < 4; frame++)
+        {
+            float t = frame / 4f;
+            catalog.Add($"fx_sparkle_{frame}", 96, 96, c => Sparkles(c, t));
+        }
+        catalog.Add("healthbar_back", 100, 18, HealthBarBack);
+        // White, so the game tints it; pivot on the left edge, so scaling it shortens it from the right.
+        catalog.Add("healthbar_fill", 92, 10, c =>
+        {
+            using var fill = RoundRect(0, 1, 92, 8, 4);
+            Panel(c, fill, SKColors.White, Hex(0xC8C8C8));
+            using var shine = Fill(Alpha(SKColors.White, 0.6f));
+            c.DrawRect(new SKRect(3, 2, 89, 4), shine);
+        }, pivotX: 0f);
         catalog.Add("boss_warning", 540, 150, BossWarning);
         catalog.Add("finale_burst", 512, 512, FinaleBurst);
         catalog.Add("finale_vignette", 256, 456, FinaleVignette);
@@ -102,6 +116,29 @@ internal sealed class EffectPainter : IArtPainter
             using var paint = Fill(Alpha(SKColors.White, 1 - t * 1.6f));
             c.DrawPath(star, paint);
         }
+    }
+
+    private static void Sparkles(SKCanvas c, float t)
+    {
+        // A ring of twinkling stars bursting outward: the reward burst at a currency counter.
+        var random = Seeded("sparkles");
+        float heat = 1 - t;
+        Glow(c, 48, 48, 20 + t * 20, Alpha(Hex(0xFFF1B0), 0.7f * heat + 0.1f));
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4 + (float)random.NextDouble() * 0.3f;
+            float d = 10 + t * 30;
+            float r = (5 + (float)random.NextDouble() * 4) * (1.2f - t * 0.6f);
+            using var star = Star(48 + MathF.Cos(a) * d, 48 + MathF.Sin(a) * d, 4, r, r * 0.3f, t * 60);
+            using var paint = Fill(Alpha(i % 2 == 0 ? Hex(0xFFF4C0) : SKColors.White, 0.35f + heat * 0.65f));
+            c.DrawPath(star, paint);
+        }
+    }
+
+    private static void HealthBarBack(SKCanvas c)
+    {
+        using var back = RoundRect(1, 1, 98, 16, 8);
+        Panel(c, back, Hex(0x1A1C24), Hex(0x30343F), 2f, Ink);
     }
 
     private static void Smoke(SKCanvas c, float t)

@@ -34,7 +34,7 @@ internal sealed class RoadPainter : IArtPainter
             new[] { Alpha(SKColors.Black, 0.28f), Alpha(SKColors.Black, 0f), Alpha(SKColors.Black, 0f), Alpha(SKColors.Black, 0.28f) },
             new[] { 0f, 0.12f, 0.88f, 1f });
         RoadKit.TyreTracks(c, Dark(colour, 0.6f), 0.22f);
-        RoadKit.Grain(c, Carriageway, W, H, 0.012f, 3, grain * 0.7f, seed);
+        RoadKit.Grain(c, Carriageway, W, H, 0.012f, 3, grain * 0.45f, seed);
         RoadKit.Grain(c, Carriageway, W, H, 0.35f, 1, grain, seed + 1);
     }
 
@@ -98,7 +98,7 @@ internal sealed class RoadPainter : IArtPainter
         RoadKit.Scatter(c, random, 5, S + 40, W - S - 80, (cv, x, y, r) =>
         {
             using var patch = RoundRect(x, y, 40 + (float)r.NextDouble() * 60, 50 + (float)r.NextDouble() * 90, 3);
-            using var fill = Fill(Alpha(Hex(0x2C3037), 0.75f));
+            using var fill = Fill(Alpha(Hex(0x2C3037), 0.45f));
             cv.DrawPath(patch, fill);
             using var seam = Stroke(Alpha(Hex(0x1E2026), 0.8f), 1.5f);
             cv.DrawPath(patch, seam);
@@ -147,7 +147,7 @@ internal sealed class RoadPainter : IArtPainter
     private static void Desert(SKCanvas c)
     {
         var random = Seeded("road_1");
-        Asphalt(c, Hex(0x6E6258), 0.2f, 21);
+        Asphalt(c, Hex(0x76685B), 0.16f, 21);
         // Sand blown across the tarmac.
         RoadKit.Scatter(c, random, 14, S, W - S, (cv, x, y, r) =>
         {
@@ -329,7 +329,7 @@ internal sealed class RoadPainter : IArtPainter
     {
         var random = Seeded("road_5");
         // Concrete slabs with expansion joints instead of tarmac.
-        Asphalt(c, Hex(0x8B8F90), 0.13f, 61);
+        Asphalt(c, Hex(0x7E8488), 0.13f, 61);
         using var joint = Stroke(Alpha(Hex(0x4E5254), 0.8f), 2.5f);
         for (int y = 80; y < H; y += 160)
         {
@@ -337,7 +337,7 @@ internal sealed class RoadPainter : IArtPainter
         }
         Stains(c, random, 12, Alpha(Hex(0x1B1C1E), 0.35f), 24);
         Cracks(c, random, 12, Alpha(Hex(0x4E5254), 0.8f));
-        LaneMarkings(c, Hex(0xF2F2F2), Hex(0xF2C230));
+        LaneMarkings(c, Hex(0xF2C230), Hex(0xF4F4F0));
         foreach (float side in new[] { 0f, W - S })
         {
             var area = new SKRect(side, 0, side + S, H);

@@ -89,6 +89,7 @@ internal sealed class UiPainter : IArtPainter
         {
             catalog.Add($"ui_bar_fill_{name}", 256, 40, c => BarFill(c, colour));
         }
+        catalog.Add("ui_hand", 96, 120, Hand, pivotX: 0.38f, pivotY: 0.08f);
         catalog.Add("logo", 520, 200, Logo);
         catalog.Add("bg_menu", 540, 960, MenuBackground);
         catalog.Add("bg_garage", 540, 960, GarageBackground);
@@ -278,6 +279,37 @@ internal sealed class UiPainter : IArtPainter
         });
         c.DrawPath(path, edge);
         c.DrawPath(path, tick);
+    }
+
+    /// <summary>A pointing hand for the tap-and-drag prompts; the pivot is the fingertip.</summary>
+    private static void Hand(SKCanvas c)
+    {
+        var skin = Hex(0xFFD2A8);
+        using var hand = Build(b =>
+        {
+            b.MoveTo(30, 14);
+            b.CubicTo(30, 4, 44, 4, 44, 14);
+            b.LineTo(44, 50);
+            b.CubicTo(46, 42, 58, 42, 58, 52);
+            b.CubicTo(60, 46, 72, 46, 72, 56);
+            b.CubicTo(74, 50, 86, 52, 86, 62);
+            b.LineTo(86, 86);
+            b.CubicTo(86, 104, 74, 114, 56, 114);
+            b.LineTo(46, 114);
+            b.CubicTo(34, 114, 28, 106, 22, 96);
+            b.LineTo(8, 72);
+            b.CubicTo(4, 64, 14, 58, 20, 64);
+            b.LineTo(30, 76);
+            b.Close();
+        });
+        Shadow(c, hand, 3, 5, 4, 0.45f);
+        Body(c, hand, skin, 3.5f);
+        using var crease = Stroke(Alpha(Dark(skin, 0.45f), 0.7f), 2f);
+        c.DrawLine(58, 54, 58, 70, crease);
+        c.DrawLine(72, 58, 72, 72, crease);
+        using var nail = RoundRect(33, 9, 8, 9, 3);
+        Panel(c, nail, Hex(0xFFF0E4), Hex(0xF2C8B0));
+        Gloss(c, hand, 0.35f);
     }
 
     private static void Logo(SKCanvas c)
