@@ -95,6 +95,25 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void Loading_everything_removes_files_of_art_that_no_longer_exists()
+    {
+        Directory.CreateDirectory(_directory);
+        File.WriteAllBytes(Path.Combine(_directory, "retired.vart"), new byte[64]);
+        File.WriteAllBytes(Path.Combine(_directory, "dot.vart.123.1.tmp"), new byte[8]);
+        File.SetLastWriteTimeUtc(Path.Combine(_directory, "dot.vart.123.1.tmp"), new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        File.WriteAllBytes(Path.Combine(_directory, "bar.vart.456.2.tmp"), new byte[8]);
+        File.WriteAllText(Path.Combine(_directory, "notes.txt"), "kept");
+
+        new ArtLibrary(SmallCatalog(), _directory, contentVersion: 3).LoadAll();
+
+        Assert.False(File.Exists(Path.Combine(_directory, "retired.vart")));
+        Assert.False(File.Exists(Path.Combine(_directory, "dot.vart.123.1.tmp")));
+        Assert.True(File.Exists(Path.Combine(_directory, "dot.vart")));
+        Assert.True(File.Exists(Path.Combine(_directory, "notes.txt")));
+        Assert.True(File.Exists(Path.Combine(_directory, "bar.vart.456.2.tmp")), "a fresh temporary file may be another copy's write");
+    }
+
+    [Fact]
     public void An_unwritable_cache_still_paints_and_warns_once()
     {
         Directory.CreateDirectory(_directory);

@@ -11,7 +11,7 @@ namespace Vantrek.Content.Art;
 public sealed class ArtLibrary
 {
     /// <summary>Bump whenever any painter changes what it paints: every cached image is then repainted.</summary>
-    public const int ContentVersion = 5;
+    public const int ContentVersion = 6;
 
     private readonly string? _cacheDirectory;
     private readonly int _contentVersion;
@@ -74,7 +74,54 @@ public sealed class ArtLibrary
         {
             names.Add(request.Name);
         }
-        return Load(names);
+        var images = Load(names);
+        PruneCache();
+        return images;
+    }
+
+    /// <summary>
+    /// Deletes cache files of images the catalog no longer has and temporary files a crash left
+    /// behind (over an hour old), so renamed or removed art does not pile up. Failures are ignored: it is tidying only.
+    /// </summary>
+    public int PruneCache()
+    {
+        if (_cacheDirectory is null || !Directory.Exists(_cacheDirectory))
+        {
+            return 0;
+        }
+        int removed = 0;
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(_cacheDirectory))
+            {
+                string name = Path.GetFileName(file);
+                // A young temporary file may be another running copy's write in progress.
+                bool stale = (name.EndsWith(".tmp", StringComparison.Ordinal) && File.GetLastWriteTimeUtc(file) < DateTime.UtcNow.AddHours(-1))
+                    || (name.EndsWith(".vart", StringComparison.Ordinal) && !Catalog.Contains(name[..^5]));
+                if (stale && TryDelete(file))
+                {
+                    removed++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return removed;
+        }
+        return removed;
+    }
+
+    private static bool TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The named images (only those), in the given order, produced in parallel.</summary>

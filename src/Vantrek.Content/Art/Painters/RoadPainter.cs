@@ -292,8 +292,8 @@ internal sealed class RoadPainter : IArtPainter
             for (int i = 0; i < 4; i++)
             {
                 float y = i * H / 4f + 160;
-                Glow(cv, S + 40, y, 170, Alpha(Hex(0xF6C56B), 0.22f));
-                Glow(cv, W - S - 40, y + H / 8f, 170, Alpha(Hex(0xF6C56B), 0.22f));
+                Glow(cv, S + 40, y, 170, Alpha(Hex(0xF6C56B), 0.15f));
+                Glow(cv, W - S - 40, y + H / 8f, 170, Alpha(Hex(0xF6C56B), 0.15f));
             }
         });
         Stains(c, random, 8, Alpha(Hex(0x07080D), 0.4f), 20);
