@@ -15,6 +15,10 @@ public sealed class GameTables
     public GameVariables variables = new();
     public float expEzFactor = 1.5f;
     public float expFactor = 1.5f;
+    public List<ObstacleSequenceTemplate> obstacleSequences = new();
+    public EnemyVariables[] enemyMixes = Array.Empty<EnemyVariables>();
+    public List<WeaponSlot> enemyWeapons = new();
+    public BossPattern[] bosses = Array.Empty<BossPattern>();
 
     /// <summary>The tables of this process, loaded on first use.</summary>
     public static GameTables Shared => s_Shared ??= Load();
@@ -35,6 +39,10 @@ public sealed class GameTables
         TableRows level = TableRows.Load("player_level");
         t.expEzFactor = level.Value("expEzFactor");
         t.expFactor = level.Value("expFactor");
+        t.obstacleSequences = RoadTables.LoadObstacleSequences(TableRows.Load("obstacle_sequences"));
+        t.enemyMixes = RoadTables.LoadEnemyMixes(TableRows.Load("enemy_mix").ExpectRows(GameConfig.NUM_STAGE));
+        t.enemyWeapons = RoadTables.LoadWeapons(TableRows.Load("enemy_weapons"));
+        t.bosses = RoadTables.LoadBosses(TableRows.Load("bosses").ExpectRows(GameConfig.NUM_STAGE), t.enemyWeapons, "enemy_weapons");
         return t;
     }
 
