@@ -12,7 +12,8 @@ namespace Vantrek.Engine.UI;
 /// <para>Drawing: <see cref="Collect"/> adds <see cref="DrawSpace.Screen"/> items in canvas pixels with
 /// the origin at the top-left and y down; window pixels = canvas pixels × <see cref="ScaleFactor"/> +
 /// <see cref="WindowOffset"/> (see <see cref="CanvasToWindowMatrix"/>). With the default
-/// <see cref="CanvasScaleMode.Fit"/> that is the desktop renderer's centred fit. Items keep the
+/// <see cref="CanvasScaleMode.Expand"/> the offset is zero and the canvas grows to the window's
+/// shape, which is how the desktop renderer maps screen items. Items keep the
 /// hierarchy order (later siblings on top) and canvases with a higher <see cref="SortOrder"/> draw
 /// over lower ones.</para>
 /// <para>Inside the tree, <see cref="RectTransform"/> values are in canvas units with y up.</para>
@@ -32,7 +33,7 @@ public sealed class Canvas : Component, IDrawSource
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
     /// <summary>How the reference resolution is fitted to the window.</summary>
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Fit;
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
 
     /// <summary>For <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 matches the width, 1 the height.</summary>
     public float Match { get; set; }
