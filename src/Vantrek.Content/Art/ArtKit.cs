@@ -296,6 +296,19 @@ internal static class ArtKit
         return builder.Detach();
     }
 
+    /// <summary>Runs another painter scaled to fit, centred, inside <paramref name="box"/> (for icons built from game art).</summary>
+    public static void Fit(SKCanvas canvas, Action<SKCanvas> paint, float width, float height, SKRect box, float rotationDegrees = 0f)
+    {
+        float scale = Math.Min(box.Width / width, box.Height / height);
+        canvas.Save();
+        canvas.Translate(box.MidX, box.MidY);
+        canvas.RotateDegrees(rotationDegrees);
+        canvas.Scale(scale);
+        canvas.Translate(-width / 2, -height / 2);
+        paint(canvas);
+        canvas.Restore();
+    }
+
     /// <summary>Deterministic pseudo-random numbers for painters, so every run paints identical pixels.</summary>
     public static Random Seeded(string name)
     {

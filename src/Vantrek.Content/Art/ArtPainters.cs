@@ -19,6 +19,7 @@ public static class ArtPainters
         new EffectPainter(),
         new UiPainter(),
         new StageMapPainter(),
+        new MissionPainter(),
     };
 
     /// <summary>A catalog holding every painter's requests.</summary>

@@ -274,7 +274,7 @@ internal sealed class EnemyPainter : IArtPainter
         GunKit.Mount(c, 24, 62, 10, Hex(0x5C6070), 4);
     }
 
-    private static void Helicopter(SKCanvas c)
+    internal static void Helicopter(SKCanvas c)
     {
         const float cx = 100;
         // Nose down: the cockpit faces the player, the tail trails up the screen.

@@ -57,7 +57,7 @@ internal sealed class HazardPainter : IArtPainter
         Gloss(c, path, 0.3f);
     }
 
-    private static void CityBarrier(SKCanvas c)
+    internal static void CityBarrier(SKCanvas c)
     {
         // Two concrete jersey barriers banded red and white.
         foreach (float x in new[] { 12f, 132f })
@@ -258,7 +258,7 @@ internal sealed class HazardPainter : IArtPainter
         }
     });
 
-    private static void Rocket(SKCanvas c)
+    internal static void Rocket(SKCanvas c)
     {
         const float cx = 28;
         // Nose at the bottom: it flies down the screen.
