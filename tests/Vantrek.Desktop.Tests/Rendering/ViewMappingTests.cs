@@ -1,6 +1,10 @@
 using System.Numerics;
 using Vantrek.Desktop.Rendering;
+using Vantrek.Engine.Core;
+using Vantrek.Engine.Input;
 using Vantrek.Engine.Rendering;
+using Vantrek.Engine.Timing;
+using Vantrek.Engine.UI;
 
 namespace Vantrek.Desktop.Tests.Rendering;
 
@@ -13,13 +17,13 @@ public class ViewMappingTests
     [InlineData(540, 960, 0f, 0f, 0f, 0f)]
     [InlineData(540, 960, 1080f, 1920f, 540f, 960f)]
     [InlineData(1080, 1920, 540f, 960f, 540f, 960f)]
-    // Wider than 9:16: the full height fits and the canvas grows wider (1920 canvas pixels here).
-    [InlineData(1920, 1080, 1080f, 1920f, 607.5f, 1080f)]
-    [InlineData(1620, 1080, 2880f, 1920f, 1620f, 1080f)]
-    // Taller than 9:16: the full width fits and the canvas grows taller.
-    [InlineData(540, 1200, 1080f, 1920f, 540f, 960f)]
-    [InlineData(540, 1200, 1080f, 2400f, 540f, 1200f)]
-    public void The_reference_canvas_fits_the_window_from_its_top_left(int width, int height, float canvasX, float canvasY, float windowX, float windowY)
+    // Wider than 9:16: the full height fits, centred, with margins left and right.
+    [InlineData(1920, 1080, 0f, 0f, 656.25f, 0f)]
+    [InlineData(1920, 1080, 1080f, 1920f, 1263.75f, 1080f)]
+    // Taller than 9:16: the full width fits, centred, with margins above and below.
+    [InlineData(540, 1200, 0f, 0f, 0f, 120f)]
+    [InlineData(540, 1200, 1080f, 1920f, 540f, 1080f)]
+    public void The_reference_canvas_fits_the_window_whole_and_centred(int width, int height, float canvasX, float canvasY, float windowX, float windowY)
     {
         var mapping = new CanvasMapping(width, height);
 
@@ -27,6 +31,28 @@ public class ViewMappingTests
 
         AssertClose(new Vector2(windowX, windowY), window);
         AssertClose(new Vector2(canvasX, canvasY), mapping.WindowToCanvas(window));
+    }
+
+    // The renderer draws screen items where the UI canvas believes they are (and so where it hit-tests).
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    [InlineData(540, 1200)]
+    [InlineData(333, 777)]
+    public void Screen_items_are_drawn_where_the_canvas_places_them(int width, int height)
+    {
+        var host = StandardSystems.AddTo(new EngineHost(new ManualClock()));
+        InputState.Of(host).SetScreen(width, height, 0f);
+        Canvas canvas = UIObjects.CreateCanvas(host, "Canvas");
+        canvas.UpdateLayout();
+
+        Matrix3x2 drawn = new CanvasMapping(width, height).CanvasToWindow;
+
+        Matrix3x2 placed = canvas.CanvasToWindowMatrix;
+        foreach (Vector2 point in new[] { Vector2.Zero, new Vector2(1080f, 1920f), new Vector2(200f, 1500f) })
+        {
+            AssertClose(Vector2.Transform(point, placed), Vector2.Transform(point, drawn));
+        }
     }
 
     // World point → window point for a 540×960 window.
