@@ -181,27 +181,27 @@ internal sealed class HazardPainter : IArtPainter
     private static void Gate(SKCanvas c, SKColor beam, SKColor pillar, SKColor text, string label, Action<SKCanvas>? decorate = null)
     {
         const float w = RoadLayout.Width;
-        using var span = RoundRect(30, 70, w - 60, 56, 14);
+        using var span = RoundRect(30, 62, w - 60, 76, 16);
         Shadow(c, span, 14, 22, 10, 0.45f);
         Body(c, span, beam, 4f, acrossX: false);
         Gloss(c, span, 0.3f);
         foreach (float x in new[] { 8f, w - 82f })
         {
-            using var post = RoundRect(x, 52, 74, 92, 16);
+            using var post = RoundRect(x, 40, 74, 120, 18);
             Shadow(c, post, 14, 22, 10, 0.5f);
             Body(c, post, pillar, 4f);
             Gloss(c, post, 0.4f);
-            Ball(c, x + 37, 98, 16, Light(pillar, 0.25f), 2f);
+            Ball(c, x + 37, 100, 18, Light(pillar, 0.25f), 2f);
         }
         decorate?.Invoke(c);
-        Label(c, label, w / 2, 110, 38, text, 6f);
+        Label(c, label, w / 2, 117, 44, text, 7f);
     }
 
     private static void CityGate(SKCanvas c) => Gate(c, Hex(0x2F7DEB), Hex(0x8A949E), SKColors.White, "CHECKPOINT", cv =>
     {
         foreach (float x in new[] { 130f, 590f })
         {
-            Glow(cv, x, 98, 18, Hex(0xFFE27A));
+            Glow(cv, x, 100, 18, Hex(0xFFE27A));
         }
     });
 
@@ -210,7 +210,7 @@ internal sealed class HazardPainter : IArtPainter
         using var rope = Stroke(Alpha(Hex(0x5A3A1A), 0.8f), 3f);
         for (float x = 100; x < 640; x += 60)
         {
-            cv.DrawLine(x, 72, x + 20, 124, rope);
+            cv.DrawLine(x, 64, x + 24, 136, rope);
         }
     });
 
@@ -219,7 +219,7 @@ internal sealed class HazardPainter : IArtPainter
         using var icicle = Fill(Alpha(SKColors.White, 0.9f));
         for (float x = 90; x < 640; x += 34)
         {
-            using var drop = Polygon(x, 124, x + 10, 124, x + 5, 140);
+            using var drop = Polygon(x, 136, x + 10, 136, x + 5, 154);
             cv.DrawPath(drop, icicle);
         }
     });
@@ -230,7 +230,7 @@ internal sealed class HazardPainter : IArtPainter
         for (int i = 0; i < 14; i++)
         {
             float x = 60 + (float)random.NextDouble() * 600;
-            Ball(cv, x, 72 + (float)random.NextDouble() * 8, 9 + (float)random.NextDouble() * 6, Hex(0x3F8A35));
+            Ball(cv, x, 64 + (float)random.NextDouble() * 8, 9 + (float)random.NextDouble() * 6, Hex(0x3F8A35));
         }
     });
 
@@ -238,7 +238,7 @@ internal sealed class HazardPainter : IArtPainter
     {
         using var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = Alpha(Hex(0xFF3AD8), 0.7f), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5) };
         using var tube = Stroke(Hex(0xFFC8F4), 2.5f);
-        var rect = new SKRect(44, 78, RoadLayout.Width - 44, 118);
+        var rect = new SKRect(44, 70, RoadLayout.Width - 44, 130);
         cv.DrawRoundRect(rect, 10, 10, glow);
         cv.DrawRoundRect(rect, 10, 10, tube);
     });
@@ -248,13 +248,13 @@ internal sealed class HazardPainter : IArtPainter
         using var truss = Stroke(Alpha(Hex(0x2A2E34), 0.8f), 3f);
         for (float x = 40; x < RoadLayout.Width - 60; x += 40)
         {
-            cv.DrawLine(x, 74, x + 40, 122, truss);
-            cv.DrawLine(x + 40, 74, x, 122, truss);
+            cv.DrawLine(x, 66, x + 40, 134, truss);
+            cv.DrawLine(x + 40, 66, x, 134, truss);
         }
         foreach (float x in new[] { 110f, 610f })
         {
-            Glow(cv, x, 98, 16, Hex(0xFF8A1F));
-            Ball(cv, x, 98, 6, Hex(0xFFC07A));
+            Glow(cv, x, 100, 16, Hex(0xFF8A1F));
+            Ball(cv, x, 100, 6, Hex(0xFFC07A));
         }
     });
 

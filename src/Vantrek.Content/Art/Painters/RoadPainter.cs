@@ -256,6 +256,15 @@ internal sealed class RoadPainter : IArtPainter
             cv.Restore();
         });
         LaneMarkings(c, Hex(0xEDE9DC), Hex(0xEDE9DC));
+        // Dappled shade of the roadside trees falling across the outer lanes.
+        RoadKit.Scatter(c, random, 26, S, W - S, (cv, x, y, r) =>
+        {
+            float edge = x < W / 2f ? S + (float)r.NextDouble() * 90 : W - S - (float)r.NextDouble() * 90;
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 14);
+            using var shade = new SKPaint { IsAntialias = true, Color = Alpha(Hex(0x0E1A0C), 0.32f), MaskFilter = blur };
+            float w = 26 + (float)r.NextDouble() * 30, h = 20 + (float)r.NextDouble() * 30;
+            cv.DrawOval(new SKRect(edge - w, y - h, edge + w, y + h), shade);
+        });
         foreach (float side in new[] { 0f, W - S })
         {
             var area = new SKRect(side, 0, side + S, H);
@@ -274,9 +283,17 @@ internal sealed class RoadPainter : IArtPainter
                 foreach (float x in new[] { 4f, W - 4f })
                 {
                     float r = 22 + (float)rnd.NextDouble() * 10;
-                    Shadow(cv, Circle(x, y, r), 6, 8, 8, 0.45f);
-                    Ball(cv, x, y, r, Hex(0x2E6B2A));
-                    Ball(cv, x + (x < W / 2 ? 6 : -6), y - 6, r * 0.55f, Hex(0x3F8A35));
+                    using var crown = Circle(x, y, r);
+                    Shadow(cv, crown, 6, 8, 8, 0.45f);
+                    Ball(cv, x, y, r, Hex(0x2A6226));
+                    // Clumps of foliage, lit from the top left, make a canopy rather than a ball.
+                    for (int k = 0; k < 5; k++)
+                    {
+                        float a = k * 1.26f + (float)rnd.NextDouble();
+                        float d = r * 0.45f;
+                        Ball(cv, x + MathF.Cos(a) * d, y + MathF.Sin(a) * d, r * 0.5f, k % 2 == 0 ? Hex(0x357A2E) : Hex(0x2F6F2A));
+                    }
+                    Ball(cv, x - r * 0.2f, y - r * 0.25f, r * 0.42f, Hex(0x4A9A3C));
                 }
             }
         });
