@@ -17,13 +17,13 @@ public class ViewMappingTests
     [InlineData(540, 960, 0f, 0f, 0f, 0f)]
     [InlineData(540, 960, 1080f, 1920f, 540f, 960f)]
     [InlineData(1080, 1920, 540f, 960f, 540f, 960f)]
-    // Wider than 9:16: the full height fits, centred, with margins left and right.
-    [InlineData(1920, 1080, 0f, 0f, 656.25f, 0f)]
-    [InlineData(1920, 1080, 1080f, 1920f, 1263.75f, 1080f)]
-    // Taller than 9:16: the full width fits, centred, with margins above and below.
-    [InlineData(540, 1200, 0f, 0f, 0f, 120f)]
-    [InlineData(540, 1200, 1080f, 1920f, 540f, 1080f)]
-    public void The_reference_canvas_fits_the_window_whole_and_centred(int width, int height, float canvasX, float canvasY, float windowX, float windowY)
+    // Wider than 9:16: the full height fits and the canvas grows wider (2880 canvas pixels here).
+    [InlineData(1620, 1080, 1080f, 1920f, 607.5f, 1080f)]
+    [InlineData(1620, 1080, 2880f, 1920f, 1620f, 1080f)]
+    // Taller than 9:16: the full width fits and the canvas grows taller.
+    [InlineData(540, 1200, 1080f, 1920f, 540f, 960f)]
+    [InlineData(540, 1200, 1080f, 2400f, 540f, 1200f)]
+    public void The_reference_canvas_fits_the_window_from_its_top_left(int width, int height, float canvasX, float canvasY, float windowX, float windowY)
     {
         var mapping = new CanvasMapping(width, height);
 
