@@ -34,6 +34,8 @@ internal sealed class EffectPainter : IArtPainter
             float t = frame / 4f;
             catalog.Add($"fx_sparkle_{frame}", 96, 96, c => Sparkles(c, t));
         }
+        // The burst as one still image, for effects the game scales and fades itself.
+        catalog.Add("fx_sparkle", 96, 96, c => Sparkles(c, 0.3f));
         catalog.Add("healthbar_back", 100, 18, HealthBarBack);
         // White, so the game tints it; pivot on the left edge, so scaling it shortens it from the right.
         catalog.Add("healthbar_fill", 92, 10, c =>

@@ -4,7 +4,7 @@ using static Vantrek.Content.Art.ArtKit;
 namespace Vantrek.Content.Art.Painters;
 
 /// <summary>
-/// Per stage 0–5: the road hazard "obstacle_main_&lt;stage&gt;", its warning rays "obstacle_warning_&lt;stage&gt;"
+/// Per stage 0–5: the road hazard "obstacle_&lt;stage&gt;", its warning rays "obstacle_warning_&lt;stage&gt;"
 /// (tile along their length), and the gate "gate_&lt;stage&gt;" spanning the road; plus the "rocket"
 /// (nose down: it flies down its lane) and its blinking warning sign "rocket_warning_0…3".
 /// </summary>
@@ -21,7 +21,7 @@ internal sealed class HazardPainter : IArtPainter
         var gates = new Action<SKCanvas>[] { CityGate, DesertGate, SnowGate, ForestGate, NightGate, IndustrialGate };
         for (int stage = 0; stage < 6; stage++)
         {
-            catalog.Add($"obstacle_main_{stage}", 256, 128, blocks[stage]);
+            catalog.Add($"obstacle_{stage}", 256, 128, blocks[stage]);
             var colour = WarningColours[stage];
             catalog.Add($"obstacle_warning_{stage}", 64, 256, c => WarningRay(c, colour));
             catalog.Add($"gate_{stage}", RoadLayout.Width, 200, gates[stage]);
