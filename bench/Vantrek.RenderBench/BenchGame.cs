@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Vector3 = System.Numerics.Vector3;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -9,6 +8,7 @@ using Vantrek.Desktop.Rendering;
 using Vantrek.Desktop.Timing;
 using Vantrek.Engine.Core;
 using Vantrek.Engine.Rendering;
+using Vector3 = System.Numerics.Vector3;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Vantrek.RenderBench;

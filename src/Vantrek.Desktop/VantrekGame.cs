@@ -89,7 +89,7 @@ internal sealed class VantrekGame : Game
         var metrics = new FontMetrics(_fonts);
         EventSystem.Of(_host).TextMeasurer = metrics;
         _renderer = new MonoGameRenderer(GraphicsDevice, _textures, _fonts, metrics);
-        FeedInput();
+        FeedInput(0f);
         _host.Scenes.LoadScene(_options.Scene ?? DesktopScenes.Default);
         _lastFrameSeconds = _clock.MonotonicSeconds;
     }
@@ -104,7 +104,10 @@ internal sealed class VantrekGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        FeedInput();
+        double now = _clock.MonotonicSeconds;
+        float dt = (float)(now - _lastFrameSeconds);
+        _lastFrameSeconds = now;
+        FeedInput(dt);
         InputState input = InputState.Of(_host);
         if (input.GetKeyDown(Vantrek.Engine.Input.Key.F11))
         {
@@ -115,9 +118,6 @@ internal sealed class VantrekGame : Game
             _windowModes.Resize(width, height);
         }
 
-        double now = _clock.MonotonicSeconds;
-        float dt = (float)(now - _lastFrameSeconds);
-        _lastFrameSeconds = now;
         _host.Step(dt);
         base.Update(gameTime);
     }
@@ -153,10 +153,10 @@ internal sealed class VantrekGame : Game
         base.OnExiting(sender, args);
     }
 
-    private void FeedInput()
+    private void FeedInput(float dt)
     {
         var parameters = GraphicsDevice.PresentationParameters;
-        _input.Feed(parameters.BackBufferWidth, parameters.BackBufferHeight, IsActive);
+        _input.Feed(parameters.BackBufferWidth, parameters.BackBufferHeight, IsActive, dt);
     }
 
     private void SaveScreenshotAndExit(string path)

@@ -7,8 +7,9 @@ namespace Vantrek.Desktop.Input;
 
 /// <summary>
 /// Turns the mouse and keyboard into the engine's input snapshot, once per frame before the engine
-/// steps: the left button is the finger, its position the touch; keys by the engine's names; typed
-/// characters as they arrive from the window; the wheel in notches; the window's size and density.
+/// steps: the left button is the finger, its position the touch (Space and the steering keys make a
+/// finger too, see <see cref="KeyboardFinger"/>); keys by the engine's names; typed characters as
+/// they arrive from the window; the wheel in notches; the window's size and density.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -22,6 +23,7 @@ internal sealed class DesktopInput
     private static readonly (Keys Key, EngineKey EngineKey)[] s_keys = BuildKeyTable();
 
     private readonly InputState _state;
+    private readonly KeyboardFinger _keyboardFinger = new();
     private int _lastWheel;
     private bool _wheelKnown;
 
@@ -36,13 +38,18 @@ internal sealed class DesktopInput
     /// </summary>
     public static float DensityFor(int windowWidth) => PHONE_DPI * Math.Max(windowWidth, 1) / PHONE_WIDTH_PIXELS;
 
-    /// <summary>Feeds this frame's state. An unfocused window holds no finger and no keys.</summary>
-    public void Feed(int windowWidth, int windowHeight, bool focused)
+    /// <summary>Feeds this frame's state, <paramref name="dt"/> real seconds after the last. An unfocused window holds no finger and no keys.</summary>
+    public void Feed(int windowWidth, int windowHeight, bool focused, float dt)
     {
         _state.SetScreen(windowWidth, windowHeight, DensityFor(windowWidth));
         MouseState mouse = Mouse.GetState();
-        _state.SetPointerPosition(new System.Numerics.Vector2(mouse.X, mouse.Y));
-        _state.SetPrimaryButton(focused && mouse.LeftButton == ButtonState.Pressed);
+        KeyboardState keyboard = Keyboard.GetState();
+        bool left = focused && (keyboard.IsKeyDown(Keys.Left) || keyboard.IsKeyDown(Keys.A));
+        bool right = focused && (keyboard.IsKeyDown(Keys.Right) || keyboard.IsKeyDown(Keys.D));
+        bool hold = focused && keyboard.IsKeyDown(Keys.Space);
+        _keyboardFinger.Update(focused && mouse.LeftButton == ButtonState.Pressed, new System.Numerics.Vector2(mouse.X, mouse.Y), left, right, hold, dt, windowWidth);
+        _state.SetPointerPosition(_keyboardFinger.Position);
+        _state.SetPrimaryButton(_keyboardFinger.Held);
         if (_wheelKnown && focused)
         {
             _state.AddScroll((mouse.ScrollWheelValue - _lastWheel) / WHEEL_UNITS_PER_NOTCH);
@@ -50,7 +57,6 @@ internal sealed class DesktopInput
         _lastWheel = mouse.ScrollWheelValue;
         _wheelKnown = true;
 
-        KeyboardState keyboard = Keyboard.GetState();
         for (int i = 0; i < s_keys.Length; i++)
         {
             _state.SetKey(s_keys[i].EngineKey, focused && keyboard.IsKeyDown(s_keys[i].Key));
