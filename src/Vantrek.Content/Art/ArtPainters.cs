@@ -18,6 +18,7 @@ public static class ArtPainters
         new HazardPainter(),
         new EffectPainter(),
         new UiPainter(),
+        new UiControlsPainter(),
         new StageMapPainter(),
         new MissionPainter(),
     };

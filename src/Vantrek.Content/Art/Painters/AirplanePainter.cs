@@ -5,7 +5,8 @@ namespace Vantrek.Content.Art.Painters;
 
 /// <summary>
 /// The car's flying form under the transformation power-up, nose up, in each body colour:
-/// "airplane_&lt;colour&gt;", plus the afterburner frames "airplane_flame_0" … "airplane_flame_2".
+/// "airplane_&lt;colour&gt;", plus the afterburner frames "airplane_flame_0" … "airplane_flame_2", and the
+/// helper drone "drone_0…1".
 /// Its shadow falls far below it: it flies high.
 /// </summary>
 internal sealed class AirplanePainter : IArtPainter
@@ -22,6 +23,11 @@ internal sealed class AirplanePainter : IArtPainter
         {
             int f = frame;
             catalog.Add($"airplane_flame_{frame}", 40, 80, c => Afterburner(c, f), pivotY: 0.05f);
+        }
+        for (int frame = 0; frame < 2; frame++)
+        {
+            int f = frame;
+            catalog.Add($"drone_{frame}", 112, 112, c => Drone(c, f));
         }
     }
 
@@ -95,6 +101,35 @@ internal sealed class AirplanePainter : IArtPainter
             Glow(c, Cx + s * 6, 226, 9, Hex(0xFFB347));
         }
         Gloss(c, fuselage, 0.45f);
+    }
+
+    /// <summary>The helper drone: a quadcopter whose rotors alternate between two blade angles.</summary>
+    private static void Drone(SKCanvas c, int frame)
+    {
+        const float cx = 56, cy = 56;
+        using var arms = Build(b =>
+        {
+            b.AddRoundRect(new SKRect(cx - 40, cy - 4, cx + 40, cy + 4), 3, 3);
+            b.AddRoundRect(new SKRect(cx - 4, cy - 40, cx + 4, cy + 40), 3, 3);
+        });
+        c.Save();
+        c.Translate(cx, cy);
+        c.RotateDegrees(45);
+        c.Translate(-cx, -cy);
+        Shadow(c, arms, 10, 14, 6, 0.3f);
+        Body(c, arms, Hex(0x3A3F47), 2f);
+        foreach (var (dx, dy) in new[] { (-36f, 0f), (36f, 0f), (0f, -36f), (0f, 36f) })
+        {
+            EnemyPainter.Rotor(c, cx + dx, cy + dy, 17, 2, frame * 90f + dx, Hex(0x2A2D33));
+            using var ring = Stroke(Alpha(Hex(0x37C8B4), 0.8f), 2f);
+            c.DrawCircle(cx + dx, cy + dy, 18, ring);
+        }
+        c.Restore();
+        using var body = Circle(cx, cy, 16);
+        Shadow(c, body, 10, 14, 6, 0.3f);
+        Ball(c, cx, cy, 16, Hex(0x37C8B4), 2.5f);
+        Glow(c, cx, cy + 6, 8, Hex(0x9FFFF0));
+        Ball(c, cx, cy + 6, 3.5f, Hex(0xE0FFFA));
     }
 
     private static void Afterburner(SKCanvas c, int frame)

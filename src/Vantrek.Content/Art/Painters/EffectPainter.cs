@@ -173,7 +173,7 @@ internal sealed class EffectPainter : IArtPainter
             using var edgeLine = Stroke(Ink, 2f);
             c.DrawPath(edge, edgeLine);
         }
-        Glow(c, 270, 75, 140, Alpha(Hex(0xFF6A4A), 0.35f));
+        Glow(c, 270, 75, 74, Alpha(Hex(0xFF6A4A), 0.35f));
         Label(c, "WARNING", 270, 90, 46, SKColors.White, 7f);
         foreach (float x in new[] { 60f, 480f })
         {
