@@ -35,9 +35,9 @@ public static class Program
         {
             return ArtSheetCommand.Run(options.ArtSheetPath, ArtLoader.CreateLibrary());
         }
-        if (options.Scene != null && !DesktopScenes.Exists(options.Scene))
+        if (options.Scene != null && DesktopScenes.Unknown(options.Scene) is string known)
         {
-            return UsageError($"unknown scene '{options.Scene}' (scenes: {DesktopScenes.NameList()})");
+            return UsageError($"unknown scene '{options.Scene}' (scenes: {known})");
         }
         if (Environment.GetEnvironmentVariable("VANTREK_VSYNC") == "0")
         {

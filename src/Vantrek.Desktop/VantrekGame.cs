@@ -73,7 +73,7 @@ internal sealed class VantrekGame : Game
         _audio = AudioStartup.Install(_host, SoundCache.DefaultDirectory(), _options.Mute);
         StandardSystems.AddTo(_host);
         _renderSystem = RenderSystem.Of(_host);
-        DesktopScenes.RegisterAll(_host.Scenes);
+        DesktopScenes.RegisterAll(_host);
         base.Initialize();
     }
 
@@ -90,7 +90,7 @@ internal sealed class VantrekGame : Game
         EventSystem.Of(_host).TextMeasurer = metrics;
         _renderer = new MonoGameRenderer(GraphicsDevice, _textures, _fonts, metrics);
         FeedInput(0f);
-        _host.Scenes.LoadScene(_options.Scene ?? DesktopScenes.Default);
+        _host.Scenes.LoadScene(_options.Scene ?? DesktopScenes.DefaultFor(_host.Scenes));
         _lastFrameSeconds = _clock.MonotonicSeconds;
     }
 

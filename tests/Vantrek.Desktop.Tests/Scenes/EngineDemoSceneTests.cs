@@ -20,7 +20,7 @@ public class EngineDemoSceneTests
         _host = StandardSystems.AddTo(new EngineHost(new ManualClock(), seed: 1));
         _finger = new ScriptedInput(_host);
         _finger.State.SetScreen(540, 960, 163f);
-        DesktopScenes.RegisterAll(_host.Scenes);
+        DesktopScenes.RegisterAll(_host);
         _host.Scenes.LoadScene(DesktopScenes.ENGINE_DEMO);
         _finger.Step(2);
     }

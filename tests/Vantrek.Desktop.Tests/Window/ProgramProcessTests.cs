@@ -20,7 +20,7 @@ public class ProgramProcessTests
     [Theory]
     [InlineData("unknown option '--fly'", "--fly")]
     [InlineData("--size needs WIDTHxHEIGHT", "--size", "big")]
-    [InlineData("unknown scene 'Moon' (scenes: EngineDemo)", "--scene", "Moon")]
+    [InlineData("unknown scene 'Moon' (scenes: ", "--scene", "Moon")]
     public void A_bad_command_line_exits_two_with_the_reason_and_the_usage(string message, params string[] args)
     {
         DesktopProcess.Result result = DesktopProcess.Run(needsWindow: false, args);
@@ -28,6 +28,10 @@ public class ProgramProcessTests
         Assert.Equal(2, result.ExitCode);
         string[] lines = result.Error.Split('\n');
         Assert.StartsWith("vantrek: " + message, lines[0]);
+        if (args[0] == "--scene")
+        {
+            Assert.Contains(DesktopScenes.ENGINE_DEMO, lines[0]);
+        }
         Assert.Contains("usage: Vantrek", result.Error);
         Assert.Equal("", result.Output);
     }
