@@ -8,17 +8,20 @@ public static class ArtPainters
     public static IReadOnlyList<IArtPainter> All { get; } = new IArtPainter[]
     {
         new RoadPainter(),
+        new CoastPainter(),
         new VehiclePainter(),
         new GunPainter(),
         new AirplanePainter(),
         new EnemyPainter(),
         new BossPainter(),
+        new BossWeaponPainter(),
         new ProjectilePainter(),
         new PickupPainter(),
         new HazardPainter(),
         new EffectPainter(),
         new UiPainter(),
         new UiControlsPainter(),
+        new BackdropPainter(),
         new StageMapPainter(),
         new MissionPainter(),
     };
