@@ -1,5 +1,6 @@
 using Vantrek.Engine.Audio;
 using Vantrek.Engine.Core;
+using Vantrek.Engine.Input;
 using Vantrek.Engine.Storage;
 using Vantrek.Engine.Timing;
 
@@ -32,6 +33,15 @@ public sealed class GameTestHost : IDisposable
 
     public EngineHost Host { get; private set; }
 
+    /// <summary>A finger (and keys) for this host; every action steps one frame of 1/60 s.</summary>
+    public ScriptedInput Input { get; private set; } = null!;
+
+    /// <summary>The analytics events sent since launch.</summary>
+    public MemoryAnalyticsLog Analytics { get; private set; } = null!;
+
+    /// <summary>The rewarded-video service; tests say whether a video is ready and how it ends.</summary>
+    public LocalVideoAdService Videos { get; private set; } = null!;
+
     public string PrefsPath => Path.Combine(Folder.Path, PlayerPrefsStore.DefaultFileName);
 
     /// <summary>Quits this host and launches a new one on the same stored settings.</summary>
@@ -53,6 +63,27 @@ public sealed class GameTestHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Steps 1/60-second frames until <paramref name="condition"/> holds; fails naming the frame
+    /// count when it does not within <paramref name="maxFrames"/>. Returns the frames stepped.
+    /// </summary>
+    public int RunUntil(Func<bool> condition, int maxFrames, string? what = null)
+    {
+        for (int frame = 0; frame < maxFrames; frame++)
+        {
+            if (condition())
+            {
+                return frame;
+            }
+            Step();
+        }
+        if (condition())
+        {
+            return maxFrames;
+        }
+        throw new Xunit.Sdk.XunitException("Not reached within " + maxFrames + " frames" + (what == null ? "" : ": " + what));
+    }
+
     public void Dispose()
     {
         PlayerPrefs.Store = PlayerPrefsStore.InMemory();
@@ -66,6 +97,15 @@ public sealed class GameTestHost : IDisposable
         Singleton.Quitting = false;
         EventDispatcher.ClearAllListener();
         PlayerPrefs.Store = PlayerPrefsStore.Open(Folder.Path);
-        return StandardSystems.AddTo(new EngineHost(Clock, m_Seed), m_Audio, m_Clips);
+        DataManager.rateUsCount = 0;
+        DataManager.rewardsShowCount = 0;
+        Analytics = new MemoryAnalyticsLog();
+        FBAnalytics.Sink = Analytics;
+        Videos = new LocalVideoAdService();
+        VideoAdsManager.Service = Videos;
+        VideoAdsManager.ClearListeners();
+        EngineHost host = StandardSystems.AddTo(new EngineHost(Clock, m_Seed), m_Audio, m_Clips);
+        Input = new ScriptedInput(host);
+        return host;
     }
 }

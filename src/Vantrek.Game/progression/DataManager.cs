@@ -8,6 +8,9 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Game overs since the reward offer was last allowed; for this launch only.</summary>
     public static int rewardsShowCount;
 
+    /// <summary>Game overs counted toward the rate-us prompt; for this launch only.</summary>
+    public static int rateUsCount;
+
     public GameVariables variables = new();
     public List<VehicleData> vehicleDatas = new();
     public List<WeaponData> weaponDatas = new();

@@ -9,5 +9,6 @@ public static class GameScenes
     public static void Register(EngineHost host)
     {
         host.Scenes.Register(SPLASH, SplashScene.Build);
+        host.Scenes.Register(GAME, GameScene.Build);
     }
 }

@@ -1,0 +1,16 @@
+/// <summary>The game's one gateway to analytics: each <c>Track…</c> call becomes one event with at most one parameter.</summary>
+public sealed class FBAnalytics : Singleton<FBAnalytics>
+{
+    /// <summary>The service events are sent to; a local log until the cloud back end provides one.</summary>
+    public static IAnalyticsLog Sink { get; set; } = new MemoryAnalyticsLog();
+
+    public void TrackScreen(string screenName, string screenClass) => Sink.SetCurrentScreen(screenName, screenClass);
+
+    public void TrackRevive(int gem) => Sink.LogEvent("Revive", "gem", gem);
+
+    public void TrackPlayerDead(string reason) => Sink.LogEvent("player_dead_by_" + reason);
+
+    public void TrackGamePlayLength(float length) => Sink.LogEvent("gameplay", "length", length);
+
+    public void TrackWatchVideoAds(string location) => Sink.LogEvent("watch_video_" + location.ToLowerInvariant());
+}

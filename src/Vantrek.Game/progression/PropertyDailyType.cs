@@ -1,0 +1,28 @@
+/// <summary>The progress counters the daily missions and jobs are set on.</summary>
+public enum PropertyDailyType
+{
+    KillEnemy = 0,
+    KillEnemyOneRace = 1,
+    Revive = 2,
+    ColliderEnemy = 3,
+    ColliderEnemyOneRace = 4,
+    BeatHighScore = 5,
+    AvoidRocket = 6,
+    AvoidRocketOneRace = 7,
+    PassObstacle = 8,
+    PassObstacleOneRace = 9,
+    DestroyChopper = 10,
+    DestroyChopperOneRace = 11,
+    CollectCoin = 12,
+    CollectCoinOneRace = 13,
+    CollectGem = 14,
+    CollectGemOneRace = 15,
+    CollectPowerUp = 16,
+    CollectPowerUpOneRace = 17,
+    AliveOneRace = 18,
+    SpendLeftLaneOneRace = 19,
+    SpendRightLaneOneRace = 20,
+    GameCount = 21,
+    Job = 22,
+    Count = 23,
+}

@@ -1,0 +1,262 @@
+/// <summary>
+/// The run's central controller: the frame loop in a fixed order, the lists of everything on the
+/// road, the pause flag, the revive rules and the stack of run states.
+/// </summary>
+public sealed class GameManager : Singleton<GameManager>
+{
+    private const float NEARBY_ENEMY_DISTANCE = 20f;
+    private const float NEARBY_ENEMY_MIN_Y = -0.5f;
+
+    public CameraMovement cameraMovement = null!;
+    public int reviveCount;
+
+    private EnemySpawner m_EnemySpawner = null!;
+    private ItemSpawner m_ItemSpawner = null!;
+    private Background m_Road = null!;
+    private Player m_Player = null!;
+    private readonly List<Enemy> m_Enemies = new();
+    private readonly List<Bullet> m_Bullets = new();
+    private readonly List<Entity> m_Entities = new();
+    private readonly List<Pickup> m_Items = new();
+    private GameStateMachine m_StateMachine = new();
+    private Action<bool, Rewards?>? m_OnWatchVideoCompleted;
+
+    public GameManager()
+    {
+        _persistent = false;
+    }
+
+    public bool IsPause { get; set; }
+
+    public List<Entity> Entities => m_Entities;
+
+    public List<Pickup> Items => m_Items;
+
+    public List<Enemy> Enemies => m_Enemies;
+
+    public List<Bullet> Bullets => m_Bullets;
+
+    public GameStateMachine StateMachine => m_StateMachine;
+
+    public int CostRevive => DataManager.Instance.GetCostRevive(reviveCount);
+
+    protected override void OnEnable()
+    {
+        m_OnWatchVideoCompleted ??= OnWatchVideoCompleted;
+        VideoAdsManager.onWatchVideoCompleted += m_OnWatchVideoCompleted;
+    }
+
+    protected override void OnDisable()
+    {
+        VideoAdsManager.onWatchVideoCompleted -= m_OnWatchVideoCompleted;
+    }
+
+    protected override void Start()
+    {
+        m_Player = Player.Instance;
+        m_EnemySpawner = EnemySpawner.Instance;
+        m_ItemSpawner = ItemSpawner.Instance;
+        m_Road = Background.Instance;
+        m_StateMachine = new GameStateMachine();
+        m_StateMachine.PushState(new GamePlay());
+        FBAnalytics.Instance.TrackScreen("Game", "GameManager");
+    }
+
+    protected override void Update()
+    {
+        m_StateMachine.Update(Host.Time.DeltaTime);
+    }
+
+    /// <summary>Resets the run: spawners, statistics, revives; the world waits behind the mission panel.</summary>
+    public void Init()
+    {
+        EnemySpawner.Instance.Init();
+        ItemSpawner.Instance.Init();
+        PlayerStats.Instance.Init();
+        reviveCount = 0;
+        UIGame.Instance.ShowDailyMission(true);
+        IsPause = true;
+    }
+
+    /// <summary>One frame of the run, in a fixed order; the road's objects never tick themselves.</summary>
+    public void Tick(float dt)
+    {
+        if (m_Player.CurrState == Player.State.Alive)
+        {
+            cameraMovement.Tick(dt);
+            m_Player.Tick(dt);
+            m_Road.Tick(dt);
+        }
+        if (IsPause)
+        {
+            return;
+        }
+        PlayerStats.Instance.distanceTravelled += m_Player.CurrentSpeed * dt;
+        // Counts are read again on every step: what is added during the loop is ticked this frame.
+        for (int i = 0; i < m_Enemies.Count; i++)
+        {
+            m_Enemies[i]?.Tick(dt);
+        }
+        for (int i = 0; i < m_Bullets.Count; i++)
+        {
+            m_Bullets[i]?.Tick(dt);
+        }
+        for (int i = 0; i < m_Entities.Count; i++)
+        {
+            m_Entities[i]?.Tick(dt);
+        }
+        for (int i = 0; i < m_Items.Count; i++)
+        {
+            m_Items[i]?.Tick(dt);
+        }
+        m_EnemySpawner.Tick(dt);
+        m_ItemSpawner.Tick(dt);
+        UIGame.Instance.Tick(dt);
+        DailyMissionManager.Instance.Tick();
+    }
+
+    public void AddEnemy(Enemy enemy) => m_Enemies.Add(enemy);
+
+    public void RemoveEnemy(Enemy enemy) => m_Enemies.Remove(enemy);
+
+    public void AddBullet(Bullet bullet) => m_Bullets.Add(bullet);
+
+    public void RemoveBullet(Bullet bullet) => m_Bullets.Remove(bullet);
+
+    public void AddEntity(Entity entity) => m_Entities.Add(entity);
+
+    public void RemoveEntity(Entity entity) => m_Entities.Remove(entity);
+
+    public void AddItem(Pickup item) => m_Items.Add(item);
+
+    public void RemoveItem(Pickup item) => m_Items.Remove(item);
+
+    /// <summary>Clears the road: everything goes back to the pool without removing itself, then the lists are emptied.</summary>
+    public void RemoveAllObjects()
+    {
+        for (int i = 0; i < m_Enemies.Count; i++)
+        {
+            m_Enemies[i]?.DespawnMe();
+        }
+        for (int i = 0; i < m_Bullets.Count; i++)
+        {
+            m_Bullets[i]?.DespawnMe();
+        }
+        for (int i = 0; i < m_Entities.Count; i++)
+        {
+            m_Entities[i]?.DespawnMe();
+        }
+        for (int i = 0; i < m_Items.Count; i++)
+        {
+            m_Items[i]?.DespawnMe();
+        }
+        m_Enemies.Clear();
+        m_Bullets.Clear();
+        m_Entities.Clear();
+        m_Items.Clear();
+    }
+
+    public bool CanRevive()
+    {
+        if (IsTutorialMode())
+        {
+            return false;
+        }
+        DataManager data = DataManager.Instance;
+        int gems = Profile.Instance.Gem;
+        if (reviveCount == 0)
+        {
+            return VideoAdsManager.Instance.IsReviveReady() || gems >= data.GetCostRevive(0);
+        }
+        if (reviveCount >= 1 && reviveCount <= 9)
+        {
+            return gems >= data.GetCostRevive(reviveCount);
+        }
+        return false;
+    }
+
+    /// <summary>Brings the car back where it died and resumes the run under every death state.</summary>
+    public void Revive(bool free)
+    {
+        IsPause = false;
+        m_Player.Revive();
+        int price = 0;
+        if (!free)
+        {
+            price = DataManager.Instance.GetCostRevive(reviveCount);
+            Profile.Instance.Gem -= price;
+        }
+        reviveCount++;
+        // However the offer was reached, the run goes on in the play state at the bottom.
+        while (m_StateMachine.states.Count > 1 && m_StateMachine.Top is not GamePlay)
+        {
+            PopState();
+        }
+        FBAnalytics.Instance.TrackRevive(price);
+    }
+
+    /// <summary>
+    /// The death flow again after a revive video that did not end in a revive: the one death state
+    /// waits and offers once more. Only when the run is not already on it is a new one pushed.
+    /// </summary>
+    public void GameOver()
+    {
+        if (m_StateMachine.Top is GameOver gameOver)
+        {
+            gameOver.Reoffer();
+            return;
+        }
+        PushState(new GameOver());
+    }
+
+    public void OnTransformationSpawned()
+    {
+        m_Road.SetMainTexture(ResourcesManager.Instance.coastTexture);
+        RemoveAllObjects();
+    }
+
+    public void OnTransformationDespawned()
+    {
+        m_Road.SetMainTexture(ResourcesManager.Instance.CurrentStageTexture.roadTexture);
+    }
+
+    public void ChangeState(GameState state) => m_StateMachine.ChangeState(state);
+
+    public void PushState(GameState state) => m_StateMachine.PushState(state);
+
+    public GameState PopState() => m_StateMachine.PopState();
+
+    /// <summary>The first enemy in list order near <paramref name="pos"/> and not below the car's part of the screen.</summary>
+    public Entity? GetNearbyEnemy(Vector2 pos)
+    {
+        for (int i = 0; i < m_Enemies.Count; i++)
+        {
+            Enemy enemy = m_Enemies[i];
+            if (enemy == null)
+            {
+                continue;
+            }
+            Vector3 p = enemy.Transform.Position;
+            if (Vector2.Distance(pos, new Vector2(p.X, p.Y)) < NEARBY_ENEMY_DISTANCE && p.Y > NEARBY_ENEMY_MIN_Y)
+            {
+                return enemy;
+            }
+        }
+        return null;
+    }
+
+    public bool IsTutorialMode() => Profile.Instance.TutorialStep < 6;
+
+    private void OnWatchVideoCompleted(bool finished, Rewards? rewards)
+    {
+        Log.Info("OnWatchVideoCompleted to revive " + (finished ? "True" : "False"));
+        if (finished)
+        {
+            Revive(true);
+        }
+        else
+        {
+            GameOver();
+        }
+    }
+}

@@ -1,0 +1,116 @@
+/// <summary>
+/// The run scene "Scenes/Game": camera and road, the player's car with its effects and plane form,
+/// the run's managers and the pool "Objects" with its templates.
+/// </summary>
+public static class GameScene
+{
+    public const string NAME = GameScenes.GAME;
+
+    private const float ROAD_WIDTH = 7.2f;
+    private const float ROAD_TEXTURE_LENGTH = 12.8f;
+    // Tall enough for the tallest phone and the zoom-out of immortality (a quarter more).
+    private const float ROAD_HEIGHT = 24f;
+    private const float PLAYER_START_Y = -3.7f;
+    private static readonly Vector2 PLAYER_BOX = new(0.7f, 1.1f);
+    private static readonly Color SHOULDER = Color.FromBytes(46, 58, 44);
+
+    public static void Build(Scene scene)
+    {
+        EngineHost host = scene.Host;
+        StandardSystems.AddTo(host);
+        RunLayers.Setup(host.RequireSystem<Physics2D>());
+
+        ObjectPool pool = host.RequireSystem<PoolRegistry>().Create(Constant.POOL_OBJECTS, scene);
+        RunTemplates.Register(pool);
+
+        BuildPlayer(scene);
+        CameraMovement camera = BuildCamera(scene);
+        BuildRoad(scene);
+
+        scene.CreateObject("PlayerStats").AddComponent<PlayerStats>();
+        scene.CreateObject("ObjectFactory").AddComponent<ObjectFactory>();
+        scene.CreateObject("EnemySpawner").AddComponent<EnemySpawner>();
+        scene.CreateObject("ItemSpawner").AddComponent<ItemSpawner>();
+        scene.CreateObject("UIGame").AddComponent<UIGame>();
+        GameManager game = scene.CreateObject("GameManager").AddComponent<GameManager>();
+        game.cameraMovement = camera;
+    }
+
+    private static Player BuildPlayer(Scene scene)
+    {
+        GameObject go = scene.CreateObject("Player");
+        go.Tag = Constant.TAG_PLAYER;
+        go.Layer = RunLayers.PLAYER;
+        go.Transform.Position = new Vector3(0f, PLAYER_START_Y, 0f);
+        go.AddComponent<BoxCollider2D>().Size = PLAYER_BOX;
+        Player player = go.AddComponent<Player>();
+        player.vehicleBuilder = VehicleTemplates.Build;
+        player.fxImmortal = Glow(go, "FxImmortal", "shield_bubble", 2.1f);
+        player.fxMagnet = Glow(go, "FxMagnet", "powerup_glow_Magnet", 2.2f);
+        player.fxScore = Glow(go, "FxScore", "powerup_glow_ScoreUp", 2.2f);
+        player.fxHealth = Glow(go, "FxHealth", "powerup_glow_Health", 2.2f);
+        player.fxDoubleShoot = Glow(go, "FxDoubleShoot", "powerup_glow_DoubleShoot", 2.2f);
+        player.airplane = BuildAirplane(go);
+        return player;
+    }
+
+    private static GameObject Glow(GameObject player, string name, string sprite, float size)
+    {
+        var go = new GameObject(name, player.Host, player.Transform);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.SpriteName = sprite;
+        renderer.Size = new Vector2(size, size);
+        renderer.SortingLayer = SortingLayers.Player;
+        renderer.SortingOrder = name == "FxImmortal" ? 10 : -1;
+        go.SetActive(false);
+        return go;
+    }
+
+    private static Airplane BuildAirplane(GameObject player)
+    {
+        var go = new GameObject("Airplane", player.Host, player.Transform);
+        go.Transform.LocalScale = new Vector3(0.6f);
+        var body = go.AddComponent<SpriteRenderer>();
+        body.SpriteName = "airplane_" + (VehicleColor)Profile.Instance.CurrentColor;
+        body.SortingLayer = SortingLayers.Player;
+        body.SortingOrder = 5;
+        var flame = new GameObject("Afterburner", player.Host, go.Transform);
+        flame.Transform.LocalPosition = new Vector3(0f, -1.05f, 0f);
+        flame.Transform.LocalRotation = Rotation.FromZ(180f);
+        var flameSprite = flame.AddComponent<SpriteRenderer>();
+        flameSprite.SortingLayer = SortingLayers.Player;
+        flameSprite.SortingOrder = 4;
+        var flameAnimator = flame.AddComponent<SpriteAnimator>();
+        flameAnimator.Renderer = flameSprite;
+        flameAnimator.DefaultClip = flameAnimator.AddClip(new SpriteClip("burn", new[] { "airplane_flame_0", "airplane_flame_1", "airplane_flame_2" }, 18f));
+        Airplane airplane = go.AddComponent<Airplane>();
+        go.SetActive(false);
+        return airplane;
+    }
+
+    private static CameraMovement BuildCamera(Scene scene)
+    {
+        GameObject go = scene.CreateObject("Main Camera");
+        var camera = go.AddComponent<Camera>();
+        camera.Background = SHOULDER;
+        return go.AddComponent<CameraMovement>();
+    }
+
+    private static void BuildRoad(Scene scene)
+    {
+        GameObject go = scene.CreateObject("Background");
+        go.Transform.Position = new Vector3(0f, 0f, 10f);
+        Mesh quad = Mesh.Quad(new Vector2(ROAD_WIDTH, ROAD_HEIGHT), name: "Road");
+        // The texture keeps its proportions: one texture length every 12.8 units of road.
+        float repeats = ROAD_HEIGHT / ROAD_TEXTURE_LENGTH;
+        for (int v = 0; v < quad.VertexCount; v++)
+        {
+            Vector2 uv = quad.Uvs[v];
+            quad.SetUv(v, new Vector2(uv.X, uv.Y * repeats));
+        }
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = quad;
+        renderer.SortingLayer = SortingLayers.Road;
+        go.AddComponent<Background>();
+    }
+}

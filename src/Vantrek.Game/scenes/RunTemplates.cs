@@ -1,0 +1,105 @@
+/// <summary>
+/// The templates of the pool "Objects" that the car and its guns use: the player's bullets by gun,
+/// the missile, explosions, hit sparks and the floating score text.
+/// </summary>
+public static class RunTemplates
+{
+    private const float FLARE = 0.35f;
+
+    public static void Register(ObjectPool pool)
+    {
+        pool.RegisterTemplate(Constant.BULLET_MAIN, parent => PlayerBullet(parent, Constant.BULLET_MAIN, "bullet_main_0", new Vector2(0.16f, 0.5f)));
+        pool.RegisterTemplate(Constant.BULLET_SIDE, parent => PlayerBullet(parent, Constant.BULLET_SIDE, "bullet_side_0", new Vector2(0.12f, 0.36f)));
+        pool.RegisterTemplate(Constant.BULLET_TURRET, parent => PlayerBullet(parent, Constant.BULLET_TURRET, "bullet_side_0", new Vector2(0.12f, 0.36f)));
+        pool.RegisterTemplate(Constant.BULLET_MISSILE, parent => Projectile<Missile>(parent, Constant.BULLET_MISSILE, "missile", new Vector2(0.24f, 0.7f)));
+        pool.RegisterTemplate(Constant.MISSILE, parent => Projectile<Missile>(parent, Constant.MISSILE, "missile", new Vector2(0.24f, 0.7f)));
+        pool.RegisterTemplate(Constant.BULLET_ENEMY, parent => Projectile<Bullet>(parent, Constant.BULLET_ENEMY, "bullet_enemy", new Vector2(0.24f, 0.24f)));
+        pool.RegisterTemplate(Constant.BIG_EXPLOSION, parent => Blast(parent, Constant.BIG_EXPLOSION, 2.2f, 40));
+        pool.RegisterTemplate(Constant.SMALL_EXPLOSION, parent => Blast(parent, Constant.SMALL_EXPLOSION, 1.2f, 24));
+        pool.RegisterTemplate(Constant.FX_HIT, parent => Spark(parent, Constant.FX_HIT, new Color(1f, 0.9f, 0.5f), 6));
+        pool.RegisterTemplate(Constant.FX_HIT2, parent => Spark(parent, Constant.FX_HIT2, new Color(1f, 0.55f, 0.2f), 12));
+        pool.RegisterTemplate(Constant.TEXT_SCORE, Score);
+        pool.Prewarm(Constant.BULLET_MAIN, 24);
+        pool.Prewarm(Constant.BULLET_SIDE, 16);
+        pool.Prewarm(Constant.BULLET_TURRET, 8);
+    }
+
+    private static GameObject PlayerBullet(Transform parent, string name, string sprite, Vector2 size)
+    {
+        GameObject go = Projectile<Bullet>(parent, name, sprite, size);
+        go.GetComponent<SpriteRenderer>()!.SortingOrder = 1;
+        return go;
+    }
+
+    private static GameObject Projectile<T>(Transform parent, string name, string sprite, Vector2 size)
+        where T : Bullet, new()
+    {
+        var go = new GameObject(name, parent.GameObject.Host, parent) { Tag = Constant.TAG_BULLET, Layer = RunLayers.BULLET };
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.SpriteName = sprite;
+        renderer.SortingLayer = SortingLayers.Bullets;
+        go.AddComponent<BoxCollider2D>().Size = size;
+        go.AddComponent<T>();
+        return go;
+    }
+
+    /// <summary>A fireball that blooms, darkens to smoke and slides down with the road.</summary>
+    private static GameObject Blast(Transform parent, string name, float size, int count)
+    {
+        var go = new GameObject(name, parent.GameObject.Host, parent) { Layer = RunLayers.EFFECT };
+        ParticleSystem fire = Burst(go, count, size, new ValueRange(1.2f, 3.5f), new ValueRange(0.35f, 0.7f));
+        fire.StartColor = new ColorRange(new Color(1f, 0.95f, 0.6f), new Color(1f, 0.6f, 0.15f));
+        fire.ColorOverLifetime = new ColorRange(Color.White, new Color(0.6f, 0.15f, 0.05f, 0f));
+        var smokeObject = new GameObject("Smoke", go.Host, go.Transform) { Layer = RunLayers.EFFECT };
+        ParticleSystem smoke = Burst(smokeObject, count / 2, size * 0.8f, new ValueRange(0.5f, 1.5f), new ValueRange(0.6f, 1.1f));
+        smoke.StartColor = new Color(0.25f, 0.23f, 0.22f, 0.8f);
+        smoke.ColorOverLifetime = new ColorRange(Color.White, new Color(1f, 1f, 1f, 0f));
+        smoke.SortingOrder = -1;
+        go.AddComponent<Explosion>();
+        go.AddComponent<UnscaledTimeParticle>();
+        go.AddComponent<TimeToLive>().timeToLive = 1.4f;
+        return go;
+    }
+
+    /// <summary>A quick splash of sparks where a shot landed.</summary>
+    private static GameObject Spark(Transform parent, string name, Color color, int count)
+    {
+        var go = new GameObject(name, parent.GameObject.Host, parent) { Layer = RunLayers.EFFECT };
+        ParticleSystem sparks = Burst(go, count, FLARE, new ValueRange(2f, 5f), new ValueRange(0.12f, 0.25f));
+        sparks.StartColor = color;
+        sparks.ColorOverLifetime = new ColorRange(Color.White, new Color(1f, 1f, 1f, 0f));
+        go.AddComponent<TimeToLive>().timeToLive = 0.4f;
+        return go;
+    }
+
+    private static ParticleSystem Burst(GameObject go, int count, float size, ValueRange speed, ValueRange lifetime)
+    {
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Looping = false;
+        ps.Duration = 0.2f;
+        ps.RateOverTime = 0f;
+        ps.MaxParticles = count;
+        ps.AddBurst(0f, count);
+        ps.Shape = ParticleShape.Circle;
+        ps.Radius = size * 0.15f;
+        ps.StartSpeed = speed;
+        ps.StartLifetime = lifetime;
+        ps.StartSize = new ValueRange(size * 0.35f, size * 0.7f);
+        ps.SizeOverLifetime = new ValueRange(0.6f, 1.3f);
+        ps.SimulationSpace = ParticleSpace.World;
+        ps.Texture = "laser_flare";
+        ps.SortingLayer = SortingLayers.Effects;
+        return ps;
+    }
+
+    private static GameObject Score(Transform parent)
+    {
+        var go = new GameObject(Constant.TEXT_SCORE, parent.GameObject.Host, parent) { Layer = RunLayers.EFFECT };
+        var text = go.AddComponent<TextRenderer>();
+        text.FontSize = 3f;
+        text.BoxSize = new Vector2(12f, 4f);
+        text.SortingLayer = SortingLayers.Overlay;
+        go.AddComponent<TextScore>();
+        return go;
+    }
+}

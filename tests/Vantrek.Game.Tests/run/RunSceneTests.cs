@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Vantrek.Game.Tests.run;
+
+public sealed class RunSceneTests
+{
+    [Fact]
+    public void The_run_starts_paused_behind_the_mission_panel_until_the_first_touch()
+    {
+        using var run = new RunHarness();
+        run.Step(30);
+
+        Assert.True(run.Manager.IsPause);
+        Assert.True(UIGame.Instance.IsDailyMissionShown);
+        Assert.Equal(0f, run.Stats.distanceTravelled);
+        Assert.True(run.Player.PlayTime > 0.4f, "the car ticks while the run waits");
+
+        run.Touch(heldFrames: 60);
+
+        Assert.False(run.Manager.IsPause);
+        Assert.False(UIGame.Instance.IsDailyMissionShown);
+        Assert.True(run.Stats.distanceTravelled > 0f);
+    }
+
+    [Fact]
+    public void The_scene_builds_the_car_of_the_stored_vehicle_colour_and_levels()
+    {
+        using var run = new RunHarness(profile: p =>
+        {
+            p.UnlockedVehicle(VehicleType.Car3);
+            p.CurrentVehicle = (int)VehicleType.Car3;
+            p.CurrentColor = (int)VehicleColor.Red;
+            p.DoUpgradeMainGun(VehicleType.Car3, 5);
+            p.DoUpgradeArmor(VehicleType.Car3, 9);
+        });
+        Vehicle vehicle = run.Player.vehicle!;
+
+        Assert.Equal(VehicleType.Car3, vehicle.vehicleType);
+        Assert.Equal("vehicle_Car3_Red", vehicle.rendererBody[0].SpriteName);
+        Assert.Equal(2, vehicle.ShownMainGunModel);
+        Assert.True(vehicle.armorLevel[9].ActiveSelf);
+        Assert.False(vehicle.sideGunObj!.ActiveSelf);
+        Assert.Equal(new Vector3(0.55f), vehicle.Transform.LocalScale);
+        Assert.Equal(vehicle.MaxHP, run.Player.HP);
+        Assert.Equal(-2f / 3f * CameraMovement.Instance.CamH, run.Player.Transform.Position.Y, 3);
+    }
+}
