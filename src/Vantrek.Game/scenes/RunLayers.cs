@@ -6,6 +6,7 @@ public static class RunLayers
     public const int BULLET = 10;
     public const int PICKUP = 11;
     public const int EFFECT = 12;
+    public const int ENEMY_BULLET = 13;
 
     public static void Setup(Physics2D physics)
     {
@@ -14,7 +15,13 @@ public static class RunLayers
         LayerMask.SetLayerName(BULLET, "Bullet");
         LayerMask.SetLayerName(PICKUP, "Pickup");
         LayerMask.SetLayerName(EFFECT, "Effect");
-        // Bullets, enemies and pickups only matter to each other through the player or each other's kind.
+        LayerMask.SetLayerName(ENEMY_BULLET, "EnemyBullet");
+        // A bullet hurts whatever car it touches, so each side's bullets are kept off its own cars.
+        physics.IgnoreLayerCollision(BULLET, PLAYER);
+        physics.IgnoreLayerCollision(ENEMY_BULLET, ENEMY);
+        physics.IgnoreLayerCollision(ENEMY_BULLET, BULLET);
+        physics.IgnoreLayerCollision(ENEMY_BULLET, ENEMY_BULLET);
+        physics.IgnoreLayerCollision(ENEMY_BULLET, PICKUP);
         physics.IgnoreLayerCollision(BULLET, BULLET);
         physics.IgnoreLayerCollision(ENEMY, ENEMY);
         physics.IgnoreLayerCollision(PICKUP, PICKUP);

@@ -11,9 +11,9 @@ public static class RunTemplates
         pool.RegisterTemplate(Constant.BULLET_MAIN, parent => PlayerBullet(parent, Constant.BULLET_MAIN, "bullet_main_0", new Vector2(0.16f, 0.5f)));
         pool.RegisterTemplate(Constant.BULLET_SIDE, parent => PlayerBullet(parent, Constant.BULLET_SIDE, "bullet_side_0", new Vector2(0.12f, 0.36f)));
         pool.RegisterTemplate(Constant.BULLET_TURRET, parent => PlayerBullet(parent, Constant.BULLET_TURRET, "bullet_side_0", new Vector2(0.12f, 0.36f)));
-        pool.RegisterTemplate(Constant.BULLET_MISSILE, parent => Projectile<Missile>(parent, Constant.BULLET_MISSILE, "missile", new Vector2(0.24f, 0.7f)));
-        pool.RegisterTemplate(Constant.MISSILE, parent => Projectile<Missile>(parent, Constant.MISSILE, "missile", new Vector2(0.24f, 0.7f)));
-        pool.RegisterTemplate(Constant.BULLET_ENEMY, parent => Projectile<Bullet>(parent, Constant.BULLET_ENEMY, "bullet_enemy", new Vector2(0.24f, 0.24f)));
+        pool.RegisterTemplate(Constant.BULLET_MISSILE, parent => Projectile<Missile>(parent, Constant.BULLET_MISSILE, "missile", new Vector2(0.24f, 0.7f), RunLayers.ENEMY_BULLET));
+        pool.RegisterTemplate(Constant.MISSILE, parent => Projectile<Missile>(parent, Constant.MISSILE, "missile", new Vector2(0.24f, 0.7f), RunLayers.ENEMY_BULLET));
+        pool.RegisterTemplate(Constant.BULLET_ENEMY, parent => Projectile<Bullet>(parent, Constant.BULLET_ENEMY, "bullet_enemy", new Vector2(0.24f, 0.24f), RunLayers.ENEMY_BULLET));
         pool.RegisterTemplate(Constant.BIG_EXPLOSION, parent => Blast(parent, Constant.BIG_EXPLOSION, 2.2f, 40));
         pool.RegisterTemplate(Constant.SMALL_EXPLOSION, parent => Blast(parent, Constant.SMALL_EXPLOSION, 1.2f, 24));
         pool.RegisterTemplate(Constant.FX_HIT, parent => Spark(parent, Constant.FX_HIT, new Color(1f, 0.9f, 0.5f), 6));
@@ -26,15 +26,15 @@ public static class RunTemplates
 
     private static GameObject PlayerBullet(Transform parent, string name, string sprite, Vector2 size)
     {
-        GameObject go = Projectile<Bullet>(parent, name, sprite, size);
+        GameObject go = Projectile<Bullet>(parent, name, sprite, size, RunLayers.BULLET);
         go.GetComponent<SpriteRenderer>()!.SortingOrder = 1;
         return go;
     }
 
-    private static GameObject Projectile<T>(Transform parent, string name, string sprite, Vector2 size)
+    private static GameObject Projectile<T>(Transform parent, string name, string sprite, Vector2 size, int layer)
         where T : Bullet, new()
     {
-        var go = new GameObject(name, parent.GameObject.Host, parent) { Tag = Constant.TAG_BULLET, Layer = RunLayers.BULLET };
+        var go = new GameObject(name, parent.GameObject.Host, parent) { Tag = Constant.TAG_BULLET, Layer = layer };
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.SpriteName = sprite;
         renderer.SortingLayer = SortingLayers.Bullets;
