@@ -30,8 +30,6 @@ public sealed class PlayerInputController
     private float m_DPI;
     private Player m_Player = null!;
     private InputState m_Input = null!;
-    private readonly KeyboardFinger m_Keyboard = new();
-    private bool m_KeyboardSteering;
     private TweenHandle m_TimeTween;
 
     public InputStates InputState { get; private set; }
@@ -58,7 +56,6 @@ public sealed class PlayerInputController
         }
         m_MovementPerInch = Mathf.Lerp(GameConfig.MIN_SENSIVITY, GameConfig.MAX_SENSIVITY, Profile.Instance.Sensivity) * 1.5f;
         m_HasTouched = false;
-        m_Keyboard.Reset();
         InputState = InputStates.None;
         Log.Info("DPI " + m_DPI.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
@@ -66,27 +63,10 @@ public sealed class PlayerInputController
     public void Tick(float deltaTime)
     {
         InputState = InputStates.None;
-        m_Keyboard.Update(m_Input, m_Player.Host.Time.UnscaledDeltaTime, ScreenDPI);
-        // The mouse or touch wins; the keyboard plays a finger only while the pointer is up.
-        bool pointer = m_Input.PointerHeld || m_Input.PointerDown || m_Input.PointerUp;
-        bool began, ended, held;
-        float x;
-        if (pointer || !(m_Keyboard.Held || m_Keyboard.Ended))
-        {
-            began = m_Input.PointerDown;
-            ended = m_Input.PointerUp && !m_Input.PointerHeld;
-            held = m_Input.PointerHeld;
-            x = m_Input.PointerPosition.X;
-            m_KeyboardSteering = false;
-        }
-        else
-        {
-            began = m_Keyboard.Began || (m_Keyboard.Held && !m_KeyboardSteering);
-            ended = m_Keyboard.Ended;
-            held = m_Keyboard.Held;
-            x = m_Keyboard.X;
-            m_KeyboardSteering = held;
-        }
+        bool began = m_Input.PointerDown;
+        bool ended = m_Input.PointerUp && !m_Input.PointerHeld;
+        bool held = m_Input.PointerHeld;
+        float x = m_Input.PointerPosition.X;
 
         if (began)
         {
@@ -115,11 +95,6 @@ public sealed class PlayerInputController
             InputState = InputStates.Held;
             m_HasTouched = true;
             float position = Mathf.Clamp((x - m_StartScreenX) / ScreenDPI * m_MovementPerInch + m_StartModelPosition, -STEER_LIMIT, STEER_LIMIT);
-            if (m_KeyboardSteering)
-            {
-                // Keys have no screen edge: keep the played finger where the clamped car is.
-                m_Keyboard.X = (position - m_StartModelPosition) / m_MovementPerInch * ScreenDPI + m_StartScreenX;
-            }
             m_Player.LateralSpeed = m_Player.Position - position;
             m_Player.Position = position;
         }
