@@ -141,6 +141,21 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void Released_images_come_back_from_the_cache_not_the_painter()
+    {
+        var library = new ArtLibrary(SmallCatalog(), _directory, contentVersion: 3);
+        var first = library.Get("dot");
+
+        library.ReleaseAll();
+        var again = library.Get("dot");
+
+        Assert.NotSame(first, again);
+        Assert.Equal(first.Pixels, again.Pixels);
+        Assert.Equal(1, library.PaintedCount);
+        Assert.Equal(1, library.CachedCount);
+    }
+
+    [Fact]
     public void An_unknown_name_is_reported_by_name()
     {
         var library = new ArtLibrary(SmallCatalog(), null);

@@ -43,7 +43,9 @@ public sealed class ArtLibrary
         string? root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         if (string.IsNullOrWhiteSpace(root) || !Path.IsPathRooted(root))
         {
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            // Without a home folder the cache lives in the temp folder rather than wherever the game was started.
+            root = string.IsNullOrEmpty(home) ? Path.GetTempPath() : Path.Combine(home, ".cache");
         }
         return Path.Combine(root, "vantrek", "art");
     }
@@ -65,6 +67,12 @@ public sealed class ArtLibrary
         }
         return _images.GetOrAdd(name, CreateLazy).Value;
     }
+
+    /// <summary>
+    /// Drops the images this library holds in memory (for example once they are uploaded as
+    /// textures); a later <see cref="Get"/> loads them again from the cache.
+    /// </summary>
+    public void ReleaseAll() => _images.Clear();
 
     /// <summary>Every image of the catalog, in catalog order, produced in parallel.</summary>
     public IReadOnlyList<ArtImage> LoadAll()
