@@ -47,28 +47,11 @@ internal sealed class StageMapPainter : IArtPainter
             using var area = RoundRect(0, top - 20, 540, band + 40, 0);
             Panel(c, area, Light(ground, 0.08f), Dark(ground, 0.08f));
             var random = Seeded("zone" + zone);
-            for (int i = 0; i < 22; i++)
+            for (int i = 0; i < 18; i++)
             {
-                float x = (float)random.NextDouble() * 540, y = top + (float)random.NextDouble() * band;
-                float r = 8 + (float)random.NextDouble() * 14;
-                switch (zone)
-                {
-                    case 0:
-                    case 5:
-                        using (var block = RoundRect(x - r, y - r, r * 2, r * 1.6f, 3))
-                        {
-                            Shadow(c, block, 3, 4, 2, 0.4f);
-                            Body(c, block, detail, 1.5f);
-                        }
-                        break;
-                    case 4:
-                        Glow(c, x, y, r * 0.6f, Alpha(detail, 0.7f));
-                        break;
-                    default:
-                        Shadow(c, Circle(x, y, r), 3, 4, 3, 0.35f);
-                        Ball(c, x, y, r, detail);
-                        break;
-                }
+                float x = (float)random.NextDouble() * 540, y = top + 14 + (float)random.NextDouble() * (band - 28);
+                float r = 10 + (float)random.NextDouble() * 10;
+                Feature(c, zone, x, y, r, detail, random);
             }
         }
         // Soft seams between zones.
@@ -94,7 +77,12 @@ internal sealed class StageMapPainter : IArtPainter
         using var casing = Stroke(Alpha(Ink, 0.7f), 30);
         using var tarmac = Stroke(Hex(0x3A3F4C), 22);
         using var dashes = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Alpha(SKColors.White, 0.8f), PathEffect = SKPathEffect.CreateDash(new[] { 12f, 12f }, 0) };
-        Shadow(c, route, 4, 6, 4, 0.4f);
+        // The route is an open line: its shadow is a blurred stroke, not a filled shape.
+        using var shadow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 30, Color = Alpha(SKColors.Black, 0.4f), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5) };
+        c.Save();
+        c.Translate(4, 6);
+        c.DrawPath(route, shadow);
+        c.Restore();
         c.DrawPath(route, casing);
         c.DrawPath(route, tarmac);
         c.DrawPath(route, dashes);
@@ -102,6 +90,75 @@ internal sealed class StageMapPainter : IArtPainter
             new[] { Alpha(SKColors.Black, 0f), Alpha(SKColors.Black, 0f), Alpha(SKColors.Black, 0.45f) }, new[] { 0f, 0.6f, 1f }, SKShaderTileMode.Clamp);
         using var vignettePaint = new SKPaint { Shader = vignette };
         c.DrawRect(new SKRect(0, 0, 540, 960), vignettePaint);
+    }
+
+    /// <summary>One landmark of a zone: blocks, dunes and cacti, snowy pines, trees, neon towers, tanks and chimneys.</summary>
+    private static void Feature(SKCanvas c, int zone, float x, float y, float r, SKColor detail, Random random)
+    {
+        switch (zone)
+        {
+            case 0:
+                using (var block = RoundRect(x - r, y - r, r * 2, r * 1.7f, 3))
+                {
+                    Shadow(c, block, 4, 5, 2, 0.4f);
+                    Body(c, block, detail, 1.5f);
+                    using var roof = Fill(Alpha(SKColors.White, 0.25f));
+                    c.DrawRoundRect(new SKRect(x - r + 3, y - r + 3, x + r - 3, y - r * 0.2f), 2, 2, roof);
+                }
+                break;
+            case 1:
+                if (random.NextDouble() < 0.5)
+                {
+                    using var dune = Oval(new SKRect(x - r * 2, y - r * 0.6f, x + r * 2, y + r * 0.6f));
+                    Panel(c, dune, Light(detail, 0.35f), detail);
+                }
+                else
+                {
+                    using var cactus = Stroke(Hex(0x3F7A35), r * 0.35f);
+                    c.DrawLine(x, y + r * 0.8f, x, y - r * 0.8f, cactus);
+                    c.DrawLine(x - r * 0.5f, y, x - r * 0.5f, y - r * 0.4f, cactus);
+                    c.DrawLine(x - r * 0.5f, y, x, y, cactus);
+                }
+                break;
+            case 2:
+            case 3:
+                using (var pine = Polygon(x, y - r * 1.3f, x + r * 0.9f, y + r * 0.7f, x - r * 0.9f, y + r * 0.7f))
+                {
+                    Shadow(c, pine, 4, 5, 2, 0.35f);
+                    Panel(c, pine, zone == 2 ? Hex(0x3E7A5A) : Hex(0x3F8A35), zone == 2 ? Hex(0x22503A) : Hex(0x24602A), 1.5f, Ink);
+                    if (zone == 2)
+                    {
+                        using var cap = Polygon(x, y - r * 1.3f, x + r * 0.4f, y - r * 0.45f, x - r * 0.4f, y - r * 0.45f);
+                        using var snow = Fill(SKColors.White);
+                        c.DrawPath(cap, snow);
+                    }
+                }
+                break;
+            case 4:
+                using (var tower = RoundRect(x - r * 0.6f, y - r * 1.2f, r * 1.2f, r * 2.2f, 2))
+                {
+                    Panel(c, tower, Hex(0x2E2A48), Hex(0x1A1830), 1.5f, Ink);
+                    Glow(c, x, y - r * 0.3f, r * 0.9f, Alpha(random.NextDouble() < 0.5 ? detail : Hex(0x6CF2FF), 0.6f));
+                }
+                break;
+            default:
+                if (random.NextDouble() < 0.5)
+                {
+                    Shadow(c, Circle(x, y, r), 4, 5, 2, 0.4f);
+                    Ball(c, x, y, r, Hex(0xB8C0CA), 1.5f);
+                    using var band = Stroke(Alpha(detail, 0.9f), 2.5f);
+                    c.DrawCircle(x, y, r * 0.6f, band);
+                }
+                else
+                {
+                    using var stack = RoundRect(x - r * 0.35f, y - r * 1.2f, r * 0.7f, r * 2, 2);
+                    Body(c, stack, Hex(0x8A5A4A), 1.5f);
+                    using var stripe = Fill(Hex(0xF2F2F2));
+                    c.DrawRect(new SKRect(x - r * 0.35f, y - r * 0.9f, x + r * 0.35f, y - r * 0.6f), stripe);
+                    Glow(c, x + 4, y - r * 1.5f, r * 0.7f, Alpha(Hex(0xA0A0A8), 0.6f));
+                }
+                break;
+        }
     }
 
     private static void RoutePiece(SKCanvas c, bool done)
