@@ -10,7 +10,8 @@ namespace Vantrek.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's draw list with MonoGame: first every world item through the camera (into an
-/// off-screen picture when the camera ripples), then every screen item through the canvas scale.
+/// off-screen picture when the camera ripples), then every screen item through its canvas's mapping
+/// (or the reference canvas scale when a pass has none).
 /// Quads and text share one sprite batch in list order, split only where a mesh, a clip rectangle
 /// or a repeating texture needs other device state, so consecutive items on one atlas page batch.
 /// </summary>
@@ -82,8 +83,14 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _rasterizer.Dispose();
     }
 
+    /// <summary>
+    /// Draws the items of one space. Screen items of a pass whose canvas gave its own mapping use it;
+    /// the others use <paramref name="toWindow"/>.
+    /// </summary>
     private void DrawSpacePass(DrawList list, DrawSpace space, in NMatrix toWindow)
     {
+        int mappedPass = -1;
+        NMatrix passToWindow = toWindow;
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly DrawItem item = ref list[i];
@@ -91,8 +98,13 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             {
                 continue;
             }
-            NMatrix itemToWindow = item.Transform * toWindow;
-            Rectangle clip = ClipRectangle(item.Clip, toWindow);
+            if (space == DrawSpace.Screen && SortKey.PassOf(item.SortKey) != mappedPass)
+            {
+                mappedPass = SortKey.PassOf(item.SortKey);
+                passToWindow = list.TryGetScreenMapping(mappedPass, out NMatrix canvas) ? canvas : toWindow;
+            }
+            NMatrix itemToWindow = item.Transform * passToWindow;
+            Rectangle clip = ClipRectangle(item.Clip, passToWindow);
             switch (item.Kind)
             {
                 case DrawKind.Quad:

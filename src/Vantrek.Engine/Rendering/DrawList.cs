@@ -1,11 +1,15 @@
+using System.Numerics;
+
 namespace Vantrek.Engine.Rendering;
 
 /// <summary>
-/// A frame's worth of drawing, as data: the camera view and the items in draw order. Built by the
-/// engine each frame into reused storage, drawn by a backend (or only counted, headless).
+/// A frame's worth of drawing, as data: the camera view, the items in draw order and, per canvas
+/// pass, how its canvas pixels map to window pixels. Built by the engine each frame into reused
+/// storage, drawn by a backend (or only counted, headless).
 /// </summary>
 public sealed class DrawList
 {
+    private readonly List<(int Pass, Matrix3x2 CanvasToWindow)> _screenMappings = new(4);
     private DrawItem[] _items = new DrawItem[256];
     private long[] _keys = new long[256];
     private int[] _order = new int[256];
@@ -15,11 +19,46 @@ public sealed class DrawList
 
     public int Count { get; private set; }
 
-    /// <summary>Empties the list, keeping its storage.</summary>
+    /// <summary>Empties the list and its screen mappings, keeping their storage.</summary>
     public void Clear()
     {
         Count = 0;
         _sorted = true;
+        _screenMappings.Clear();
+    }
+
+    /// <summary>
+    /// Says where the screen items of draw pass <paramref name="pass"/> go: canvas pixels (origin
+    /// top-left, y down) to window pixels, as the canvas laid itself out this frame. A canvas sets
+    /// it when it collects; passes without one use the backend's own fit of the reference canvas.
+    /// The last setting of a pass wins.
+    /// </summary>
+    public void SetScreenMapping(int pass, in Matrix3x2 canvasToWindow)
+    {
+        for (int i = 0; i < _screenMappings.Count; i++)
+        {
+            if (_screenMappings[i].Pass == pass)
+            {
+                _screenMappings[i] = (pass, canvasToWindow);
+                return;
+            }
+        }
+        _screenMappings.Add((pass, canvasToWindow));
+    }
+
+    /// <summary>The mapping set for <paramref name="pass"/> this frame, if any.</summary>
+    public bool TryGetScreenMapping(int pass, out Matrix3x2 canvasToWindow)
+    {
+        for (int i = 0; i < _screenMappings.Count; i++)
+        {
+            if (_screenMappings[i].Pass == pass)
+            {
+                canvasToWindow = _screenMappings[i].CanvasToWindow;
+                return true;
+            }
+        }
+        canvasToWindow = default;
+        return false;
     }
 
     /// <summary>

@@ -157,6 +157,8 @@ public sealed class Canvas : Component, IDrawSource
             return;
         }
         UpdateLayout();
+        // The backend then draws this canvas exactly where it lays out and hit-tests, whatever its scale mode.
+        list.SetScreenMapping(DrawPass, CanvasToWindowMatrix);
         _context.Begin(this, list, SortKey.Make(DrawPass, 0, 0));
         CollectNode(RectTransform, 1f);
     }
