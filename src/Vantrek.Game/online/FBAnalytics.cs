@@ -12,5 +12,15 @@ public sealed class FBAnalytics : Singleton<FBAnalytics>
 
     public void TrackGamePlayLength(float length) => Sink.LogEvent("gameplay", "length", length);
 
+    public void TrackGameOver(float score) => Sink.LogEvent("GameOver", "score", score);
+
+    public void TrackFirstGameOver(float score) => Sink.LogEvent("FirstGameOver", "score", score);
+
+    public void TrackCurrencyCollect(string currency, int count) => Sink.LogEvent("collect_" + currency, "count", count);
+
+    public void TrackExpEarned(int count) => Sink.LogEvent("exp_earned", "exp", count);
+
+    public void TrackStageClear(int stage, int dayCount) => Sink.LogEvent("stage_clear_" + stage, "dayCount", dayCount);
+
     public void TrackWatchVideoAds(string location) => Sink.LogEvent("watch_video_" + location.ToLowerInvariant());
 }

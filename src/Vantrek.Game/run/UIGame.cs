@@ -1,6 +1,8 @@
+using Morvik.StateMachine;
+
 /// <summary>
-/// The run's screens: a stack of named screens ("GameHUD", "Revive", "GameOver", "StageClear") of
-/// which only the top one is live, and the in-run mission panel whose hiding starts the world.
+/// The run's screens: the stack of "GameHUD", "Revive", "GameOver" and "StageClear" (children of this
+/// object), the in-run mission panel whose hiding starts the world, and the two banners.
 /// </summary>
 public sealed class UIGame : Singleton<UIGame>
 {
@@ -9,7 +11,12 @@ public sealed class UIGame : Singleton<UIGame>
     public const string SCREEN_GAME_OVER = "GameOver";
     public const string SCREEN_STAGE_CLEAR = "StageClear";
 
-    private readonly List<string> m_Screens = new();
+    public UIDailyMissionInGame? dailyMission;
+    public UIBanner? missionCompleted;
+    public UIBanner? bossWarning;
+
+    private ScreenManager? m_ScreenMgr;
+    private GameHUD? m_GameHUD;
     private readonly ReviveOffer m_Revive = new();
     private bool m_DailyMissionShown;
 
@@ -18,55 +25,64 @@ public sealed class UIGame : Singleton<UIGame>
         _persistent = false;
     }
 
-    public string? TopScreen => m_Screens.Count > 0 ? m_Screens[^1] : null;
+    private ScreenManager Screens => m_ScreenMgr ??= GetComponent<ScreenManager>() ?? AddComponent<ScreenManager>();
 
-    public int ScreenCount => m_Screens.Count;
+    public StateMachineUI StateMachine => Screens.StateMachine;
+
+    public string? TopScreen => StateMachine.Top?.Name;
+
+    public int ScreenCount => StateMachine.states.Count;
 
     public bool IsDailyMissionShown => m_DailyMissionShown;
 
+    /// <summary>The revive offer's rules, behind the "Revive" popup.</summary>
     public ReviveOffer Revive => m_Revive;
 
-    /// <summary>HUD refreshes since the run started; the HUD screen reads the run's statistics on each.</summary>
+    /// <summary>HUD refreshes since the run started.</summary>
     public int HudUpdates { get; private set; }
+
+    protected override void OnAwake()
+    {
+        m_ScreenMgr = GetComponent<ScreenManager>();
+        m_GameHUD = GetComponentInChildrenOf<GameHUD>();
+    }
 
     protected override void Start()
     {
         PushScreen(SCREEN_HUD);
     }
 
-    protected override void Update()
-    {
-        // Only the top screen is live; the revive countdown runs on scaled time.
-        if (TopScreen == SCREEN_REVIVE && m_Revive.IsShown)
-        {
-            m_Revive.Tick(Host.Time.DeltaTime);
-        }
-    }
+    public void PushScreen(string name) => Screens.PushScreen(name);
 
-    public void PushScreen(string name)
-    {
-        m_Screens.Add(name);
-        if (name == SCREEN_REVIVE)
-        {
-            m_Revive.FadeIn();
-        }
-    }
+    public void HideAndPushScreen(string name) => Screens.HideAndPushScreen(name);
 
-    /// <summary>Takes the named screen off the stack (the revive offer when it is answered).</summary>
+    public BaseUI? Pop() => Screens.Pop();
+
+    /// <summary>Closes the named screen when it is the top one (the revive offer once answered).</summary>
     public void Pop(string name)
     {
-        int i = m_Screens.LastIndexOf(name);
-        if (i >= 0)
+        if (TopScreen == name)
         {
-            m_Screens.RemoveAt(i);
+            Screens.Pop();
         }
     }
 
-    public bool IsShown(string name) => m_Screens.Contains(name);
+    public bool IsShown(string name)
+    {
+        foreach (BaseUI screen in StateMachine.states)
+        {
+            if (screen.Name == name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     public void Tick(float dt)
     {
         HudUpdates++;
+        m_GameHUD?.UpdateHUD();
     }
 
     /// <summary>Shows or hides the mission panel; hiding it lifts the run's pause.</summary>
@@ -77,9 +93,64 @@ public sealed class UIGame : Singleton<UIGame>
             return;
         }
         m_DailyMissionShown = visible;
+        if (dailyMission != null)
+        {
+            if (visible)
+            {
+                dailyMission.FadeIn();
+            }
+            else
+            {
+                dailyMission.FadeOut();
+            }
+        }
         if (!visible)
         {
             GameManager.Instance.IsPause = false;
         }
+    }
+
+    public void ShowMissionCompleted(bool visible, string missionName, string avatar)
+    {
+        if (missionCompleted != null && missionCompleted.IsShowing != visible)
+        {
+            if (visible)
+            {
+                missionCompleted.Show(missionName, avatar);
+            }
+            else
+            {
+                missionCompleted.Hide();
+            }
+        }
+    }
+
+    public void ShowBossWarning(bool visible)
+    {
+        if (bossWarning != null && bossWarning.IsShowing != visible)
+        {
+            if (visible)
+            {
+                bossWarning.Show(null, null);
+            }
+            else
+            {
+                bossWarning.Hide();
+            }
+        }
+    }
+
+    private T? GetComponentInChildrenOf<T>()
+        where T : class
+    {
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            T? found = Transform.GetChild(i).GameObject.GetComponent<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 }

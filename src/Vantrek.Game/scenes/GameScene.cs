@@ -31,7 +31,7 @@ public static class GameScene
         scene.CreateObject("ObjectFactory").AddComponent<ObjectFactory>();
         scene.CreateObject("EnemySpawner").AddComponent<EnemySpawner>();
         scene.CreateObject("ItemSpawner").AddComponent<ItemSpawner>();
-        scene.CreateObject("UIGame").AddComponent<UIGame>();
+        RunScreens.Build(scene);
         GameManager game = scene.CreateObject("GameManager").AddComponent<GameManager>();
         game.cameraMovement = camera;
     }

@@ -1,0 +1,166 @@
+using System.Globalization;
+
+/// <summary>
+/// The tally at the end of a run: distance, kills' score, coins and total, the experience earned on
+/// the level bar, the high score, and the buttons home or replay. It pays the run's coins and experience.
+/// </summary>
+public sealed class UIGameOver : ScalePopup
+{
+    public const float HIGH_SCORE_DELAY = 1.8f;
+    public const float BUTTONS_DELAY = 2f;
+
+    public Text? txtLevel;
+    public Image? imgLevelFill;
+    public Text? txtDistance;
+    public Text? txtScore;
+    public Text? txtCoins;
+    public Text? txtTotalScore;
+    public GameObject? objHighScore;
+    public GameObject? objNewHighScore;
+    public Text? txtHighScore;
+    public Text? txtNewHighScore;
+    public RectTransform? btnOk;
+    public int expEarned;
+    public int expCurrLevel;
+    public int expNextLevel;
+    public int expNeeded;
+    public int expSub;
+
+    private int m_Total;
+
+    public int Total => m_Total;
+
+    public override void FadeIn()
+    {
+        base.FadeIn();
+        Profile profile = Profile.Instance;
+        PlayerStats stats = PlayerStats.Instance;
+        PlayerProgress progress = PlayerProgress.Instance;
+        int exp = profile.Exp;
+        int level = progress.GetLevel(exp);
+        int distance = (int)stats.distanceTravelled;
+        int score = stats.enemiesScore;
+        int coins = stats.coinsCollected;
+        m_Total = stats.TotalScore;
+
+        expEarned = (int)(m_Total / 10f / Player.Instance.ScoreMultiplier);
+        expCurrLevel = progress.GetExpAtLevel(level);
+        expNextLevel = progress.GetExpAtLevel(level + 1);
+        expNeeded = expNextLevel - expCurrLevel;
+        expSub = exp - expCurrLevel;
+        SetFill(expSub, 0);
+
+        Log.Info("expEarned " + expEarned);
+        profile.Exp += expEarned;
+        SetText(txtLevel, "Level " + level);
+        SetText(txtDistance, Number(distance));
+        SetText(txtScore, Number(score));
+        SetText(txtCoins, Number(coins));
+        SetText(txtTotalScore, Number(m_Total));
+        objHighScore?.SetActive(false);
+        objNewHighScore?.SetActive(false);
+        btnOk?.GameObject.SetActive(false);
+
+        profile.Coin += coins;
+        FBAnalytics.Instance.TrackExpEarned(expEarned);
+        FBAnalytics.Instance.TrackCurrencyCollect("coin", coins);
+        InterstitialAds.CountGameOver();
+        if (profile.GamePlayCount < 3)
+        {
+            FBAnalytics.Instance.TrackFirstGameOver(m_Total);
+        }
+        else
+        {
+            FBAnalytics.Instance.TrackGameOver(m_Total);
+        }
+        Time.TimeScale = 1f;
+        profile.GamePlayCount += 1;
+        DailyMissionManager.Instance.SmartIncrease(PropertyDailyType.GameCount);
+    }
+
+    public override void FadeInEnd()
+    {
+        base.FadeInEnd();
+        SoundManager.Instance.PlayOneShot(SoundType.UIVictory);
+        SetText(txtLevel, "Level " + PlayerProgress.Instance.GetLevel(Profile.Instance.Exp));
+        if (imgLevelFill != null && expNeeded > 0)
+        {
+            float from = Math.Clamp((float)expSub / expNeeded, 0f, 1f);
+            float to = Math.Clamp((float)(expSub + expEarned) / expNeeded, 0f, 1f);
+            Tween.Value(imgLevelFill, from, to, 0.3f, static (img, v) => img.FillAmount = v).SetIgnoreTimeScale();
+        }
+        Tween.DelayedCall(HIGH_SCORE_DELAY, ShowHighScore, ignoreTimeScale: true).SetTarget(this);
+        Tween.DelayedCall(BUTTONS_DELAY, ShowButtons, ignoreTimeScale: true).SetTarget(this);
+    }
+
+    public void BtnHome()
+    {
+        SoundManager.Instance.PlayOneShot(SoundType.UIClick);
+        SceneLoader.Instance.LoadScene(GameScenes.MENU, 0f, null);
+    }
+
+    public void BtnReplay()
+    {
+        SoundManager.Instance.PlayOneShot(SoundType.UIClick);
+        SceneLoader.Instance.LoadScene(GameScenes.GAME, 0f, null);
+    }
+
+    private void ShowHighScore()
+    {
+        Profile profile = Profile.Instance;
+        if (profile.HighScore < m_Total)
+        {
+            AppManager.hasHighscore = true;
+            Pop(objNewHighScore);
+            SetText(txtNewHighScore, Number(m_Total));
+            profile.HighScore = m_Total;
+            LeaderboardReports.Report(m_Total);
+        }
+        else
+        {
+            AppManager.hasHighscore = false;
+            Pop(objHighScore);
+            SetText(txtHighScore, Number(profile.HighScore));
+        }
+    }
+
+    private void ShowButtons()
+    {
+        if (btnOk == null)
+        {
+            return;
+        }
+        btnOk.GameObject.SetActive(true);
+        btnOk.Transform.LocalScale = new Vector3(1.5f);
+        Tween.Scale(btnOk.Transform, 1f, 0.2f).SetEase(Ease.InBack).SetIgnoreTimeScale();
+    }
+
+    private void SetFill(int sub, int earned)
+    {
+        if (imgLevelFill != null)
+        {
+            imgLevelFill.FillAmount = expNeeded > 0 ? Math.Clamp((float)(sub + earned) / expNeeded, 0f, 1f) : 1f;
+        }
+    }
+
+    private static void Pop(GameObject? go)
+    {
+        if (go == null)
+        {
+            return;
+        }
+        go.SetActive(true);
+        go.Transform.LocalScale = new Vector3(1.5f);
+        Tween.Scale(go.Transform, 1f, 0.25f).SetEase(Ease.InOutCirc).SetIgnoreTimeScale();
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text != null)
+        {
+            text.Value = value;
+        }
+    }
+}

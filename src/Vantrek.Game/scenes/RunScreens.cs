@@ -1,0 +1,186 @@
+using Morvik.StateMachine;
+
+/// <summary>
+/// The run's interface, laid out on the 1080×1920 canvas: the HUD, the mission panel with its
+/// tap-to-play prompt, the revive offer, the tally, the stage-clear screen and the two banners.
+/// </summary>
+public static class RunScreens
+{
+    public const int SORT_ORDER = 10;
+
+    public static UIGame Build(Scene scene)
+    {
+        Canvas canvas = UIObjects.CreateCanvas(scene.Host, "UIGame", SORT_ORDER);
+        RectTransform root = canvas.RectTransform;
+        canvas.GameObject.AddComponent<ScreenManager>();
+        BuildHud(root);
+        BuildRevive(root);
+        BuildGameOver(root);
+        BuildStageClear(root);
+        UIGame ui = canvas.GameObject.AddComponent(new UIGame());
+        ui.dailyMission = BuildMissionPanel(root);
+        ui.bossWarning = BuildBanner(root, "BossWarning", "boss_warning", "WARNING! BOSS INCOMING", 0f, SoundType.UIBossWarning);
+        ui.missionCompleted = BuildBanner(root, "MissionCompleted", "ui_panel", "Mission complete", 480f, SoundType.UIAchievementUnlock);
+        return ui;
+    }
+
+    private static void BuildHud(RectTransform root)
+    {
+        GameHUD hud = UIKit.Screen<GameHUD>(UIGame.SCREEN_HUD, root);
+        RectTransform r = hud.GetComponent<RectTransform>()!;
+        Vector2 top = new(0.5f, 1f);
+
+        Image score = UIKit.Sliced("ScorePanel", r, new Vector2(-360f, -90f), new Vector2(320f, 120f), "ui_panel", 32f, UIKit.PANEL, top);
+        UIKit.Label("Caption", score.RectTransform, new Vector2(0f, 28f), new Vector2(280f, 40f), "SCORE", 30f, UIKit.TEXT_SOFT);
+        hud.txtScore = UIKit.Label("Score", score.RectTransform, new Vector2(0f, -16f), new Vector2(280f, 64f), "0", 56f, UIKit.TEXT);
+
+        Image coins = UIKit.Sliced("CoinPanel", r, new Vector2(360f, -90f), new Vector2(320f, 120f), "ui_panel", 32f, UIKit.PANEL, top);
+        UIKit.Icon("Coin", coins.RectTransform, new Vector2(-100f, 0f), 80f, "icon_coin");
+        hud.txtCoin = UIKit.Label("Coins", coins.RectTransform, new Vector2(40f, 0f), new Vector2(200f, 70f), "0", 56f, UIKit.GOLD);
+
+        Image boss = UIKit.Sliced("BossPanel", r, new Vector2(0f, -100f), new Vector2(300f, 150f), "ui_panel", 32f, UIKit.PANEL, top);
+        hud.imgBoss = UIKit.Icon("BossIcon", boss.RectTransform, new Vector2(-84f, 0f), 120f, "boss_icon_0");
+        UIKit.Label("Caption", boss.RectTransform, new Vector2(56f, 30f), new Vector2(170f, 40f), "BOSS IN", 30f, UIKit.TEXT_SOFT);
+        hud.txtBossScore = UIKit.Label("ToBoss", boss.RectTransform, new Vector2(56f, -18f), new Vector2(170f, 60f), "0", 50f, UIKit.RED);
+
+        Image back = UIKit.Image("HpBack", r, new Vector2(40f, -215f), new Vector2(640f, 44f), "ui_bar_back", UIKit.GRAY, top);
+        back.Type = back.SpriteName != null ? ImageType.Sliced : ImageType.Simple;
+        back.SliceBorder = new Vector4(20f, 20f, 20f, 20f);
+        Image fill = UIKit.Image("HpFill", back.RectTransform, Vector2.Zero, new Vector2(624f, 30f), "ui_bar_fill_green", UIKit.GREEN);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 1f;
+        hud.imgFillHP = fill;
+        UIKit.Icon("Heart", r, new Vector2(-310f, -215f), 72f, "pickup_Health", top);
+        hud.GameObject.SetActive(false);
+    }
+
+    private static UIDailyMissionInGame BuildMissionPanel(RectTransform root)
+    {
+        UIDailyMissionInGame panel = UIKit.Screen<UIDailyMissionInGame>("DailyMissionInGame", root);
+        RectTransform r = panel.GetComponent<RectTransform>()!;
+        StageInfo stage = DataManager.Instance.CurrentStageInfo();
+        Image card = UIKit.Sliced("Card", r, new Vector2(0f, -120f), new Vector2(860f, 420f), "ui_popup", 80f, UIKit.PANEL);
+        UIKit.Label("Stage", card.RectTransform, new Vector2(0f, 150f), new Vector2(780f, 70f), (stage.id + 1) + ". " + stage.name, 48f, UIKit.TEXT);
+        UIKit.Label("Hint", card.RectTransform, new Vector2(0f, 40f), new Vector2(780f, 120f), "Drag left and right to steer.\nHold to fire, let go to slow time.", 40f, UIKit.TEXT);
+        Text tap = UIKit.Label("TapToPlay", card.RectTransform, new Vector2(0f, -110f), new Vector2(700f, 110f), "TAP TO PLAY", 84f, UIKit.TEXT);
+        tap.ShadowColor = Color.Black.WithAlpha(0.6f);
+        panel.txtTapToPlay = tap.GameObject;
+        panel.GameObject.SetActive(false);
+        return panel;
+    }
+
+    private static void BuildRevive(RectTransform root)
+    {
+        UIRevive revive = UIKit.Screen<UIRevive>(UIGame.SCREEN_REVIVE, root);
+        RectTransform body = UIKit.PopupBody(revive.GetComponent<RectTransform>()!, new Vector2(860f, 980f));
+        UIKit.Label("Title", body, new Vector2(0f, 390f), new Vector2(760f, 100f), "CONTINUE?", 72f, UIKit.GOLD);
+        var digits = new GameObject[6];
+        for (int i = 0; i < digits.Length; i++)
+        {
+            Text d = UIKit.Label("Digit" + i, body, new Vector2(0f, 130f), new Vector2(400f, 360f), i.ToString(System.Globalization.CultureInfo.InvariantCulture), 300f, UIKit.TEXT);
+            d.ShadowColor = Color.Black.WithAlpha(0.5f);
+            d.ShadowOffset = new Vector2(8f, -8f);
+            digits[i] = d.GameObject;
+        }
+        revive.digits = digits;
+
+        Button gem = UIKit.Button("BtnSaveByGem", body, new Vector2(-170f, -190f), new Vector2(320f, 150f), "", UIKit.ButtonStyle.Green, revive.BtnSaveMe);
+        RectTransform gemRect = gem.GetComponent<RectTransform>()!;
+        UIKit.Icon("Gem", gemRect, new Vector2(-80f, 0f), 84f, "icon_gem");
+        revive.txtCost = UIKit.Label("Cost", gemRect, new Vector2(50f, 0f), new Vector2(160f, 90f), "0", 70f, UIKit.TEXT);
+        revive.btnSaveByGem = gemRect;
+
+        Button video = UIKit.Button("BtnSaveByVideo", body, new Vector2(170f, -190f), new Vector2(320f, 150f), "", UIKit.ButtonStyle.Orange, revive.BtnSaveByAds);
+        RectTransform videoRect = video.GetComponent<RectTransform>()!;
+        UIKit.Icon("Video", videoRect, new Vector2(-80f, 0f), 84f, "icon_video");
+        UIKit.Label("Free", videoRect, new Vector2(50f, 0f), new Vector2(160f, 90f), "FREE", 54f, UIKit.TEXT);
+        revive.btnSaveByVideo = videoRect;
+
+        UIKit.Button("BtnNoThanks", body, new Vector2(0f, -380f), new Vector2(420f, 110f), "No thanks", UIKit.ButtonStyle.Gray, revive.Close);
+        revive.GameObject.SetActive(false);
+    }
+
+    private static void BuildGameOver(RectTransform root)
+    {
+        UIGameOver tally = UIKit.Screen<UIGameOver>(UIGame.SCREEN_GAME_OVER, root);
+        RectTransform body = UIKit.PopupBody(tally.GetComponent<RectTransform>()!, new Vector2(900f, 1320f));
+        UIKit.Label("Title", body, new Vector2(0f, 560f), new Vector2(800f, 100f), "RUN OVER", 76f, UIKit.GOLD);
+        tally.txtLevel = UIKit.Label("Level", body, new Vector2(0f, 440f), new Vector2(700f, 60f), "Level 1", 46f, UIKit.TEXT);
+        Image back = UIKit.Image("LevelBack", body, new Vector2(0f, 380f), new Vector2(700f, 44f), "ui_bar_back", UIKit.GRAY);
+        Image fill = UIKit.Image("LevelFill", back.RectTransform, Vector2.Zero, new Vector2(684f, 30f), "ui_bar_fill_gold", UIKit.GOLD);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        tally.imgLevelFill = fill;
+
+        tally.txtDistance = Row(body, 250f, "Distance");
+        tally.txtScore = Row(body, 150f, "Kills");
+        tally.txtCoins = Row(body, 50f, "Coins");
+        tally.txtTotalScore = Row(body, -70f, "Total");
+        tally.txtTotalScore.Color = UIKit.GOLD;
+
+        Image best = UIKit.Sliced("HighScore", body, new Vector2(0f, -220f), new Vector2(700f, 120f), "ui_row", 32f, UIKit.PANEL_LIGHT);
+        UIKit.Label("Caption", best.RectTransform, new Vector2(-170f, 0f), new Vector2(320f, 70f), "BEST", 44f, UIKit.TEXT_SOFT);
+        tally.txtHighScore = UIKit.Label("Value", best.RectTransform, new Vector2(150f, 0f), new Vector2(320f, 80f), "0", 56f, UIKit.TEXT);
+        tally.objHighScore = best.GameObject;
+
+        Image record = UIKit.Sliced("NewHighScore", body, new Vector2(0f, -220f), new Vector2(700f, 120f), "ui_row", 32f, UIKit.ORANGE);
+        UIKit.Label("Caption", record.RectTransform, new Vector2(-150f, 0f), new Vector2(360f, 70f), "NEW RECORD!", 44f, UIKit.GOLD);
+        tally.txtNewHighScore = UIKit.Label("Value", record.RectTransform, new Vector2(170f, 0f), new Vector2(300f, 80f), "0", 56f, UIKit.TEXT);
+        tally.objNewHighScore = record.GameObject;
+
+        RectTransform buttons = UIObjects.Create("Buttons", body, new Vector2(0f, -470f), new Vector2(800f, 160f));
+        UIKit.Button("BtnHome", buttons, new Vector2(-200f, 0f), new Vector2(360f, 140f), "Home", UIKit.ButtonStyle.Blue, tally.BtnHome);
+        UIKit.Button("BtnReplay", buttons, new Vector2(200f, 0f), new Vector2(360f, 140f), "Replay", UIKit.ButtonStyle.Green, tally.BtnReplay);
+        tally.btnOk = buttons;
+        tally.GameObject.SetActive(false);
+    }
+
+    private static Text Row(RectTransform body, float y, string caption)
+    {
+        UIKit.Label(caption + "Caption", body, new Vector2(-160f, y), new Vector2(380f, 70f), caption, 48f, UIKit.TEXT_SOFT, TextAnchor.MiddleLeft);
+        return UIKit.Label(caption + "Value", body, new Vector2(190f, y), new Vector2(320f, 70f), "0", 54f, UIKit.TEXT, TextAnchor.MiddleRight);
+    }
+
+    private static void BuildStageClear(RectTransform root)
+    {
+        UIStageClear clear = UIKit.Screen<UIStageClear>(UIGame.SCREEN_STAGE_CLEAR, root);
+        RectTransform r = clear.GetComponent<RectTransform>()!;
+        UIKit.Fill("Dim", r, UIKit.DIM.WithAlpha(0.55f));
+        Image panel = UIKit.Sliced("Body", r, Vector2.Zero, new Vector2(920f, 1300f), "ui_popup", 80f, UIKit.PANEL);
+        RectTransform body = panel.RectTransform;
+        UIKit.Label("Title", body, new Vector2(0f, 540f), new Vector2(820f, 110f), "STAGE CLEAR!", 84f, UIKit.GOLD);
+        clear.txtStageName = UIKit.Label("StageName", body, new Vector2(0f, 420f), new Vector2(820f, 70f), "", 52f, UIKit.TEXT);
+        clear.imgStageBoss = UIKit.Icon("Boss", body, new Vector2(0f, 190f), 320f, "boss_icon_done_0");
+        clear.txtBossName = UIKit.Label("BossName", body, new Vector2(0f, -10f), new Vector2(820f, 60f), "", 44f, UIKit.TEXT_SOFT);
+        clear.txtDesc = UIKit.Label("Desc", body, new Vector2(0f, -120f), new Vector2(800f, 150f), "", 38f, UIKit.TEXT);
+        RectTransform bonus = UIObjects.Create("Bonus", body, new Vector2(0f, -290f), new Vector2(820f, 120f));
+        clear.txtBonusCoin = Bonus(bonus, -270f, "icon_coin");
+        clear.txtBonusGem = Bonus(bonus, 0f, "icon_gem");
+        clear.txtBonusEngery = Bonus(bonus, 270f, "icon_energy");
+        UIKit.Label("Claim", body, new Vector2(0f, -390f), new Vector2(820f, 60f), "Claim your bonus on the stages map", 36f, UIKit.TEXT_SOFT);
+        UIKit.Button("BtnContinue", body, new Vector2(0f, -520f), new Vector2(440f, 140f), "Continue", UIKit.ButtonStyle.Green, clear.Close);
+        clear.GameObject.SetActive(false);
+    }
+
+    private static Text Bonus(RectTransform row, float x, string icon)
+    {
+        UIKit.Icon("Icon", row, new Vector2(x - 60f, 0f), 90f, icon);
+        return UIKit.Label("Value", row, new Vector2(x + 50f, 0f), new Vector2(150f, 80f), "0", 56f, UIKit.TEXT, TextAnchor.MiddleLeft);
+    }
+
+    private static UIBanner BuildBanner(RectTransform root, string name, string sprite, string text, float targetX, SoundType sound)
+    {
+        RectTransform holder = UIObjects.Create(name, root, new Vector2(0f, 420f), new Vector2(1080f, 200f));
+        Image group = UIKit.Image("Group", holder, new Vector2(UIBanner.SLIDE_FROM_X, 0f), new Vector2(1000f, 180f), sprite, UIKit.RED);
+        Text label = UIKit.Label("Name", group.RectTransform, Vector2.Zero, new Vector2(900f, 120f), text, 64f, UIKit.TEXT);
+        label.ShadowColor = Color.Black.WithAlpha(0.6f);
+        UIBanner banner = holder.AddComponent<UIBanner>();
+        banner.rectGroup = group.RectTransform;
+        banner.txtMissionName = label;
+        banner.targetX = targetX;
+        banner.sound = sound;
+        holder.GameObject.SetActive(false);
+        return banner;
+    }
+}

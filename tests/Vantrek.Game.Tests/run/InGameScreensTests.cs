@@ -1,0 +1,158 @@
+namespace Vantrek.Game.Tests.run;
+
+public sealed class InGameScreensTests
+{
+    private static UIRevive ReviveScreen() => (UIRevive)UIGame.Instance.StateMachine.Top!;
+
+    private static int ShownDigit(UIRevive revive)
+    {
+        for (int i = 0; i < revive.digits.Length; i++)
+        {
+            if (revive.digits[i].ActiveSelf)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    [Fact]
+    public void The_hud_is_the_first_screen_and_shows_the_runs_numbers()
+    {
+        using var run = new RunHarness();
+        run.Touch(heldFrames: 120);
+        Assert.Equal(UIGame.SCREEN_HUD, UIGame.Instance.TopScreen);
+        var hud = (GameHUD)UIGame.Instance.StateMachine.Top!;
+        Assert.Equal(run.Stats.TotalScore.ToString(), hud.txtScore!.Value);
+        Assert.Equal(run.Stats.ScoreToBoss.ToString(), hud.txtBossScore!.Value);
+        Assert.InRange(hud.imgFillHP!.FillAmount, 0.99f, 1f);
+    }
+
+    [Fact]
+    public void The_revive_countdown_runs_five_to_zero_then_shows_the_tally()
+    {
+        using var run = new RunHarness(profile: p => p.Gem = 50);
+        run.Touch(heldFrames: 30);
+        run.KillCar();
+        run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_REVIVE, 200, "revive offer");
+        UIRevive revive = ReviveScreen();
+        Assert.Equal(5, ShownDigit(revive));
+
+        var seen = new List<int> { 5 };
+        run.RunUntil(() =>
+        {
+            int d = ShownDigit(revive);
+            if (d != seen[^1])
+            {
+                seen.Add(d);
+            }
+            return UIGame.Instance.TopScreen == UIGame.SCREEN_GAME_OVER;
+        }, 60 * 400, "tally after the countdown");
+        Assert.Equal(new[] { 5, 4, 3, 2, 1, 0 }, seen);
+    }
+
+    [Theory]
+    [InlineData(true, 0, true)]
+    [InlineData(false, 0, false)]
+    [InlineData(true, 1, false)]
+    public void The_video_button_shows_only_on_a_first_revive_with_a_video_ready(bool videoReady, int earlierRevives, bool shown)
+    {
+        using var run = new RunHarness(profile: p => p.Gem = 200);
+        ((LocalVideoAdService)VideoAdsManager.Service).SetReady(VideoAdsManager.Instance.reviveVideo, videoReady);
+        run.Manager.reviveCount = earlierRevives;
+        run.Touch(heldFrames: 30);
+        run.KillCar();
+        run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_REVIVE, 200, "revive offer");
+        UIRevive revive = ReviveScreen();
+        Assert.Equal(shown, revive.btnSaveByVideo!.GameObject.ActiveSelf);
+        Assert.Equal(shown ? -170f : 0f, revive.btnSaveByGem!.AnchoredPosition.X);
+        Assert.Equal(DataManager.Instance.GetCostRevive(earlierRevives).ToString(), revive.txtCost!.Value);
+    }
+
+    [Fact]
+    public void Paying_gems_on_the_popup_revives_and_closes_it()
+    {
+        using var run = new RunHarness(profile: p => p.Gem = 50);
+        run.Touch(heldFrames: 30);
+        run.KillCar();
+        run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_REVIVE, 200, "revive offer");
+        ReviveScreen().BtnSaveMe();
+        run.Step(30);
+        Assert.Equal(UIGame.SCREEN_HUD, UIGame.Instance.TopScreen);
+        Assert.Equal(50 - DataManager.Instance.GetCostRevive(0), Profile.Instance.Gem);
+        Assert.False(run.Player.IsDie());
+    }
+
+    [Fact]
+    public void The_tally_pays_coins_and_experience_counts_the_game_and_keeps_a_new_high_score()
+    {
+        using var run = new RunHarness(profile: p => p.Gem = 0);
+        run.Touch(heldFrames: 240);
+        run.Stats.coinsCollected = 37;
+        run.Stats.enemiesScore = 500;
+        int coins = Profile.Instance.Coin;
+        int total = run.Stats.TotalScore;
+        run.KillCar();
+        run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_GAME_OVER, 200, "tally");
+        var tally = (UIGameOver)UIGame.Instance.StateMachine.Top!;
+
+        Assert.Equal(coins + 37, Profile.Instance.Coin);
+        Assert.Equal((int)(total / 10f / run.Player.ScoreMultiplier), tally.expEarned);
+        Assert.Equal(tally.expEarned, Profile.Instance.Exp);
+        Assert.Equal(1, Profile.Instance.GamePlayCount);
+        Assert.Equal(1f, run.TimeScale);
+        Assert.Equal(total.ToString(), tally.txtTotalScore!.Value);
+
+        run.Step(60 * 3);
+        Assert.True(tally.objNewHighScore!.ActiveSelf);
+        Assert.False(tally.objHighScore!.ActiveSelf);
+        Assert.Equal(total, Profile.Instance.HighScore);
+        Assert.True(tally.btnOk!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_run_that_ties_the_high_score_shows_the_stored_one()
+    {
+        using var run = new RunHarness(profile: p => p.Gem = 0);
+        run.Touch(heldFrames: 60);
+        Profile.Instance.HighScore = run.Stats.TotalScore;
+        run.Player.IsTransformation = false;
+        run.KillCar();
+        Profile.Instance.HighScore = run.Stats.TotalScore;
+        run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_GAME_OVER, 200, "tally");
+        var tally = (UIGameOver)UIGame.Instance.StateMachine.Top!;
+        run.Step(60 * 3);
+        Assert.True(tally.objHighScore!.ActiveSelf);
+        Assert.False(tally.objNewHighScore!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_stage_clear_screen_names_the_stage_and_leads_to_the_tally()
+    {
+        using var run = new RunHarness();
+        run.Touch(heldFrames: 30);
+        UIGame.Instance.PushScreen(UIGame.SCREEN_STAGE_CLEAR);
+        var clear = (UIStageClear)UIGame.Instance.StateMachine.Top!;
+        StageInfo stage = DataManager.Instance.GetStageInfo(0);
+        Assert.Equal("01. " + stage.name, clear.txtStageName!.Value);
+        Assert.Equal(stage.bonusCoin.ToString(), clear.txtBonusCoin!.Value);
+        clear.Close();
+        Assert.Equal(UIGame.SCREEN_GAME_OVER, UIGame.Instance.TopScreen);
+    }
+
+    [Fact]
+    public void The_boss_warning_slides_in_to_the_centre_in_half_a_second_even_in_slow_motion_and_goes()
+    {
+        using var run = new RunHarness();
+        run.Step(5);
+        run.Host.Time.TimeScale = 0.05f;
+        UIGame.Instance.ShowBossWarning(true);
+        UIBanner banner = UIGame.Instance.bossWarning!;
+        Assert.True(banner.IsShowing);
+        run.Step(35);
+        Assert.Equal(0f, banner.rectGroup!.AnchoredPosition.X, 1);
+        run.Host.Time.TimeScale = 1f;
+        run.Step(100);
+        Assert.False(banner.IsShowing);
+    }
+}
