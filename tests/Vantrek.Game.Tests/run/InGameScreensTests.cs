@@ -31,7 +31,7 @@ public sealed class InGameScreensTests
     [Fact]
     public void The_revive_countdown_runs_five_to_zero_then_shows_the_tally()
     {
-        using var run = new RunHarness(profile: p => p.Gem = 50);
+        using var run = new RunHarness(profile: p => { p.Gem = 50; p.TutorialStep = 6; });
         run.Touch(heldFrames: 30);
         run.KillCar();
         run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_REVIVE, 200, "revive offer");
@@ -57,7 +57,7 @@ public sealed class InGameScreensTests
     [InlineData(true, 1, false)]
     public void The_video_button_shows_only_on_a_first_revive_with_a_video_ready(bool videoReady, int earlierRevives, bool shown)
     {
-        using var run = new RunHarness(profile: p => p.Gem = 200);
+        using var run = new RunHarness(profile: p => { p.Gem = 200; p.TutorialStep = 6; });
         ((LocalVideoAdService)VideoAdsManager.Service).SetReady(VideoAdsManager.Instance.reviveVideo, videoReady);
         run.Manager.reviveCount = earlierRevives;
         run.Touch(heldFrames: 30);
@@ -72,7 +72,7 @@ public sealed class InGameScreensTests
     [Fact]
     public void Paying_gems_on_the_popup_revives_and_closes_it()
     {
-        using var run = new RunHarness(profile: p => p.Gem = 50);
+        using var run = new RunHarness(profile: p => { p.Gem = 50; p.TutorialStep = 6; });
         run.Touch(heldFrames: 30);
         run.KillCar();
         run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_REVIVE, 200, "revive offer");
