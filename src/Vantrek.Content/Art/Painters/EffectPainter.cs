@@ -52,51 +52,74 @@ internal sealed class EffectPainter : IArtPainter
 
     private static void Explosion(SKCanvas c, float cx, float cy, float t, string seed, int puffs)
     {
-        var random = Seeded("explosion" + seed);
-        float grow = 0.35f + 0.65f * MathF.Sqrt(t);
-        float heat = 1f - t;
-        float size = cx * 0.85f;
-        // Shock ring first, fading as it widens.
-        if (t < 0.6f)
+        float size = cx * 0.9f;
+        float grow = 0.3f + 0.7f * MathF.Sqrt(t);
+        // Smoke behind, rising and thickening as the fire dies, thinning out at the very end.
+        float smoke = Math.Clamp((t - 0.12f) * 2.5f, 0f, 1f) * (t > 0.7f ? Math.Max(0f, 1f - (t - 0.7f) * 2.6f) : 1f);
+        var random = Seeded("smoke" + seed);
+        for (int i = 0; i < puffs; i++)
         {
-            using var ring = Stroke(Alpha(Hex(0xFFF1C0), (0.6f - t) * 1.2f), size * 0.06f * (1 - t));
-            c.DrawCircle(cx, cy, size * (0.3f + t * 1.1f), ring);
+            float a = (float)(random.NextDouble() * Math.PI * 2);
+            float d = (float)random.NextDouble() * size * 0.55f * grow;
+            float r = size * (0.34f + (float)random.NextDouble() * 0.2f) * grow;
+            float x = cx + MathF.Cos(a) * d, y = cy + MathF.Sin(a) * d - t * size * 0.2f;
+            var colour = Mix(Hex(0x6A5A52), Hex(0x2E2828), (float)random.NextDouble());
+            SoftPuff(c, x, y, r, Light(colour, 0.15f), colour, Dark(colour, 0.3f), smoke * 0.85f, r * 0.18f);
         }
-        Glow(c, cx, cy, size * (0.7f + t * 0.3f), Alpha(Hex(0xFF9A2E), 0.55f * heat));
-        // Billowing puffs: each drifts outward and up, cooling from yellow through orange to smoke.
+        // Fire: hot puffs with yellow hearts and red rims, burning out by two thirds of the way.
+        float fire = Math.Clamp(1.15f - t * 1.6f, 0f, 1f);
+        random = Seeded("fire" + seed);
         for (int i = 0; i < puffs; i++)
         {
             float a = (float)(random.NextDouble() * Math.PI * 2);
             float d = (float)random.NextDouble() * size * 0.5f * grow;
             float r = size * (0.26f + (float)random.NextDouble() * 0.2f) * grow;
-            float x = cx + MathF.Cos(a) * d, y = cy + MathF.Sin(a) * d - t * size * 0.15f;
-            float cool = Math.Clamp(t * 1.05f + (float)random.NextDouble() * 0.15f, 0f, 1f);
-            var colour = cool < 0.5f ? Mix(Hex(0xFFE07A), Hex(0xFF7A1F), cool * 2) : Mix(Hex(0xFF7A1F), Hex(0x4A4040), (cool - 0.5f) * 2);
-            float alpha = t < 0.8f ? 1f : (1f - t) * 5f;
-            using var shader = SKShader.CreateRadialGradient(new SKPoint(x - r * 0.3f, y - r * 0.3f), r * 1.3f,
-                new[] { Alpha(Light(colour, 0.4f), alpha), Alpha(colour, alpha), Alpha(Dark(colour, 0.4f), alpha * 0.8f) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
-            using var soft = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, r * 0.12f);
-            using var paint = new SKPaint { IsAntialias = true, Shader = shader, MaskFilter = soft };
-            c.DrawCircle(x, y, r, paint);
+            float x = cx + MathF.Cos(a) * d, y = cy + MathF.Sin(a) * d - t * size * 0.1f;
+            SoftPuff(c, x, y, r, Hex(0xFFF4B0), Hex(0xFFA82A), Hex(0xD8401A), fire, r * 0.12f);
         }
-        // The white-hot core burns out in the first frames.
-        if (t < 0.45f)
+        // The white-hot heart and the flash of the first frames.
+        if (t < 0.5f)
         {
-            Glow(c, cx, cy, size * 0.45f * (1 - t), Alpha(SKColors.White, 1 - t * 2));
+            float k = 1f - t * 2f;
+            Glow(c, cx, cy, size * (0.35f + 0.35f * k), Alpha(Hex(0xFFF8D8), k));
+            Glow(c, cx, cy, size * 0.25f * k + 2, Alpha(SKColors.White, k));
         }
-        // Debris sparks fly outward along fixed headings.
-        var debris = Seeded("debris" + seed);
-        for (int i = 0; i < puffs + 4; i++)
+        if (t < 0.55f)
         {
-            float a = (float)(debris.NextDouble() * Math.PI * 2);
-            float d = size * (0.3f + t * 0.75f) * (0.7f + (float)debris.NextDouble() * 0.3f);
-            if (t > 0.85f)
+            using var ring = Stroke(Alpha(Hex(0xFFF1C0), (0.55f - t) * 1.3f), size * 0.05f * (1 - t));
+            c.DrawCircle(cx, cy, size * (0.35f + t * 1.1f), ring);
+        }
+        // Sparks flung out along fixed headings, tapering behind them.
+        if (t < 0.7f)
+        {
+            var debris = Seeded("debris" + seed);
+            for (int i = 0; i < puffs / 2 + 4; i++)
             {
-                continue;
+                float a = (float)(debris.NextDouble() * Math.PI * 2);
+                float d = size * (0.35f + t * 0.75f) * (0.75f + (float)debris.NextDouble() * 0.25f);
+                float tail = size * 0.16f;
+                var head = new SKPoint(cx + MathF.Cos(a) * d, cy + MathF.Sin(a) * d);
+                var back = new SKPoint(cx + MathF.Cos(a) * (d - tail), cy + MathF.Sin(a) * (d - tail));
+                using var shader = SKShader.CreateLinearGradient(back, head,
+                    new[] { Alpha(Hex(0xFF8A2A), 0f), Alpha(Hex(0xFFE8A0), 1f - t * 1.3f) }, null, SKShaderTileMode.Clamp);
+                using var streak = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = Math.Max(2f, size * 0.035f), Shader = shader };
+                c.DrawLine(back, head, streak);
             }
-            using var streak = Stroke(Alpha(Hex(0xFFE27A), heat), Math.Max(1.5f, size * 0.025f));
-            c.DrawLine(cx + MathF.Cos(a) * d * 0.8f, cy + MathF.Sin(a) * d * 0.8f, cx + MathF.Cos(a) * d, cy + MathF.Sin(a) * d, streak);
         }
+    }
+
+    /// <summary>A soft round puff: light heart, body colour, darker rim, blurred edge.</summary>
+    private static void SoftPuff(SKCanvas c, float x, float y, float r, SKColor heart, SKColor body, SKColor rim, float alpha, float blur)
+    {
+        if (alpha <= 0.01f)
+        {
+            return;
+        }
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(x - r * 0.25f, y - r * 0.3f), r * 1.25f,
+            new[] { Alpha(heart, alpha), Alpha(body, alpha), Alpha(rim, alpha * 0.9f), Alpha(rim, 0f) }, new[] { 0f, 0.4f, 0.78f, 1f }, SKShaderTileMode.Clamp);
+        using var soft = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, Math.Max(0.5f, blur));
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader, MaskFilter = soft };
+        c.DrawCircle(x, y, r, paint);
     }
 
     private static void Spark(SKCanvas c, float cx, float cy, float size, float t, SKColor colour, int rays)
