@@ -103,6 +103,9 @@ public sealed class Profile : Singleton<Profile>
         set => Save(Key.KEY_USERNAME, value);
     }
 
+    /// <summary>The driver portrait picked on the name screen: 0 male, otherwise female.</summary>
+    public int Avatar => PlayerPrefs.GetInt(Key.KEY_AVATAR, 0);
+
     public bool Music
     {
         get => GetFlag(Key.MUSIC_SETTING, true);

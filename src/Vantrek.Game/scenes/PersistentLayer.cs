@@ -34,6 +34,9 @@ public static class PersistentLayer
         PopupManager popups = canvas.GameObject.AddComponent(new PopupManager());
         RectTransform root = canvas.RectTransform;
         TopBarView.Build(root);
+        PackPopupsView.Build(root);
+        SmallPopupsView.Build(root);
+        // Notices come last so they draw over every other popup.
         popups.uiNotification = NotificationView.Build(root);
     }
 }

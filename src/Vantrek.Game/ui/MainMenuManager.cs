@@ -5,6 +5,12 @@ public sealed class MainMenuManager : Singleton<MainMenuManager>
 {
     private ScreenManager? m_ScreenMgr;
 
+    public MainMenuManager()
+    {
+        // The menu's stack lives and dies with the menu scene.
+        _persistent = false;
+    }
+
     private ScreenManager Screens => m_ScreenMgr ??= GetComponent<ScreenManager>() ?? AddComponent<ScreenManager>();
 
     public StateMachineUI StateMachine => Screens.StateMachine;
@@ -21,4 +27,7 @@ public sealed class MainMenuManager : Singleton<MainMenuManager>
     public void HideAndPushScreen(string screen) => Screens.HideAndPushScreen(screen);
 
     public BaseUI? Pop() => Screens.Pop();
+
+    /// <summary>Whether the menu scene has a screen of that name to push.</summary>
+    public bool HasScreen(string screen) => Screens.HasScreen(screen);
 }

@@ -30,6 +30,21 @@ public class ScreenManager : Component
 
     public BaseUI? Pop() => m_StateMachine.Pop();
 
+    /// <summary>Whether a child of that name carries a screen; looks without logging.</summary>
+    public bool HasScreen(string screen)
+    {
+        Transform t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            GameObject child = t.GetChild(i).GameObject;
+            if (child.Name == screen)
+            {
+                return child.GetComponent<BaseUI>() != null;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The screen of that name among this object's children, or null (and a log line).</summary>
     public BaseUI? Find(string screen)
     {

@@ -1,0 +1,46 @@
+/// <summary>
+/// The menu scene: the camera, the backdrops behind the menu, garage and car shop (world sprites
+/// stretched to the view), and the menu canvas whose children are the menu stack's screens.
+/// </summary>
+public static class MainMenuScene
+{
+    public const float CAMERA_SIZE = 6.4f;
+
+    public static void Build(Scene scene)
+    {
+        EngineHost host = scene.Host;
+        GameObject cameraObject = scene.CreateObject("Main Camera");
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = CAMERA_SIZE;
+        camera.Background = Color.FromHex("#0E1426");
+
+        UIBackground backgrounds = scene.CreateObject("UIBackground").AddComponent<UIBackground>();
+        backgrounds.backgrounds[(int)UIBackground.Type.MainMenu] = Backdrop(scene, "BgMainMenu", "bg_menu");
+        backgrounds.backgrounds[(int)UIBackground.Type.UpgradeCar] = Backdrop(scene, "BgGarage", "bg_garage");
+        backgrounds.backgrounds[(int)UIBackground.Type.CarShop] = Backdrop(scene, "BgShop", "bg_shop");
+
+        scene.CreateObject("TutorialManager").AddComponent<TutorialManager>();
+
+        Canvas canvas = UIObjects.CreateCanvas(host, "MainMenuManager");
+        canvas.AddComponent<Morvik.StateMachine.ScreenManager>();
+        RectTransform root = canvas.RectTransform;
+        MainMenuView.Build(root);
+        StagesView.Build(root);
+        MenuPopupsView.Build(root);
+        canvas.AddComponent<MainMenuManager>();
+    }
+
+    private static GameObject Backdrop(Scene scene, string name, string sprite)
+    {
+        GameObject backdrop = scene.CreateObject(name);
+        SpriteRenderer renderer = backdrop.AddComponent<SpriteRenderer>();
+        if (scene.Host.Sprites.Contains(sprite))
+        {
+            renderer.SpriteName = sprite;
+        }
+        renderer.SortingOrder = -100;
+        backdrop.AddComponent<UIBackgroundScaler>();
+        backdrop.SetActive(false);
+        return backdrop;
+    }
+}

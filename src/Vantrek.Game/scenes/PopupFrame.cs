@@ -1,0 +1,54 @@
+/// <summary>Shared pieces of the popups' layouts: the framed body with its title band, a headline and a close button.</summary>
+public static class PopupFrame
+{
+    public static readonly Color SHADOW = Color.FromHex("#00000099");
+
+    /// <summary>
+    /// The dimming backdrop (child 0) and the framed body (child 1) with its title in the band on top.
+    /// A scaling popup fades its backdrop in; a screen that scales as a whole passes a steady <paramref name="dimAlpha"/>.
+    /// </summary>
+    public static RectTransform Body(RectTransform popup, Vector2 size, string title, float dimAlpha = 0f)
+    {
+        UIKit.Fill("Dim", popup, UIKit.DIM.WithAlpha(dimAlpha));
+        RectTransform body = UIKit.Sliced("Body", popup, Vector2.Zero, size, "ui_popup", 80f, UIKit.PANEL).RectTransform;
+        Headline("Title", body, new Vector2(0f, size.Y * 0.5f - 78f), new Vector2(size.X - 200f, 90f), title, 62f, UIKit.GOLD);
+        return body;
+    }
+
+    /// <summary>A label with a soft drop shadow, for titles and big numbers.</summary>
+    public static Text Headline(string name, RectTransform parent, Vector2 position, Vector2 size, string value, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        Text text = UIKit.Label(name, parent, position, size, value, fontSize, color, alignment);
+        text.ShadowColor = SHADOW;
+        text.ShadowOffset = new Vector2(3f, -4f);
+        return text;
+    }
+
+    /// <summary>A round red close button in the body's top-right corner.</summary>
+    public static Button CloseButton(RectTransform body, Vector2 bodySize)
+    {
+        Button button = UIKit.IconButton("BtnClose", body, new Vector2(bodySize.X * 0.5f - 56f, bodySize.Y * 0.5f - 56f), 104f, "icon_close", UIKit.ButtonStyle.Red, Noop);
+        button.OnClick.RemoveAllListeners();
+        return button;
+    }
+
+    /// <summary>A button whose handler the screen adds when it starts.</summary>
+    public static Button Button(string name, RectTransform parent, Vector2 position, Vector2 size, string label, UIKit.ButtonStyle style)
+    {
+        Button button = UIKit.Button(name, parent, position, size, label, style, Noop);
+        button.OnClick.RemoveAllListeners();
+        return button;
+    }
+
+    /// <summary>A currency amount: its icon and the number beside it, centred on <paramref name="position"/>.</summary>
+    public static Text Amount(string name, RectTransform parent, Vector2 position, string icon, float height)
+    {
+        RectTransform group = UIObjects.Create(name, parent, position, new Vector2(height * 3.4f, height));
+        UIKit.Icon("Icon", group, new Vector2(-height * 1.1f, 0f), height, icon);
+        return Headline("Value", group, new Vector2(height * 0.55f, 0f), new Vector2(height * 2.2f, height), "0", height * 0.7f, UIKit.TEXT, TextAnchor.MiddleLeft);
+    }
+
+    private static void Noop()
+    {
+    }
+}

@@ -1,0 +1,20 @@
+/// <summary>What a menu button says while the screen it leads to is still being built.</summary>
+public static class ComingSoon
+{
+    public static void Show(string screen)
+    {
+        PopupManager.Instance.ShowNotification("Coming soon", Description(screen), "OK");
+    }
+
+    public static string Description(string screen) => screen switch
+    {
+        "Upgrade" => "The garage opens soon.\nGuns and armour upgrades are on the way!",
+        "CarShop" => "The car shop opens soon.\nNew rides are on the way!",
+        "Pickup" => "Power-up upgrades are on the way!",
+        "DailyMission" => "Daily missions are on the way!",
+        "Settings" => "Settings are on the way!",
+        "Leaderboard" => "The leaderboard is on the way!",
+        "Drone" => "Drones are on the way!",
+        _ => "This is on the way!",
+    };
+}

@@ -1,0 +1,33 @@
+/// <summary>Invites a player whose car lags behind the stage to the garage, where the better cars are.</summary>
+public sealed class UIUnlockCar : ScalePopup
+{
+    public Image? bodyL;
+    public Image? bodyR;
+    public Button? btnUnlockNow;
+    public Button? btnClose;
+
+    protected override void Start()
+    {
+        btnUnlockNow?.OnClick.AddListener(BtnUnlockNow);
+        btnClose?.OnClick.AddListener(Close);
+    }
+
+    public void BtnUnlockNow()
+    {
+        SoundManager.Instance.PlayOneShot(SoundType.UIFadeOut);
+        MainMenuManager menu = MainMenuManager.Instance;
+        if (menu.HasScreen("Upgrade"))
+        {
+            menu.HideAndPushScreen("Upgrade");
+            return;
+        }
+        menu.Pop();
+        ComingSoon.Show("Upgrade");
+    }
+
+    public void Close()
+    {
+        SoundManager.Instance.PlayOneShot(SoundType.UIFadeOut);
+        MainMenuManager.Instance.Pop();
+    }
+}
