@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Graphics;
 using Vantrek.Desktop.CommandLine;
 using Vantrek.Desktop.Content;
+using Vantrek.Desktop.Platform;
 using Vantrek.Desktop.Rendering;
 using Vantrek.Desktop.Scenes;
 
@@ -50,6 +51,8 @@ public static class Program
             Console.Error.WriteLine("vantrek: " + bootError);
             return EXIT_FAILED;
         }
+
+        UrlOpener.Service = new DesktopUrlOpener();
 
         string fontPath;
         try

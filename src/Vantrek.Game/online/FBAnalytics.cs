@@ -23,4 +23,20 @@ public sealed class FBAnalytics : Singleton<FBAnalytics>
     public void TrackStageClear(int stage, int dayCount) => Sink.LogEvent("stage_clear_" + stage, "dayCount", dayCount);
 
     public void TrackWatchVideoAds(string location) => Sink.LogEvent("watch_video_" + location.ToLowerInvariant());
+
+    public void OnClickButton(string btnName) => Sink.LogEvent("button_" + btnName);
+
+    public void TrackPlay(int stage, int idCar) => Sink.LogEvent("play_" + stage + "_" + idCar);
+
+    public void TrackNoEnergy() => Sink.LogEvent("NoEnergy");
+
+    public void TrackBuyCoin(string pack, int dayCount) => Sink.LogEvent("buy_coin_" + pack, "dayCount", dayCount);
+
+    public void TrackBuyEnergy(string pack, int dayCount) => Sink.LogEvent("buy_energy_" + pack, "dayCount", dayCount);
+
+    public void TrackVideReward(string btnName) => Sink.LogEvent("VideReward", "button", btnName);
+
+    public void TrackClickRateUs(string btnName) => Sink.LogEvent("rate_us_" + btnName);
+
+    public void TrackUpdateGame(string button) => Sink.LogEvent("UpdateGame", "button", button);
 }

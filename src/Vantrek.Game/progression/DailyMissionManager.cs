@@ -35,6 +35,9 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
         }
     }
 
+    /// <summary>Whether a mission waits to be claimed; none can until the missions are drawn and tracked here.</summary>
+    public bool HasMissionCompleted() => false;
+
     public PropertyDaily? GetProperty(PropertyDailyType type)
     {
         for (int i = 0; i < listProps.Count; i++)

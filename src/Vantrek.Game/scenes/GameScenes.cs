@@ -3,16 +3,13 @@ public static class GameScenes
 {
     public const string SPLASH = "Scenes/Splash";
     public const string MENU = "Scenes/MainMenu";
-    public const string GAME = GameScene.NAME;
+    public const string GAME = "Scenes/Game";
 
-    /// <summary>Every scene of the game, the one it starts in first.</summary>
-    public static readonly string[] NAMES = { SPLASH, MENU, GAME };
-
-    /// <summary>Registers the game's scene builders with the host's scene manager.</summary>
+    /// <summary>Registers the scene builders that exist with the host's scene manager.</summary>
     public static void Register(EngineHost host)
     {
         host.Scenes.Register(SPLASH, SplashScene.Build);
         host.Scenes.Register(MENU, MainMenuScene.Build);
-        GameScene.Register(host.Scenes);
+        host.Scenes.Register(GAME, GameScene.Build);
     }
 }

@@ -13,8 +13,8 @@ public static class PackPopupsView
 
     private static readonly (int Value, int Cost, string Name)[] s_EnergyPacks =
     {
-        (3, 5, "Jerrycan"),
-        (8, 12, "Fuel Tank"),
+        (3, 5, "Canister"),
+        (8, 12, "Tanker"),
     };
 
     private const float ROW_HEIGHT = 250f;

@@ -11,7 +11,7 @@ public static class PopupFrame
     {
         UIKit.Fill("Dim", popup, UIKit.DIM.WithAlpha(dimAlpha));
         RectTransform body = UIKit.Sliced("Body", popup, Vector2.Zero, size, "ui_popup", 80f, UIKit.PANEL).RectTransform;
-        Headline("Title", body, new Vector2(0f, size.Y * 0.5f - 78f), new Vector2(size.X - 200f, 90f), title, 62f, UIKit.GOLD);
+        Headline("Title", body, new Vector2(0f, size.Y * 0.5f - 120f), new Vector2(size.X - 200f, 90f), title, 62f, UIKit.GOLD);
         return body;
     }
 

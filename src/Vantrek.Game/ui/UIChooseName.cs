@@ -19,6 +19,8 @@ public sealed class UIChooseName : ScaleScreen
     public override void FadeIn()
     {
         base.FadeIn();
+        // The name screen stands in front of the menu's own backdrop.
+        UIBackground.Instance.SetBackgroundVisible(UIBackground.Type.MainMenu, true);
         ChooseAvatar(0);
     }
 
