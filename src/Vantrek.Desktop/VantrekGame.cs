@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Vantrek.Content.Audio;
@@ -30,6 +31,7 @@ internal sealed class VantrekGame : Game
     private readonly SystemClock _clock = new();
     private readonly ScreenCapture _capture = new();
     private readonly WindowModes _windowModes;
+    private readonly FrameStats? _benchmark;
     private EngineHost _host = null!;
     private RenderSystem _renderSystem = null!;
     private DesktopInput _input = null!;
@@ -53,6 +55,7 @@ internal sealed class VantrekGame : Game
             SupportedOrientations = DisplayOrientation.Portrait,
         };
         _windowModes = new WindowModes(this, _graphics);
+        _benchmark = options.BenchFrames is int frames ? new FrameStats(frames) : null;
         // Frames follow the display (or run free without vsync); the engine gets the real frame time.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -131,6 +134,16 @@ internal sealed class VantrekGame : Game
             SaveScreenshotAndExit(_options.ScreenshotPath);
         }
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_benchmark != null && !_benchmark.IsComplete && _benchmark.FramePresented(Stopwatch.GetTimestamp()))
+        {
+            Console.Out.WriteLine(_benchmark.ToJson("vantrek", _renderSystem.DrawList.Count));
+            Exit();
+        }
     }
 
     protected override void OnActivated(object sender, EventArgs args)

@@ -48,6 +48,15 @@ internal static class CommandLineParser
             o.Frames = frames;
             return null;
         }),
+        new CommandLineOption("--bench-frames", "N", "time N frames after a warm-up, print one JSON line (frame times, sprites drawn, start-up, peak memory) and exit", (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+            {
+                return $"--bench-frames needs a number of frames of at least 1, got '{v}'";
+            }
+            o.BenchFrames = frames;
+            return null;
+        }),
         new CommandLineOption("--art-sheet", "PATH", "write a contact sheet PNG of all artwork and exit", (o, v) =>
         {
             o.ArtSheetPath = v;

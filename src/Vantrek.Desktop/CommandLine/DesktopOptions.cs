@@ -36,4 +36,7 @@ internal sealed class DesktopOptions
 
     /// <summary>Frames to render before the screenshot; null means not given.</summary>
     public int? Frames { get; set; }
+
+    /// <summary>When set, the window times this many frames after a warm-up, prints one JSON line and exits.</summary>
+    public int? BenchFrames { get; set; }
 }

@@ -14,6 +14,7 @@ public class CommandLineParserTests
         Assert.Null(options.Scene);
         Assert.Null(options.Seed);
         Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.BenchFrames);
         Assert.False(options.Mute);
         Assert.True(options.VSync);
         Assert.False(options.ShowHelp);
@@ -24,7 +25,7 @@ public class CommandLineParserTests
     {
         DesktopOptions options = Parse(
             "--size", "720x1280", "--scene", "EngineDemo", "--data-dir", "/tmp/save", "--seed", "-42",
-            "--mute", "--no-vsync", "--screenshot", "out/shot.png", "--frames", "12");
+            "--mute", "--no-vsync", "--screenshot", "out/shot.png", "--frames", "12", "--bench-frames", "300");
 
         Assert.Equal(720, options.Width);
         Assert.Equal(1280, options.Height);
@@ -35,6 +36,7 @@ public class CommandLineParserTests
         Assert.False(options.VSync);
         Assert.Equal("out/shot.png", options.ScreenshotPath);
         Assert.Equal(12, options.Frames);
+        Assert.Equal(300, options.BenchFrames);
     }
 
     [Theory]
@@ -62,6 +64,8 @@ public class CommandLineParserTests
     [InlineData("--frames needs a number of frames of at least 1", "--screenshot", "a.png", "--frames", "0")]
     [InlineData("--frames needs a number of frames of at least 1", "--screenshot", "a.png", "--frames", "-3")]
     [InlineData("--frames only works with --screenshot", "--frames", "3")]
+    [InlineData("--bench-frames needs a number of frames of at least 1", "--bench-frames", "0")]
+    [InlineData("--bench-frames needs a number of frames of at least 1", "--bench-frames", "many")]
     [InlineData("--mute takes no value", "--mute=yes")]
     [InlineData("--seed given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--scene needs a scene name", "--scene=")]
@@ -91,6 +95,7 @@ public class CommandLineParserTests
         "--size" => ["--size", "100x200"],
         "--seed" => ["--seed", "7"],
         "--frames" => ["--screenshot", "x.png", "--frames", "2"],
+        "--bench-frames" => ["--bench-frames", "2"],
         _ => option.TakesValue ? [option.Name, "value"] : [option.Name],
     };
 

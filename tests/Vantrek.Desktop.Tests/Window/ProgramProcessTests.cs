@@ -1,3 +1,4 @@
+using System.Text.Json;
 using SkiaSharp;
 using Vantrek.Desktop.Scenes;
 
@@ -104,6 +105,24 @@ public class ProgramProcessTests
         finally
         {
             File.Delete(blocker);
+        }
+    }
+
+    [WindowFact]
+    public void Bench_frames_print_one_json_line_with_the_frame_statistics_and_exit_zero()
+    {
+        DesktopProcess.Result result = DesktopProcess.Run(needsWindow: true, "--scene", DesktopScenes.ENGINE_DEMO, "--no-vsync", "--bench-frames", "5");
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+        string line = result.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        using var report = System.Text.Json.JsonDocument.Parse(line);
+        JsonElement root = report.RootElement;
+        Assert.Equal("vantrek", root.GetProperty("program").GetString());
+        Assert.Equal(5, root.GetProperty("frames").GetInt32());
+        Assert.True(root.GetProperty("sprites").GetInt32() >= 10, "the demo's road, cars and canvas are counted");
+        foreach (string positive in new[] { "meanMs", "p95Ms", "startupMs", "peakWorkingSetMB" })
+        {
+            Assert.True(root.GetProperty(positive).GetDouble() > 0, positive + " is measured");
         }
     }
 

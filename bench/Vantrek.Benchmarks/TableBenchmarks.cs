@@ -1,0 +1,41 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Vantrek.Benchmarks;
+
+/// <summary>Reading the built-in data tables: the CSV parse of each table's text, and the whole checked load at start-up.</summary>
+[MemoryDiagnoser]
+public class TableBenchmarks
+{
+    private static readonly string[] s_tables =
+    {
+        "vehicles", "weapons", "powerups", "enemies", "stages", "rewards",
+        "game_variables", "revive_costs", "pickup_ratios", "player_level",
+    };
+
+    private readonly string[] _texts = new string[s_tables.Length];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        for (int i = 0; i < s_tables.Length; i++)
+        {
+            _texts[i] = ContentAssets.ReadText(s_tables[i]) ?? throw new InvalidOperationException("missing table " + s_tables[i]);
+        }
+    }
+
+    /// <summary>CSVReader.Parse over the text of every built-in table.</summary>
+    [Benchmark]
+    public int ParseAllTables()
+    {
+        int rows = 0;
+        for (int i = 0; i < _texts.Length; i++)
+        {
+            rows += CSVReader.Parse(_texts[i]).Count;
+        }
+        return rows;
+    }
+
+    /// <summary>GameTables.Load: read, parse and check every table, as start-up does.</summary>
+    [Benchmark]
+    public GameTables LoadGameTables() => GameTables.Load();
+}
