@@ -1,0 +1,68 @@
+using System.Globalization;
+
+namespace Vantrek.FrameProbe;
+
+/// <summary>The probe's command line.</summary>
+internal sealed class ProbeOptions
+{
+    public const string USAGE =
+        "usage: Vantrek.FrameProbe --scene NAME [--warmup N] [--frames N] [--seed N] [--hold]\n" +
+        "  --scene NAME   scene to build headless (the game's scenes and the desktop program's own)\n" +
+        "  --warmup N     frames stepped before measuring (default 600)\n" +
+        "  --frames N     frames measured (default 2000)\n" +
+        "  --seed N       seed of the gameplay random numbers (default 1)\n" +
+        "  --hold         keep the finger down, sweeping across the window, as a player in a run does\n";
+
+    public string Scene { get; private set; } = "";
+
+    public int Warmup { get; private set; } = 600;
+
+    public int Frames { get; private set; } = 2000;
+
+    public int Seed { get; private set; } = 1;
+
+    public bool Hold { get; private set; }
+
+    public static ProbeOptions? Parse(string[] args, out string? error)
+    {
+        var options = new ProbeOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string arg = args[i];
+            if (arg == "--hold")
+            {
+                options.Hold = true;
+                continue;
+            }
+            if (i + 1 >= args.Length)
+            {
+                error = arg + " needs a value";
+                return null;
+            }
+            string value = args[++i];
+            bool ok = arg switch
+            {
+                "--scene" => (options.Scene = value).Length > 0,
+                "--warmup" => TryCount(value, 0, out int warmup) && (options.Warmup = warmup) >= 0,
+                "--frames" => TryCount(value, 1, out int frames) && (options.Frames = frames) > 0,
+                "--seed" => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) && (options.Seed = seed) == seed,
+                _ => false,
+            };
+            if (!ok)
+            {
+                error = "bad option or value: " + arg + " " + value;
+                return null;
+            }
+        }
+        if (options.Scene.Length == 0)
+        {
+            error = "give --scene NAME";
+            return null;
+        }
+        return options;
+    }
+
+    private static bool TryCount(string value, int min, out int count) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= min;
+}
