@@ -61,8 +61,7 @@ public static class Program
         InputState input = InputState.Of(host);
         input.SetScreen(WIDTH, HEIGHT, 163f);
         AddArtSprites(host.Sprites);
-        GameScenes.Register(host);
-        DesktopScenes.RegisterAll(host.Scenes);
+        DesktopScenes.RegisterAll(host);
         if (!host.Scenes.IsRegistered(options.Scene))
         {
             Console.WriteLine($"{{\"scene\":\"{options.Scene}\",\"available\":false}}");
