@@ -209,7 +209,17 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             if (length > 0)
             {
                 float x = (boxWidth - _metrics.MeasureWidth(text.AsSpan(start, length), pixelSize)) * alignment;
-                font.DrawText(_batch, new StringSegment(text, start, length), ToXna(unit.Position), color, unit.Rotation, new Vector2(-x, -y));
+                var segment = new StringSegment(text, start, length);
+                if (unit.Rotation == 0f)
+                {
+                    // Upright text lands on whole pixels: glyphs are rasterised at this size and stay sharp.
+                    var at = new Vector2(MathF.Round(unit.Position.X + x), MathF.Round(unit.Position.Y + y));
+                    font.DrawText(_batch, segment, at, color);
+                }
+                else
+                {
+                    font.DrawText(_batch, segment, ToXna(unit.Position), color, unit.Rotation, new Vector2(-x, -y));
+                }
             }
             y += lineHeight;
             start = end + 1;

@@ -28,6 +28,10 @@ internal static class EngineDemoScene
     public const string BUTTON_NAME = "Tap Button";
     public const string BUTTON_LABEL = "Tap me";
 
+    /// <summary>The painted button, drawn nine-sliced with its 36-pixel border kept whole.</summary>
+    public const string BUTTON_SPRITE = "ui_button_orange";
+    private const float BUTTON_BORDER = 36f;
+
     private static readonly string[] s_traffic =
     {
         "vehicle_Car2_Red",
@@ -99,7 +103,9 @@ internal static class EngineDemoScene
         taps.RaycastTarget = false;
 
         var face = UIObjects.Create<Image>(BUTTON_NAME, root, new Vector2(0f, 190f), new Vector2(420f, 130f), new Vector2(0.5f, 0f));
-        face.Color = Color.FromHex("#F5871F");
+        face.SpriteName = BUTTON_SPRITE;
+        face.Type = ImageType.Sliced;
+        face.SliceBorder = new Vector4(BUTTON_BORDER);
         Button button = face.GameObject.AddComponent<Button>();
         var label = UIObjects.Create<Text>("Label", face.RectTransform, Vector2.Zero, new Vector2(400f, 110f));
         label.Value = BUTTON_LABEL;
