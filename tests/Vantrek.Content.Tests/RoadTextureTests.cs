@@ -4,7 +4,21 @@ namespace Vantrek.Content.Tests;
 
 public sealed class RoadTextureTests
 {
-    public static TheoryData<string> Roads() => new() { "road_0", "road_1", "road_2", "road_3", "road_4", "road_5", "road_coast" };
+    private static readonly string[] RoadNames = { "road_0", "road_1", "road_2", "road_3", "road_4", "road_5", "road_coast" };
+
+    public static TheoryData<string> Roads() => new(RoadNames);
+
+    public static TheoryData<string> Tiling()
+    {
+        var names = new TheoryData<string>(RoadNames);
+        for (int stage = 0; stage < 6; stage++)
+        {
+            names.Add("roadside_" + stage);
+            names.Add("obstacle_warning_" + stage);
+        }
+        names.Add("laser_beam");
+        return names;
+    }
 
     [Theory]
     [MemberData(nameof(Roads))]
@@ -21,8 +35,8 @@ public sealed class RoadTextureTests
     }
 
     [Theory]
-    [MemberData(nameof(Roads))]
-    public void Road_tiles_along_its_length(string name)
+    [MemberData(nameof(Tiling))]
+    public void Tiling_textures_tile_along_their_length(string name)
     {
         var image = ArtCatalogTests.Uncached.Get(name);
 

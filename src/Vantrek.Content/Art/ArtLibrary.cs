@@ -11,7 +11,7 @@ namespace Vantrek.Content.Art;
 public sealed class ArtLibrary
 {
     /// <summary>Bump whenever any painter changes what it paints: every cached image is then repainted.</summary>
-    public const int ContentVersion = 12;
+    public const int ContentVersion = 13;
 
     private readonly string? _cacheDirectory;
     private readonly int _contentVersion;

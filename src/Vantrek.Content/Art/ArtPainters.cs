@@ -9,6 +9,7 @@ public static class ArtPainters
     {
         new RoadPainter(),
         new CoastPainter(),
+        new RoadsidePainter(),
         new VehiclePainter(),
         new GunPainter(),
         new AirplanePainter(),
