@@ -51,6 +51,8 @@ public static class Program
             Console.Error.WriteLine("vantrek: " + bootError);
             return EXIT_FAILED;
         }
+        // No ad network on the desktop: videos are the game's own sponsor clip.
+        VideoAdsManager.Service = new SponsorVideoAdService();
 
         UrlOpener.Service = new DesktopUrlOpener();
 

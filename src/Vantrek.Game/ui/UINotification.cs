@@ -114,11 +114,8 @@ public sealed class UINotification : ScalePopup
     {
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeIn);
         PopupManager.Instance.Pop();
-        SpeedupVideoRequested?.Invoke();
+        VideoAdsManager.Instance.ShowSpeedupVideo();
     }
-
-    /// <summary>Raised when the player asks for the speed-up video; the video layer plays it.</summary>
-    public static event Action? SpeedupVideoRequested;
 
     private void WireNo()
     {
