@@ -55,6 +55,9 @@ public static class Program
         VideoAdsManager.Service = new SponsorVideoAdService();
 
         UrlOpener.Service = new DesktopUrlOpener();
+        using var notifications = new Vantrek.Desktop.Platform.DesktopNotifications();
+        LocalNotifications.Service = notifications;
+        FBAnalytics.Sink = new FileAnalyticsLog(AppPaths.PersistentDataPath);
 
         string fontPath;
         try
