@@ -59,10 +59,10 @@ public static class Program
         LocalNotifications.Service = notifications;
         FBAnalytics.Sink = new FileAnalyticsLog(AppPaths.PersistentDataPath);
 
-        string fontPath;
+        byte[] font;
         try
         {
-            fontPath = FontLocator.Locate();
+            font = FontLocator.Load(FontLocator.Locate());
         }
         catch (FontNotFoundException e)
         {
@@ -73,7 +73,7 @@ public static class Program
         DisplayDriver.RequireRealDisplay();
         try
         {
-            using var game = new VantrekGame(options, fontPath);
+            using var game = new VantrekGame(options, font);
             game.Run();
             return game.ExitCode;
         }

@@ -26,7 +26,7 @@ namespace Vantrek.Desktop;
 internal sealed class VantrekGame : Game
 {
     private readonly DesktopOptions _options;
-    private readonly string _fontPath;
+    private readonly byte[] _font;
     private readonly GraphicsDeviceManager _graphics;
     private readonly SystemClock _clock = new();
     private readonly ScreenCapture _capture = new();
@@ -42,10 +42,10 @@ internal sealed class VantrekGame : Game
     private double _lastFrameSeconds;
     private int _framesDrawn;
 
-    public VantrekGame(DesktopOptions options, string fontPath)
+    public VantrekGame(DesktopOptions options, byte[] font)
     {
         _options = options;
-        _fontPath = fontPath;
+        _font = font;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -88,7 +88,7 @@ internal sealed class VantrekGame : Game
         Log.Info("Artwork loaded: " + images + " images");
         _fonts = new FontSystem(new FontSystemSettings());
         _fonts.UseKernings = false;
-        _fonts.AddFont(File.ReadAllBytes(_fontPath));
+        _fonts.AddFont(_font);
         var metrics = new FontMetrics(_fonts);
         EventSystem.Of(_host).TextMeasurer = metrics;
         _renderer = new MonoGameRenderer(GraphicsDevice, _textures, _fonts, metrics);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using FontStashSharp;
 
 namespace Vantrek.Desktop.Rendering;
 
@@ -53,6 +54,39 @@ internal static class FontLocator
         }
         throw new FontNotFoundException(
             $"no font found: install fonts-dejavu-core (and fontconfig), or name a .ttf file in {ENVIRONMENT_VARIABLE}");
+    }
+
+    /// <summary>
+    /// The font file's bytes, checked to be a font FontStashSharp can read; throws
+    /// <see cref="FontNotFoundException"/> naming the file when it cannot be read or is not a font.
+    /// </summary>
+    public static byte[] Load(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new FontNotFoundException($"cannot read the font file {path}: {e.Message}");
+        }
+        if (!FontFileCheck.LooksLikeFont(bytes))
+        {
+            throw new FontNotFoundException($"not a usable TrueType font: {path}");
+        }
+        try
+        {
+            using var probe = new FontSystem();
+            probe.AddFont(bytes);
+            probe.GetFont(16f).MeasureString("Vantrek");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The rasteriser reports a damaged or foreign file with whatever it trips over.
+            throw new FontNotFoundException($"not a usable TrueType font: {path}");
+        }
+        return bytes;
     }
 
     private static bool IsTrueType(string path) =>
