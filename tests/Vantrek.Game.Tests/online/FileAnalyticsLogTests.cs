@@ -25,7 +25,18 @@ public sealed class FileAnalyticsLogTests
     public void An_unwritable_folder_costs_the_event_not_the_game()
     {
         using var folder = new TempDataFolder();
-        var log = new FileAnalyticsLog(Path.Combine(folder.Path, "missing", "deeper"));
-        log.LogEvent("GameOver", "score", 12.5f);
+        var sink = new Vantrek.Engine.Diagnostics.MemoryLogSink();
+        Vantrek.Engine.Diagnostics.ILogSink previous = Vantrek.Engine.Diagnostics.Log.Sink;
+        Vantrek.Engine.Diagnostics.Log.Sink = sink;
+        try
+        {
+            var log = new FileAnalyticsLog(Path.Combine(folder.Path, "missing", "deeper"));
+            log.LogEvent("GameOver", "score", 12.5f);
+            Assert.Contains(sink.Lines, l => l.Level == Vantrek.Engine.Diagnostics.LogLevel.Warning && l.Message.StartsWith("Analytics event not written"));
+        }
+        finally
+        {
+            Vantrek.Engine.Diagnostics.Log.Sink = previous;
+        }
     }
 }
