@@ -56,6 +56,17 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(0, again.PaintedCount);
     }
 
+    [Fact]
+    public void A_rebuilt_painter_repaints_even_without_a_version_bump()
+    {
+        new ArtLibrary(SmallCatalog(), _directory, 3, null, buildStamp: 111).LoadAll();
+
+        var rebuilt = new ArtLibrary(SmallCatalog(), _directory, 3, null, buildStamp: 222);
+        rebuilt.LoadAll();
+
+        Assert.Equal(2, rebuilt.PaintedCount);
+    }
+
     public static TheoryData<string> Damages() => new() { "truncated", "flipped pixel", "garbage", "empty" };
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Vantrek.Content.Art;
 
 /// <summary>
 /// One cached image on disk: a fixed header (magic, format, content version, size, scale, pivot,
-/// checksum) followed by the raw RGBA pixels. Anything that does not match the request it is read
+/// build stamp, checksum) followed by the raw RGBA pixels. Anything that does not match the request it is read
 /// for — wrong version, size, length or checksum — reads as absent, so the caller repaints it.
 /// </summary>
 internal static class ArtCacheFile
@@ -17,7 +17,7 @@ internal static class ArtCacheFile
 
     public static string PathFor(string directory, string name) => Path.Combine(directory, name + ".vart");
 
-    public static void Write(string path, ArtImage image, int contentVersion)
+    public static void Write(string path, ArtImage image, int contentVersion, int buildStamp)
     {
         var header = new byte[HeaderSize];
         var span = header.AsSpan();
@@ -30,6 +30,7 @@ internal static class ArtCacheFile
         BinaryPrimitives.WriteSingleLittleEndian(span[24..], image.PivotX);
         BinaryPrimitives.WriteSingleLittleEndian(span[28..], image.PivotY);
         BinaryPrimitives.WriteInt32LittleEndian(span[32..], image.Pixels.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(span[36..], buildStamp);
         BinaryPrimitives.WriteUInt64LittleEndian(span[40..], Checksum(image.Pixels));
 
         // Written beside the final name and renamed over it, so a crash mid-write never leaves a half file under the real name.
@@ -43,7 +44,7 @@ internal static class ArtCacheFile
     }
 
     /// <summary>Reads the file for <paramref name="request"/>, or null when it is missing, stale or damaged.</summary>
-    public static ArtImage? TryRead(string path, ArtRequest request, int contentVersion)
+    public static ArtImage? TryRead(string path, ArtRequest request, int contentVersion, int buildStamp)
     {
         try
         {
@@ -60,7 +61,8 @@ internal static class ArtCacheFile
                 || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != contentVersion
                 || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != request.Width
                 || BinaryPrimitives.ReadInt32LittleEndian(header[16..]) != request.Height
-                || BinaryPrimitives.ReadInt32LittleEndian(header[32..]) != expected)
+                || BinaryPrimitives.ReadInt32LittleEndian(header[32..]) != expected
+                || BinaryPrimitives.ReadInt32LittleEndian(header[36..]) != buildStamp)
             {
                 return null;
             }

@@ -11,10 +11,17 @@ namespace Vantrek.Content.Art;
 public sealed class ArtLibrary
 {
     /// <summary>Bump whenever any painter changes what it paints: every cached image is then repainted.</summary>
-    public const int ContentVersion = 13;
+    public const int ContentVersion = 14;
+
+    /// <summary>
+    /// A stamp of this build of the painters. Deterministic builds give the same stamp for the same
+    /// code, so a painter changed without a <see cref="ContentVersion"/> bump still repaints its art.
+    /// </summary>
+    internal static readonly int BuildStamp = typeof(ArtLibrary).Assembly.ManifestModule.ModuleVersionId.GetHashCode();
 
     private readonly string? _cacheDirectory;
     private readonly int _contentVersion;
+    private readonly int _buildStamp;
     private readonly Action<string>? _warn;
     private readonly ConcurrentDictionary<string, Lazy<ArtImage>> _images = new(StringComparer.Ordinal);
     private int _painted;
@@ -26,11 +33,17 @@ public sealed class ArtLibrary
     /// <param name="contentVersion">The version cached copies must carry to be used.</param>
     /// <param name="warn">Receives one line when the cache cannot be written (the game carries on uncached).</param>
     public ArtLibrary(ArtCatalog catalog, string? cacheDirectory, int contentVersion = ContentVersion, Action<string>? warn = null)
+        : this(catalog, cacheDirectory, contentVersion, warn, BuildStamp)
+    {
+    }
+
+    internal ArtLibrary(ArtCatalog catalog, string? cacheDirectory, int contentVersion, Action<string>? warn, int buildStamp)
     {
         Catalog = catalog;
         _cacheDirectory = cacheDirectory;
         _contentVersion = contentVersion;
         _warn = warn;
+        _buildStamp = buildStamp;
     }
 
     /// <summary>The library of every painter of the game, cached in the user's cache folder.</summary>
@@ -136,7 +149,19 @@ public sealed class ArtLibrary
     public IReadOnlyList<ArtImage> Load(IReadOnlyList<string> names)
     {
         var result = new ArtImage[names.Count];
-        Parallel.For(0, names.Count, i => result[i] = Get(names[i]));
+        // Biggest first, handed out one at a time: the few large textures start at once on separate
+        // cores instead of queueing behind each other in one thread's range.
+        var order = new int[names.Count];
+        var area = new long[names.Count];
+        for (int i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+            var request = Catalog.Contains(names[i]) ? Catalog.Get(names[i]) : null;
+            area[i] = request is null ? 0 : -(long)request.Width * request.Height;
+        }
+        Array.Sort(area, order);
+        var partitioner = Partitioner.Create(order, loadBalance: true);
+        Parallel.ForEach(partitioner, i => result[i] = Get(names[i]));
         return result;
     }
 
@@ -177,7 +202,7 @@ public sealed class ArtLibrary
         string? path = _cacheDirectory is null ? null : ArtCacheFile.PathFor(_cacheDirectory, request.Name);
         if (path is not null)
         {
-            var cached = ArtCacheFile.TryRead(path, request, _contentVersion);
+            var cached = ArtCacheFile.TryRead(path, request, _contentVersion, _buildStamp);
             if (cached is not null && cached.PixelsPerUnit == request.PixelsPerUnit
                 && cached.PivotX == request.PivotX && cached.PivotY == request.PivotY)
             {
@@ -199,7 +224,7 @@ public sealed class ArtLibrary
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            ArtCacheFile.Write(path, image, _contentVersion);
+            ArtCacheFile.Write(path, image, _contentVersion, _buildStamp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

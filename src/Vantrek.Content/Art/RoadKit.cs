@@ -27,12 +27,22 @@ internal static class RoadKit
     public static void Grain(SKCanvas canvas, SKRect area, int tileW, int tileH, float frequency, int octaves, float strength, int seed, float stretchY = 1f)
     {
         using var noise = SKShader.CreatePerlinNoiseFractalNoise(frequency, frequency / stretchY, octaves, seed, new SKSizeI(tileW, tileH));
+        // The noise is evaluated once into an image (it is the costly part), then laid on twice.
+        var bounds = SKRectI.Ceiling(area);
+        var info = new SKImageInfo(bounds.Width, bounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.Translate(-bounds.Left, -bounds.Top);
+        using (var paint = new SKPaint { Shader = noise, BlendMode = SKBlendMode.Src })
+        {
+            surface.Canvas.DrawRect(bounds, paint);
+        }
+        using var image = surface.Snapshot();
         // Noise red around 0.5 becomes a signed overlay: the alpha grows with the distance from mid-grey.
-        DrawNoise(canvas, area, noise, new SKColor(255, 255, 255), strength, above: true);
-        DrawNoise(canvas, area, noise, new SKColor(0, 0, 0), strength, above: false);
+        DrawNoise(canvas, bounds, image, new SKColor(255, 255, 255), strength, above: true);
+        DrawNoise(canvas, bounds, image, new SKColor(0, 0, 0), strength, above: false);
     }
 
-    private static void DrawNoise(SKCanvas canvas, SKRect area, SKShader noise, SKColor color, float strength, bool above)
+    private static void DrawNoise(SKCanvas canvas, SKRectI bounds, SKImage noise, SKColor color, float strength, bool above)
     {
         float k = above ? 4f * strength : -4f * strength;
         float offset = above ? -2f * strength : 2f * strength;
@@ -44,8 +54,8 @@ internal static class RoadKit
             k, 0, 0, 0, offset,
         };
         using var filter = SKColorFilter.CreateColorMatrix(matrix);
-        using var paint = new SKPaint { Shader = noise, ColorFilter = filter };
-        canvas.DrawRect(area, paint);
+        using var paint = new SKPaint { ColorFilter = filter };
+        canvas.DrawImage(noise, bounds.Left, bounds.Top, SKSamplingOptions.Default, paint);
     }
 
     /// <summary>Dashed marking down the texture: <paramref name="count"/> dashes per texture length.</summary>
