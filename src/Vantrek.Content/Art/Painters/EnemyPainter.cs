@@ -256,9 +256,11 @@ internal sealed class EnemyPainter : IArtPainter
         c.Save();
         using var hood = RoundRect(cx - 42, 20, 84, 40, 6);
         c.ClipPath(hood, SKClipOperation.Intersect, true);
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 7; i++)
         {
-            c.DrawOval(new SKRect(cx - 44 + (float)random.NextDouble() * 70, 18 + (float)random.NextDouble() * 34, 0, 0) { Right = cx - 30 + (float)random.NextDouble() * 80, Bottom = 30 + (float)random.NextDouble() * 30 }, camo);
+            float x = cx - 28 + (float)random.NextDouble() * 56, y = 32 + (float)random.NextDouble() * 20;
+            float w = 8 + (float)random.NextDouble() * 10, h = 5 + (float)random.NextDouble() * 6;
+            c.DrawOval(new SKRect(x - w, y - h, x + w, y + h), camo);
         }
         c.Restore();
     }
