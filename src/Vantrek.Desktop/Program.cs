@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using Vantrek.Desktop.CommandLine;
 using Vantrek.Desktop.Content;
@@ -74,6 +75,9 @@ public static class Program
         try
         {
             using var game = new VantrekGame(options, font);
+            // Ctrl+C or a polite kill ends the game as closing the window does: quit callbacks run, settings are saved.
+            using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, game.OnStopSignal);
+            using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, game.OnStopSignal);
             game.Run();
             return game.ExitCode;
         }

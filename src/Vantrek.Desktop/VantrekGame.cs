@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Vantrek.Content.Audio;
@@ -41,6 +42,7 @@ internal sealed class VantrekGame : Game
     private MonoGameAudioBackend? _audio;
     private double _lastFrameSeconds;
     private int _framesDrawn;
+    private volatile bool _stopRequested;
 
     public VantrekGame(DesktopOptions options, byte[] font)
     {
@@ -65,6 +67,16 @@ internal sealed class VantrekGame : Game
 
     /// <summary>What the process should exit with once <see cref="Game.Run()"/> returns.</summary>
     public int ExitCode { get; private set; }
+
+    /// <summary>
+    /// A stop signal from outside (Ctrl+C, SIGTERM), on the signal's thread: the game leaves at the
+    /// start of its next frame, through the same exit as closing the window.
+    /// </summary>
+    public void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopRequested = true;
+    }
 
     protected override void Initialize()
     {
@@ -107,6 +119,11 @@ internal sealed class VantrekGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_stopRequested)
+        {
+            Exit();
+            return;
+        }
         double now = _clock.MonotonicSeconds;
         float dt = (float)(now - _lastFrameSeconds);
         _lastFrameSeconds = now;
