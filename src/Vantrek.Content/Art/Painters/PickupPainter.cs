@@ -5,8 +5,8 @@ namespace Vantrek.Content.Art.Painters;
 
 /// <summary>
 /// Pickups by <c>PickupType</c> name ("pickup_Coin" … "pickup_PizzaCake"), the coin's spin frames
-/// "pickup_Coin_spin_0…3", the shield bubble "shield_bubble", and per <c>PowerupType</c> the glow under
-/// the car "powerup_glow_&lt;type&gt;".
+/// "pickup_Coin_spin_0…3", the halo behind pickups "pickup_halo", the shield bubble "shield_bubble",
+/// and per <c>PowerupType</c> the glow under the car "powerup_glow_&lt;type&gt;".
 /// </summary>
 internal sealed class PickupPainter : IArtPainter
 {
@@ -66,6 +66,7 @@ internal sealed class PickupPainter : IArtPainter
             }));
         }
         catalog.Add("pickup_PizzaCake", 72, 72, c => IconKit.Pizza(c, 36, 36, 62));
+        catalog.Add("pickup_halo", 144, 144, Halo);
         catalog.Add("shield_bubble", 256, 256, ShieldBubble);
         foreach (var (type, glow) in Glows)
         {
@@ -87,6 +88,23 @@ internal sealed class PickupPainter : IArtPainter
         icon(c, cx, cy, r * 1.1f);
         Gloss(c, disc, 0.45f);
         Sparkle(c, cx - r * 0.45f, cy - r * 0.55f, r * 0.1f);
+    }
+
+    /// <summary>Soft rays behind a pickup so it stands out from the road; the game may spin it.</summary>
+    private static void Halo(SKCanvas c)
+    {
+        const float cx = 72, cy = 72;
+        using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
+        for (int i = 0; i < 10; i++)
+        {
+            float a = i * MathF.PI / 5;
+            using var shader = SKShader.CreateRadialGradient(new SKPoint(cx, cy), 70,
+                new[] { Alpha(Hex(0xFFF4C8), 0.75f), Alpha(Hex(0xFFE07A), 0.25f), Alpha(Hex(0xFFE07A), 0f) }, new[] { 0f, 0.55f, 1f }, SKShaderTileMode.Clamp);
+            using var paint = new SKPaint { IsAntialias = true, Shader = shader, MaskFilter = blur };
+            using var ray = Polygon(cx, cy, cx + MathF.Cos(a - 0.14f) * 70, cy + MathF.Sin(a - 0.14f) * 70, cx + MathF.Cos(a + 0.14f) * 70, cy + MathF.Sin(a + 0.14f) * 70);
+            c.DrawPath(ray, paint);
+        }
+        Glow(c, cx, cy, 40, Alpha(Hex(0xFFF4C8), 0.7f));
     }
 
     private static void CoinStack(SKCanvas c)
