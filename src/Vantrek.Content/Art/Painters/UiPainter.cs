@@ -101,7 +101,8 @@ internal sealed class UiPainter : IArtPainter
         using var inner = RoundRect(11, 9, w - 22, h - 22, radius - 5);
         using var line = Stroke(Alpha(rim, 0.6f), 2f);
         c.DrawPath(inner, line);
-        using var sheen = RoundRect(11, 9, w - 22, (h - 22) * 0.35f, radius - 5);
+        // The sheen stays inside the nine-slice border, so stretching the panel never stretches it.
+        using var sheen = RoundRect(11, 9, w - 22, Math.Min((h - 22) * 0.35f, 22f), radius - 5);
         using var paint = Fill(Alpha(SKColors.White, 0.06f));
         c.DrawPath(sheen, paint);
     }
