@@ -39,4 +39,6 @@ public sealed class FBAnalytics : Singleton<FBAnalytics>
     public void TrackClickRateUs(string btnName) => Sink.LogEvent("rate_us_" + btnName);
 
     public void TrackUpdateGame(string button) => Sink.LogEvent("UpdateGame", "button", button);
+
+    public void TrackBossVisible(int boss, int dayCount) => Sink.LogEvent("boss_visible_" + boss, "dayCount", dayCount);
 }

@@ -22,6 +22,7 @@ public static class GameScene
 
         ObjectPool pool = host.RequireSystem<PoolRegistry>().Create(Constant.POOL_OBJECTS, scene);
         RunTemplates.Register(pool);
+        WorldTemplates.Register(pool);
 
         BuildPlayer(scene);
         CameraMovement camera = BuildCamera(scene);
@@ -29,7 +30,7 @@ public static class GameScene
 
         scene.CreateObject("PlayerStats").AddComponent<PlayerStats>();
         scene.CreateObject("ObjectFactory").AddComponent<ObjectFactory>();
-        scene.CreateObject("EnemySpawner").AddComponent<EnemySpawner>();
+        WorldTemplates.Configure(scene.CreateObject("EnemySpawner").AddComponent<EnemySpawner>());
         scene.CreateObject("ItemSpawner").AddComponent<ItemSpawner>();
         RunScreens.Build(scene);
         GameManager game = scene.CreateObject("GameManager").AddComponent<GameManager>();

@@ -1,8 +1,9 @@
-/// <summary>Places the periodic transformation item; the placing itself comes with the road-world work.</summary>
+/// <summary>Places the transformation item on its distance schedule, whatever else is on the road.</summary>
 public sealed class ItemSpawner : Singleton<ItemSpawner>
 {
     public Vector3 transformationSpawnPos = new(-5f, 0f, 0f);
 
+    private GameManager? m_Game;
     private float m_NextSpawnTransformation;
 
     public ItemSpawner()
@@ -14,10 +15,24 @@ public sealed class ItemSpawner : Singleton<ItemSpawner>
 
     public void Init()
     {
+        m_Game = GameManager.Instance;
         m_NextSpawnTransformation = DataManager.Instance.LeveConfig.transformationSpawnInterval;
     }
 
+    /// <summary>No transformation items (tests of other things).</summary>
+    internal void Quiet() => m_NextSpawnTransformation = float.MaxValue;
+
+    public bool CanSpawnTransformation() => m_NextSpawnTransformation < PlayerStats.Instance.distanceTravelled;
+
     public void Tick(float dt)
     {
+        if (!CanSpawnTransformation())
+        {
+            return;
+        }
+        m_NextSpawnTransformation += DataManager.Instance.LeveConfig.transformationSpawnInterval;
+        Pickup item = ObjectFactory.Spawn(Constant.PICKUP_TRANSFORMATION).GameObject.GetComponent<Pickup>()!;
+        item.Init(transformationSpawnPos);
+        m_Game!.AddItem(item);
     }
 }

@@ -13,7 +13,8 @@ public sealed class RunHarness : IDisposable
     public const float SCREEN_CENTRE_X = 540f;
     public const float SCREEN_Y = 1200f;
 
-    public RunHarness(int seed = 1, Action<Profile>? profile = null)
+    /// <summary>The run scene; unless <paramref name="quietRoad"/> is false nothing is placed on the road.</summary>
+    public RunHarness(int seed = 1, Action<Profile>? profile = null, bool quietRoad = true)
     {
         Game = new GameTestHost(seed);
         profile?.Invoke(Profile.Instance);
@@ -21,6 +22,11 @@ public sealed class RunHarness : IDisposable
         Host.Scenes.LoadScene(GameScene.NAME);
         // The first frame starts every manager: the run waits behind the mission panel.
         Game.Step();
+        if (quietRoad)
+        {
+            EnemySpawner.Instance.Quiet();
+            ItemSpawner.Instance.Quiet();
+        }
     }
 
     public GameTestHost Game { get; }

@@ -1,0 +1,395 @@
+/// <summary>
+/// The road world's templates of the pool "Objects": traffic, armed enemies and the six bosses with
+/// their weapons (from the enemy weapons and bosses tables), road hazards, rockets with their warning
+/// sign, gates, every pickup, and the enemy projectiles. Sizes are world units; art is drawn at
+/// 100 px per unit and scaled here to fit the 1.24-unit lanes.
+/// </summary>
+public static class WorldTemplates
+{
+    private const float CAR_SCALE = 0.55f;
+    private const float BOSS_SCALE = 0.78f;
+    private const float PICKUP_SIZE = 0.62f;
+    private const float HAZARD_WIDTH = 1.16f;
+    private const float BAR_Y = 0.25f;
+    private static readonly float[] LANE_X = { -2.48f, -1.24f, 0f, 1.24f, 2.48f };
+    private static readonly Color HURT = new(1f, 0.42f, 0.36f);
+
+    private static readonly (string Name, EnemyType Type, string Sprite, int Drops, float DropChance)[] TRAFFIC =
+    {
+        (Constant.ENEMY1, EnemyType.Car, "enemy_Enemy1", 1, 0.55f),
+        (Constant.ENEMY2, EnemyType.Car, "enemy_Enemy2", 1, 0.55f),
+        (Constant.ENEMY3, EnemyType.Car, "enemy_Enemy3", 1, 0.55f),
+        (Constant.ENEMY4, EnemyType.Car, "enemy_Enemy4", 1, 0.55f),
+        (Constant.ENEMY5, EnemyType.Car, "enemy_Enemy5", 1, 0.55f),
+        (Constant.ENEMY6, EnemyType.Car, "enemy_Enemy6", 1, 0.55f),
+        (Constant.FUEL_TRUCK, EnemyType.FuelTruck, "enemy_FuelTruck", 2, 0.8f),
+        (Constant.ARMORED_TRUCK, EnemyType.ArmoredTruck, "enemy_ArmoredTruck", 3, 1f),
+        (Constant.PIZZA_CAR, EnemyType.PizzaCar, "enemy_PizzaCar", 2, 1f),
+    };
+
+    public static void Register(ObjectPool pool)
+    {
+        foreach (var t in TRAFFIC)
+        {
+            pool.RegisterTemplate(t.Name, parent => Traffic(parent, t.Name, t.Sprite, t.Drops, t.DropChance));
+        }
+        pool.RegisterTemplate(nameof(EnemyType.EnemyGunner), Gunner);
+        pool.RegisterTemplate(nameof(EnemyType.Helicopter), Heli);
+        foreach (BossPattern boss in GameTables.Shared.bosses)
+        {
+            BossPattern b = boss;
+            pool.RegisterTemplate(b.template, parent => Boss(parent, b));
+        }
+        pool.RegisterTemplate(Constant.ROAD_OBSTACLE, Hazard);
+        pool.RegisterTemplate(nameof(ObstacleType.Rocket), RocketTemplate);
+        pool.RegisterTemplate(Constant.GATE, GateTemplate);
+        for (int i = 0; i < (int)PickupType.Count; i++)
+        {
+            var type = (PickupType)i;
+            pool.RegisterTemplate(PickupNames.Of(type), parent => PickupTemplate(parent, type));
+        }
+        pool.RegisterTemplate(Constant.BULLET_TANK, parent => EnemyBullet(parent, Constant.BULLET_TANK, "bullet_tank", new Vector2(0.22f, 0.4f)));
+        pool.RegisterTemplate(Constant.BULLET_PLANE, parent => EnemyBullet(parent, Constant.BULLET_PLANE, "bullet_plane", new Vector2(0.2f, 0.3f)));
+        pool.RegisterTemplate(Constant.BULLET_AIRCRAFT, parent => EnemyBullet(parent, Constant.BULLET_AIRCRAFT, "bullet_craft", new Vector2(0.22f, 0.3f)));
+        pool.Prewarm(Constant.ENEMY1, 8);
+        pool.Prewarm(PickupNames.Of(PickupType.Coin), 12);
+        pool.Prewarm(Constant.BULLET_ENEMY, 12);
+    }
+
+    /// <summary>The spawner's authored content: the five lane entry points and every obstacle sequence.</summary>
+    public static void Configure(EnemySpawner spawner)
+    {
+        RoadGeometry road = RoadGeometry.Default;
+        for (int lane = 0; lane < RoadGeometry.LANES; lane++)
+        {
+            spawner.laneSpawnPos[lane] = new Vector3(LANE_X[lane], road.SpawnY, 0f);
+        }
+        spawner.obstacleSequenceTemplates = GameTables.Shared.obstacleSequences.ToArray();
+    }
+
+    private static GameObject Root(Transform parent, string name, string tag, int layer)
+    {
+        return new GameObject(name, parent.GameObject.Host, parent) { Tag = tag, Layer = layer };
+    }
+
+    private static SpriteRenderer Sprite(GameObject owner, string name, string sprite, float scale, int sortingLayer, int order = 0)
+    {
+        var go = new GameObject(name, owner.Host, owner.Transform);
+        go.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.SpriteName = sprite;
+        renderer.SortingLayer = sortingLayer;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    /// <summary>A road vehicle: body, collider, health bar; the component decides how it drives.</summary>
+    private static T Vehicle<T>(GameObject go, string sprite, float scale, Vector2 box, float barY)
+        where T : Enemy, new()
+    {
+        SpriteRenderer body = Sprite(go, "Body", sprite, scale, SortingLayers.Entities);
+        go.AddComponent<BoxCollider2D>().Size = box;
+        T enemy = go.AddComponent<T>();
+        enemy.bodyParts = new[] { body };
+        enemy.hurtColor = HURT;
+        enemy.healthBar = Bar(go, barY);
+        return enemy;
+    }
+
+    private static HealthBar Bar(GameObject owner, float y)
+    {
+        var go = new GameObject("HealthBar", owner.Host, owner.Transform);
+        go.Transform.LocalPosition = new Vector3(0f, y, 0f);
+        Sprite(go, "Back", "healthbar_back", 0.9f, SortingLayers.Effects);
+        SpriteRenderer fill = Sprite(go, "Fill", "healthbar_fill", 0.9f, SortingLayers.Effects, 1);
+        // The fill's pivot is its left edge, so it shrinks toward the left.
+        fill.Transform.LocalPosition = new Vector3(-0.414f, 0f, 0f);
+        HealthBar bar = go.AddComponent<HealthBar>();
+        bar.spriteFill = fill;
+        return bar;
+    }
+
+    private static GameObject Traffic(Transform parent, string name, string sprite, int drops, float chance)
+    {
+        GameObject go = Root(parent, name, Constant.TAG_ENEMY, RunLayers.ENEMY);
+        bool truck = sprite.Contains("Truck", StringComparison.Ordinal);
+        Vector2 box = truck ? new Vector2(0.72f, 1.7f) : new Vector2(0.66f, 1.08f);
+        Enemy enemy = Vehicle<Enemy>(go, sprite, CAR_SCALE, box, (truck ? 1.05f : 0.72f) + BAR_Y);
+        enemy.numItemDrop = drops;
+        enemy.percentageItemDrop = chance;
+        return go;
+    }
+
+    private static GameObject Gunner(Transform parent)
+    {
+        GameObject go = Root(parent, nameof(EnemyType.EnemyGunner), Constant.TAG_ENEMY, RunLayers.ENEMY);
+        EnemyGunner gunner = Vehicle<EnemyGunner>(go, "enemy_EnemyGunner", CAR_SCALE, new Vector2(0.66f, 1.08f), 0.97f);
+        gunner.weapon = Mount(go, SlotOf(nameof(EnemyType.EnemyGunner)), CAR_SCALE, "enemy_gunner_gun", 0.1f, Constant.BULLET_ENEMY);
+        gunner.numItemDrop = 2;
+        return go;
+    }
+
+    private static GameObject Heli(Transform parent)
+    {
+        GameObject go = Root(parent, nameof(EnemyType.Helicopter), Constant.TAG_ENEMY, RunLayers.ENEMY);
+        Helicopter heli = Vehicle<Helicopter>(go, "enemy_Helicopter", CAR_SCALE, new Vector2(0.95f, 1.2f), 1f);
+        heli.weapon = Mount(go, SlotOf(nameof(EnemyType.Helicopter)), CAR_SCALE, null, 0f, Constant.BULLET_ENEMY);
+        SpriteRenderer rotor = Sprite(go, "Rotor", "helicopter_rotor_0", CAR_SCALE, SortingLayers.Entities, 3);
+        heli.propeller = rotor.GameObject.AddComponent<Propeller>();
+        heli.propeller.speed = 900f;
+        heli.numItemDrop = 3;
+        return go;
+    }
+
+    private static WeaponSlot SlotOf(string owner) => GameTables.Shared.enemyWeapons.Find(s => s.owner == owner)!;
+
+    /// <summary>
+    /// A weapon at its slot: art muzzle up, turned to fire down the screen, with one barrel at its tip.
+    /// Slot positions are in the unscaled art's units, so they follow the body's scale.
+    /// </summary>
+    private static Weapon Mount(GameObject owner, WeaponSlot slot, float scale, string? sprite, float barrel, string bulletName)
+    {
+        var go = new GameObject(slot.kind.ToString(), owner.Host, owner.Transform);
+        go.Transform.LocalPosition = new Vector3(slot.x * scale, slot.y * scale, 0f);
+        go.Transform.LocalRotation = global::Vantrek.Engine.Maths.Rotation.FromZ(180f);
+        if (sprite != null)
+        {
+            var art = go.AddComponent<SpriteRenderer>();
+            art.SpriteName = sprite;
+            art.SortingLayer = SortingLayers.Entities;
+            art.SortingOrder = 2;
+            go.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        }
+        var muzzle = new GameObject("Muzzle", owner.Host, go.Transform);
+        muzzle.Transform.LocalPosition = new Vector3(0f, barrel / Math.Max(0.01f, scale), 0f);
+        Weapon weapon = slot.kind switch
+        {
+            WeaponKind.Gunship => go.AddComponent<Gunship>(),
+            WeaponKind.MissileGun => go.AddComponent<MissileGun>(),
+            WeaponKind.WeaponTank => go.AddComponent<WeaponTank>(),
+            WeaponKind.LaserGun => go.AddComponent<LaserGun>(),
+            WeaponKind.FlameGun => go.AddComponent<FlameGun>(),
+            _ => go.AddComponent<WeaponEnemy>(),
+        };
+        weapon.team = Team.Enemy;
+        weapon.reloadTime = slot.reloadTime;
+        weapon.shootDuration = slot.shootDuration;
+        weapon.rotateToTarget = slot.rotateToTarget;
+        weapon.hasMuzzle = sprite != null;
+        weapon.bulletType = slot.kind == WeaponKind.MissileGun ? BulletType.Missile : BulletType.Tank;
+        weapon.bulletPositions = new[] { new BulletPosition { bulletPos = muzzle.Transform, angleZ = 0f } };
+        if (weapon is WeaponEnemy gun)
+        {
+            gun.numShoot = slot.numShoot;
+            gun.shootDelay = slot.shootDelay;
+            gun.bulletName = bulletName;
+        }
+        if (weapon is Gunship gunship)
+        {
+            gunship.bulletLevel = slot.bulletLevel;
+        }
+        if (weapon is LaserGun laser)
+        {
+            laser.laser = Beam<Laser>(muzzle, "laser_beam", new Vector2(0.42f, 16f), SpriteDrawMode.Tiled);
+        }
+        if (weapon is FlameGun flame)
+        {
+            flame.flame = Beam<Flame>(muzzle, "flame_0", new Vector2(2.5f, 4.6f), SpriteDrawMode.Simple);
+        }
+        return weapon;
+    }
+
+    /// <summary>The visible beam under an emitter; the beam component casts from the muzzle itself.</summary>
+    private static T Beam<T>(GameObject muzzle, string sprite, Vector2 size, SpriteDrawMode mode)
+        where T : Laser, new()
+    {
+        T beam = muzzle.AddComponent<T>();
+        var look = new GameObject("Beam", muzzle.Host, muzzle.Transform);
+        // The muzzle points down the screen; the art's pivot sits at its base and it grows along its up axis.
+        Vector3 s = muzzle.Transform.LossyScale;
+        look.Transform.LocalScale = new Vector3(1f / Math.Max(0.01f, s.X), 1f / Math.Max(0.01f, s.Y), 1f);
+        var renderer = look.AddComponent<SpriteRenderer>();
+        renderer.SpriteName = sprite;
+        renderer.DrawMode = mode;
+        renderer.Size = size;
+        renderer.SortingLayer = SortingLayers.Bullets;
+        renderer.Enabled = false;
+        beam.particle = renderer;
+        return beam;
+    }
+
+    private static GameObject Boss(Transform parent, BossPattern pattern)
+    {
+        GameObject go = Root(parent, pattern.template, Constant.TAG_ENEMY, RunLayers.ENEMY);
+        Boss boss = pattern.bossClass switch
+        {
+            nameof(PlaneBoss) => Vehicle<PlaneBoss>(go, pattern.sprite, BOSS_SCALE, new Vector2(2.6f, 2.2f), 1.75f),
+            nameof(Aircraft) => Vehicle<Aircraft>(go, pattern.sprite, BOSS_SCALE, new Vector2(2.6f, 2.1f), 1.7f),
+            nameof(Aircraft2) => Vehicle<Aircraft2>(go, pattern.sprite, BOSS_SCALE, new Vector2(2.8f, 2.2f), 1.75f),
+            nameof(BeeBoss) => Vehicle<BeeBoss>(go, pattern.sprite, BOSS_SCALE, new Vector2(2.2f, 2.4f), 1.85f),
+            _ => Vehicle<TankBoss>(go, pattern.sprite, BOSS_SCALE, new Vector2(2.2f, 2.5f), 1.8f),
+        };
+        boss.healthBar!.Transform.LocalScale = new Vector3(2.2f, 1.4f, 1f);
+        boss.marginTop = pattern.marginTop;
+        boss.timeToChangePos = pattern.timeToChangePos;
+        boss.bulletDamage = pattern.bulletDamage;
+        boss.missileDamage = pattern.missileDamage;
+        boss.numItemDrop = 12;
+        var gunships = new List<Gunship>();
+        var missiles = new List<MissileGun>();
+        var lasers = new List<LaserGun>();
+        FlameGun? flame = null;
+        Weapon? single = null;
+        foreach (WeaponSlot slot in pattern.weapons)
+        {
+            string? art = slot.kind switch
+            {
+                WeaponKind.MissileGun => "boss_missile_pod",
+                WeaponKind.LaserGun => "boss_laser_emitter",
+                WeaponKind.FlameGun => "boss_flame_nozzle",
+                WeaponKind.WeaponTank => "boss_TankBoss_turret",
+                _ => "boss_gun",
+            };
+            float barrel = slot.kind == WeaponKind.WeaponTank ? 1.1f : 0.3f;
+            Weapon weapon = Mount(go, slot, BOSS_SCALE, art, barrel, slot.kind == WeaponKind.WeaponTank ? Constant.BULLET_TANK : Constant.BULLET_AIRCRAFT);
+            switch (weapon)
+            {
+                case Gunship g:
+                    gunships.Add(g);
+                    break;
+                case MissileGun m:
+                    missiles.Add(m);
+                    break;
+                case LaserGun l:
+                    lasers.Add(l);
+                    break;
+                case FlameGun f:
+                    flame = f;
+                    break;
+                default:
+                    single = weapon;
+                    break;
+            }
+        }
+        switch (boss)
+        {
+            case TankBoss tank:
+                tank.weapon = single;
+                break;
+            case PlaneBoss plane:
+                plane.gunships = gunships.ToArray();
+                plane.missileGuns = missiles.ToArray();
+                plane.propellers = Propellers(go);
+                break;
+            case Aircraft aircraft:
+                aircraft.gunships = gunships.ToArray();
+                aircraft.lasers = lasers.ToArray();
+                break;
+            case Aircraft2 bomber:
+                bomber.gunships = gunships.ToArray();
+                bomber.missileGuns = missiles.ToArray();
+                break;
+            case BeeBoss bee:
+                bee.gunships = gunships.ToArray();
+                bee.flame = flame;
+                break;
+        }
+        return go;
+    }
+
+    private static Propeller[] Propellers(GameObject boss)
+    {
+        var props = new Propeller[2];
+        for (int i = 0; i < props.Length; i++)
+        {
+            SpriteRenderer rotor = Sprite(boss, "Propeller" + i, "boss_propeller_0", BOSS_SCALE, SortingLayers.Entities, 3);
+            rotor.Transform.LocalPosition = new Vector3((i == 0 ? -1.1f : 1.1f) * BOSS_SCALE, 0.1f, 0f);
+            props[i] = rotor.GameObject.AddComponent<Propeller>();
+            props[i].speed = 1080f;
+        }
+        return props;
+    }
+
+    private static GameObject Hazard(Transform parent)
+    {
+        GameObject go = Root(parent, Constant.ROAD_OBSTACLE, Constant.TAG_OBSTACLE, 0);
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(HAZARD_WIDTH * 0.86f, 0.5f);
+        RoadHazard hazard = go.AddComponent<RoadHazard>();
+        hazard.mainMesh = Plane(go, "Block", new Vector2(HAZARD_WIDTH, HAZARD_WIDTH / 2f), new Vector2(0.5f, 0.5f), Vector3.Zero, 0);
+        // Two rays run down the lane ahead of the block, so a player sees it coming.
+        hazard.rayMesh1 = Plane(go, "Ray1", new Vector2(0.16f, 2.6f), new Vector2(0.5f, 1f), new Vector3(-HAZARD_WIDTH * 0.36f, -0.2f, 0f), -1);
+        hazard.rayMesh2 = Plane(go, "Ray2", new Vector2(0.16f, 2.6f), new Vector2(0.5f, 1f), new Vector3(HAZARD_WIDTH * 0.36f, -0.2f, 0f), -1);
+        hazard.heigh = 1.5f;
+        hazard.numItemDrop = 0;
+        return go;
+    }
+
+    private static MeshRenderer Plane(GameObject owner, string name, Vector2 size, Vector2 pivot, Vector3 at, int order)
+    {
+        var go = new GameObject(name, owner.Host, owner.Transform);
+        go.Transform.LocalPosition = at;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Quad(size, pivot, name);
+        renderer.SortingLayer = SortingLayers.Entities;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    private static GameObject RocketTemplate(Transform parent)
+    {
+        GameObject go = Root(parent, nameof(ObstacleType.Rocket), Constant.TAG_OBSTACLE, 0);
+        Sprite(go, "Body", "rocket", 0.7f, SortingLayers.Entities, 4);
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(0.34f, 1.0f);
+        Rocket rocket = go.AddComponent<Rocket>();
+        SpriteRenderer sign = Sprite(go, "Warning", "rocket_warning_0", 0.8f, SortingLayers.Overlay);
+        rocket.warning = sign.GameObject.AddComponent<Warning>();
+        rocket.heigh = 1.5f;
+        rocket.numItemDrop = 2;
+        return go;
+    }
+
+    private static GameObject GateTemplate(Transform parent)
+    {
+        // Untagged: traffic drives through a gate unharmed.
+        GameObject go = Root(parent, Constant.GATE, "Gate", 0);
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.SpriteName = "gate_0";
+        sprite.SortingLayer = SortingLayers.Entities;
+        sprite.SortingOrder = 6;
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(7.2f, 0.4f);
+        Gate gate = go.AddComponent<Gate>();
+        gate.heigh = 1.5f;
+        gate.numItemDrop = 0;
+        return gate.GameObject;
+    }
+
+    private static GameObject PickupTemplate(Transform parent, PickupType type)
+    {
+        string name = PickupNames.Of(type);
+        GameObject go = Root(parent, name, "Pickup", RunLayers.PICKUP);
+        float size = type == PickupType.Transformation ? 1.1f : type == PickupType.Coin ? PICKUP_SIZE * 0.8f : PICKUP_SIZE;
+        var sprite = go.AddComponent<SpriteRenderer>();
+        sprite.SpriteName = "pickup_" + name;
+        sprite.Size = new Vector2(size, size);
+        sprite.SortingLayer = SortingLayers.Entities;
+        sprite.SortingOrder = 8;
+        go.AddComponent<CircleCollider2D>().Radius = size * 0.6f;
+        Pickup pickup = go.AddComponent<Pickup>();
+        pickup.pickupType = type;
+        pickup.magnetic = type != PickupType.Transformation;
+        return go;
+    }
+
+    private static GameObject EnemyBullet(Transform parent, string name, string sprite, Vector2 size)
+    {
+        var go = new GameObject(name, parent.GameObject.Host, parent) { Tag = Constant.TAG_BULLET, Layer = RunLayers.BULLET };
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.SpriteName = sprite;
+        // Painted nose up, flown along their down axis.
+        renderer.FlipY = true;
+        renderer.SortingLayer = SortingLayers.Bullets;
+        go.AddComponent<BoxCollider2D>().Size = size;
+        go.AddComponent<Bullet>();
+        return go;
+    }
+}

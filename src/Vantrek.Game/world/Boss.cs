@@ -1,0 +1,70 @@
+/// <summary>
+/// A stage boss: it glides to the top of the view, then every few seconds heads for where the car is,
+/// keeping its height, and fires its weapons until destroyed; its death clears the stage.
+/// </summary>
+public abstract class Boss : Enemy
+{
+    private const float MOVE_SMOOTH_TIME = 0.5f;
+    private const float ENTRY_WAIT = -2f;
+
+    public float marginTop = 3f;
+    public float timeToChangePos = 2f;
+    public int bulletDamage = 10;
+    public int missileDamage = 20;
+
+    protected Vector3 m_TargetPos;
+    protected float m_Timer;
+
+    public Vector3 TargetPos => m_TargetPos;
+
+    public override void Init(Vector3 pos, EnemyData enemyData)
+    {
+        base.Init(pos, enemyData);
+        m_TargetPos = new Vector3(0f, CameraMovement.Instance.CamH - marginTop, 0f);
+        m_Timer = ENTRY_WAIT;
+        m_RefVelocity = Vector3.Zero;
+    }
+
+    public override void UpdateMovement(float dt)
+    {
+        m_Timer += dt;
+        if (m_Timer > timeToChangePos)
+        {
+            m_TargetPos = new Vector3(m_Player!.CurrenPos.X, Transform.Position.Y, 0f);
+            m_Timer = 0f;
+        }
+        Transform.Position = BossMotion.SmoothDamp(Transform.Position, m_TargetPos, ref m_RefVelocity, MOVE_SMOOTH_TIME, dt);
+    }
+
+    public override void SpawnExplosion(Vector3 pos) => ObjectFactory.Spawn(Constant.BIG_EXPLOSION, pos, Quaternion.Identity);
+
+    public override void Die()
+    {
+        if (m_State == State.Die)
+        {
+            return;
+        }
+        base.Die();
+        m_CamRipple?.StartRipple();
+        EnemySpawner.Instance.Record.bossesDefeated++;
+        GameManager.Instance.PushState(new StageClear());
+    }
+
+    protected static void TickAll<T>(T[] weapons, float dt)
+        where T : Weapon
+    {
+        for (int i = 0; i < weapons.Length; i++)
+        {
+            weapons[i].Tick(dt);
+        }
+    }
+
+    protected static void InitAll<T>(T[] weapons, int level, float damage)
+        where T : Weapon
+    {
+        for (int i = 0; i < weapons.Length; i++)
+        {
+            weapons[i].Init(level, damage);
+        }
+    }
+}

@@ -1,0 +1,29 @@
+/// <summary>A helicopter that sinks down the screen at 3 units a second, turned at an angle, firing bursts.</summary>
+public sealed class Helicopter : Enemy
+{
+    private const float SCREEN_SPEED = 3f;
+    private const float BANK_DEGREES = 45f;
+
+    public Weapon? weapon;
+    public Propeller? propeller;
+
+    public override void Init(Vector3 pos, EnemyData enemyData)
+    {
+        base.Init(pos, enemyData);
+        weapon?.Init(5, 10);
+        Transform.Rotation = global::Vantrek.Engine.Maths.Rotation.FromZ(BANK_DEGREES);
+    }
+
+    public override void Tick(float dt)
+    {
+        base.Tick(dt);
+        weapon?.Tick(dt);
+        propeller?.Tick(dt);
+    }
+
+    public override void UpdateMovement(float dt)
+    {
+        m_FinallySpeed = SCREEN_SPEED;
+        Transform.Position += new Vector3(0f, -SCREEN_SPEED * dt, 0f);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Vantrek.Game.Tests.run;
+
+namespace Vantrek.Game.Tests.World;
+
+/// <summary>The run scene past the tutorial, with helpers to put road objects where a test wants them.</summary>
+public sealed class RoadHarness : IDisposable
+{
+    public RoadHarness(int seed = 1, int stage = 0)
+    {
+        Run = new RunHarness(seed, profile =>
+        {
+            profile.TutorialStep = 6;
+            profile.CurrentStage = stage;
+        }, quietRoad: false);
+    }
+
+    public RunHarness Run { get; }
+
+    public GameManager Manager => Run.Manager;
+
+    public EnemySpawner Spawner => EnemySpawner.Instance;
+
+    public Enemy Enemy(string template, EnemyType type, Vector3 at)
+    {
+        Enemy enemy = ObjectFactory.SpawnEnemy(template);
+        enemy.Init(at, DataManager.Instance.GetEnemyData(type));
+        Manager.AddEnemy(enemy);
+        return enemy;
+    }
+
+    public T Entity<T>(string template, Vector3 at)
+        where T : Entity
+    {
+        var entity = (T)ObjectFactory.SpawnEntity(template);
+        entity.Init(at);
+        if (entity is Pickup pickup)
+        {
+            Manager.AddItem(pickup);
+        }
+        else
+        {
+            Manager.AddEntity(entity);
+        }
+        return entity;
+    }
+
+    /// <summary>Lifts the pause behind the mission panel without touching, so the car does not fire.</summary>
+    public void Unpause() => Manager.IsPause = false;
+
+    /// <summary>Keeps the spawners quiet: no traffic, obstacles, gates or boss unless a test asks.</summary>
+    public void QuietRoad()
+    {
+        Spawner.Quiet();
+        ItemSpawner.Instance.Quiet();
+    }
+
+    public void Step(int frames = 1) => Run.Step(frames);
+
+    public void Dispose() => Run.Dispose();
+}
