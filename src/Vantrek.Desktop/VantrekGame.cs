@@ -81,6 +81,10 @@ internal sealed class VantrekGame : Game
     protected override void Initialize()
     {
         Window.ClientSizeChanged += _windowModes.OnClientSizeChanged;
+        if (!_options.SizeGiven)
+        {
+            _windowModes.FitDefaultSizeToDisplay();
+        }
         _host = new EngineHost(_clock, _options.Seed ?? Environment.TickCount);
         _input = new DesktopInput(InputState.Of(_host));
         Window.TextInput += _input.OnTextInput;

@@ -21,6 +21,31 @@ internal sealed class WindowModes
         _windowedHeight = graphics.PreferredBackBufferHeight;
     }
 
+    /// <summary>Largest share of the display's height (and width) the window takes when it has to shrink.</summary>
+    public const float DISPLAY_SHARE = 0.9f;
+
+    /// <summary>
+    /// The size that keeps <paramref name="width"/>×<paramref name="height"/>'s shape and fits
+    /// <paramref name="share"/> of the display, or the size itself when it fits already.
+    /// </summary>
+    public static (int Width, int Height) FitToDisplay(int width, int height, int displayWidth, int displayHeight, float share)
+    {
+        float fit = Math.Min(share * displayWidth / width, share * displayHeight / height);
+        return fit >= 1f ? (width, height) : (Math.Max(1, (int)(width * fit)), Math.Max(1, (int)(height * fit)));
+    }
+
+    /// <summary>Shrinks the default window on a display too small for it (a laptop screen under a 960-pixel window).</summary>
+    public void FitDefaultSizeToDisplay()
+    {
+        var mode = _game.GraphicsDevice.Adapter.CurrentDisplayMode;
+        (int width, int height) = FitToDisplay(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight, mode.Width, mode.Height, DISPLAY_SHARE);
+        if (width != _graphics.PreferredBackBufferWidth || height != _graphics.PreferredBackBufferHeight)
+        {
+            SetBackBuffer(width, height);
+            _graphics.ApplyChanges();
+        }
+    }
+
     public void ToggleFullScreen()
     {
         if (!_graphics.IsFullScreen)
@@ -49,9 +74,9 @@ internal sealed class WindowModes
             return;
         }
         var mode = _game.GraphicsDevice.Adapter.CurrentDisplayMode;
-        // Keep the shape the game asked for, shrunk to fit the display.
-        float fit = Math.Min(1f, Math.Min(mode.Width / (float)width, mode.Height / (float)height));
-        SetBackBuffer(Math.Max(1, (int)(width * fit)), Math.Max(1, (int)(height * fit)));
+        // Keep the shape the game asked for, shrunk to fit the whole display at most.
+        (int fittedWidth, int fittedHeight) = FitToDisplay(width, height, mode.Width, mode.Height, 1f);
+        SetBackBuffer(fittedWidth, fittedHeight);
         _graphics.ApplyChanges();
     }
 

@@ -174,6 +174,7 @@ internal static class CommandLineParser
         }
         options.Width = width;
         options.Height = height;
+        options.SizeGiven = true;
         return null;
     }
 }

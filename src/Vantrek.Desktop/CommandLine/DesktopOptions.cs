@@ -14,6 +14,9 @@ internal sealed class DesktopOptions
 
     public int Height { get; set; } = DEFAULT_HEIGHT;
 
+    /// <summary>True when --size chose the size: it is then kept even if the display is smaller.</summary>
+    public bool SizeGiven { get; set; }
+
     /// <summary>Scene to load first; null means the default scene.</summary>
     public string? Scene { get; set; }
 
