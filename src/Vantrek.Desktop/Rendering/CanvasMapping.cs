@@ -6,7 +6,7 @@ namespace Vantrek.Desktop.Rendering;
 /// How canvas pixels reach the window: one uniform scale that fits the whole 1080×1920 reference
 /// in the window, from the top-left corner. A window of another shape gets a wider or taller canvas
 /// (the UI canvas's default expands over window ÷ scale), never a stretched one. Screen-space draw
-/// items go through <see cref="CanvasToWindow"/>; <see cref="WindowToCanvas"/> is the way back.
+/// items of a pass without a canvas mapping go through <see cref="CanvasToWindow"/>.
 /// </summary>
 internal readonly struct CanvasMapping
 {
@@ -24,6 +24,4 @@ internal readonly struct CanvasMapping
     public float Scale { get; }
 
     public Matrix3x2 CanvasToWindow => new(Scale, 0f, 0f, Scale, 0f, 0f);
-
-    public Vector2 WindowToCanvas(Vector2 window) => window / Scale;
 }

@@ -28,12 +28,7 @@ internal sealed class MeshBatch : IDisposable
         _effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = true, LightingEnabled = false };
     }
 
-    /// <summary>Draw calls made since the last <see cref="ResetCount"/>.</summary>
-    public int DrawCalls { get; private set; }
-
     public bool IsEmpty => _indexCount == 0;
-
-    public void ResetCount() => DrawCalls = 0;
 
     /// <summary>
     /// Makes room for a mesh of the given size drawn with this state and returns where its vertices
@@ -95,7 +90,6 @@ internal sealed class MeshBatch : IDisposable
             pass.Apply();
             _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
         }
-        DrawCalls++;
         _vertexCount = 0;
         _indexCount = 0;
     }

@@ -42,18 +42,10 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _meshes = new MeshBatch(device, _rasterizer);
     }
 
-    /// <summary>Sprite batches begun in the last frame; a measure of how well items batch.</summary>
-    public int BatchCount { get; private set; }
-
-    /// <summary>Mesh draw calls in the last frame (consecutive meshes of one texture share one).</summary>
-    public int MeshDrawCalls => _meshes.DrawCalls;
-
     public void Draw(DrawList list)
     {
         _width = Math.Max(_device.PresentationParameters.BackBufferWidth, 1);
         _height = Math.Max(_device.PresentationParameters.BackBufferHeight, 1);
-        BatchCount = 0;
-        _meshes.ResetCount();
         CameraView camera = list.Camera;
         var world = new WorldMapping(camera, _width, _height);
         var canvas = new CanvasMapping(_width, _height);
@@ -311,7 +303,6 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _batchOpen = true;
         _batchSampler = sampler;
         _batchClip = clip;
-        BatchCount++;
     }
 
     private void EndBatch()

@@ -37,9 +37,6 @@ internal sealed class TextureStore : IDisposable
     /// <summary>A 1×1 white texture: untextured items are drawn with it, tinted.</summary>
     public Texture2D White { get; }
 
-    /// <summary>Number of textures made (pages, own textures, white).</summary>
-    public int TextureCount => _owned.Count;
-
     /// <summary>Queues an image for <see cref="Upload"/>; the pixel array is kept, not copied.</summary>
     public void Add(string name, int width, int height, byte[] premultipliedRgba)
     {

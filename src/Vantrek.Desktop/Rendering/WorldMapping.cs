@@ -19,15 +19,9 @@ internal readonly struct WorldMapping
         // World to view (camera at the origin, turned back by its rotation), then y flipped into pixels.
         Matrix3x2 toView = Matrix3x2.CreateTranslation(-view.Center) * Matrix3x2.CreateRotation(-view.Rotation * MathF.PI / 180f);
         WorldToWindow = toView * new Matrix3x2(PixelsPerUnit, 0f, 0f, -PixelsPerUnit, windowWidth * 0.5f, windowHeight * 0.5f);
-        Matrix3x2.Invert(WorldToWindow, out Matrix3x2 inverse);
-        WindowToWorldMatrix = inverse;
     }
 
     public float PixelsPerUnit { get; }
 
     public Matrix3x2 WorldToWindow { get; }
-
-    private Matrix3x2 WindowToWorldMatrix { get; }
-
-    public Vector2 WindowToWorld(Vector2 window) => Vector2.Transform(window, WindowToWorldMatrix);
 }

@@ -30,7 +30,6 @@ public class ViewMappingTests
         Vector2 window = Vector2.Transform(new Vector2(canvasX, canvasY), mapping.CanvasToWindow);
 
         AssertClose(new Vector2(windowX, windowY), window);
-        AssertClose(new Vector2(canvasX, canvasY), mapping.WindowToCanvas(window));
     }
 
     // The renderer draws screen items where the UI canvas believes they are (and so where it hit-tests).
@@ -73,7 +72,6 @@ public class ViewMappingTests
         Vector2 window = Vector2.Transform(new Vector2(x, y), mapping.WorldToWindow);
 
         AssertClose(new Vector2(windowX, windowY), window);
-        AssertClose(new Vector2(x, y), mapping.WindowToWorld(window));
     }
 
     [Fact]
