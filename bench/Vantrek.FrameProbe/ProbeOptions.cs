@@ -11,7 +11,9 @@ internal sealed class ProbeOptions
         "  --warmup N     frames stepped before measuring (default 600)\n" +
         "  --frames N     frames measured (default 2000)\n" +
         "  --seed N       seed of the gameplay random numbers (default 1)\n" +
-        "  --hold         keep the finger down, sweeping across the window, as a player in a run does\n";
+        "  --hold         keep the finger down, sweeping across the window, as a player in a run does\n" +
+        "  --census       also list the active sprite renderers by object name at the end (to stderr)\n" +
+        "  --types        also list the types allocated while measuring (sampled by the runtime, to stderr)\n";
 
     public string Scene { get; private set; } = "";
 
@@ -23,6 +25,10 @@ internal sealed class ProbeOptions
 
     public bool Hold { get; private set; }
 
+    public bool Types { get; private set; }
+
+    public bool Census { get; private set; }
+
     public static ProbeOptions? Parse(string[] args, out string? error)
     {
         var options = new ProbeOptions();
@@ -33,6 +39,16 @@ internal sealed class ProbeOptions
             if (arg == "--hold")
             {
                 options.Hold = true;
+                continue;
+            }
+            if (arg == "--census")
+            {
+                options.Census = true;
+                continue;
+            }
+            if (arg == "--types")
+            {
+                options.Types = true;
                 continue;
             }
             if (i + 1 >= args.Length)
