@@ -37,6 +37,10 @@ public static class Program
         {
             return ArtSheetCommand.Run(options.ArtSheetPath, ArtLoader.CreateLibrary());
         }
+        if (options.SimulateSeconds is float seconds)
+        {
+            return SimulateCommand.Run(seconds, options.Seed ?? Environment.TickCount, options.DataDirectory);
+        }
         if (options.Scene != null && DesktopScenes.Unknown(options.Scene) is string known)
         {
             return UsageError($"unknown scene '{options.Scene}' (scenes: {known})");

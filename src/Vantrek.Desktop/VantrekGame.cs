@@ -36,6 +36,7 @@ internal sealed class VantrekGame : Game
     private EngineHost _host = null!;
     private RenderSystem _renderSystem = null!;
     private DesktopInput _input = null!;
+    private Autopilot? _autopilot;
     private TextureStore _textures = null!;
     private FontSystem _fonts = null!;
     private MonoGameRenderer _renderer = null!;
@@ -86,7 +87,8 @@ internal sealed class VantrekGame : Game
             _windowModes.FitDefaultSizeToDisplay();
         }
         _host = new EngineHost(_clock, _options.Seed ?? Environment.TickCount);
-        _input = new DesktopInput(InputState.Of(_host));
+        _input = new DesktopInput(InputState.Of(_host)) { PointerFromMouse = !_options.Autopilot };
+        _autopilot = _options.Autopilot ? new Autopilot() : null;
         Window.TextInput += _input.OnTextInput;
         // Sounds are in place before any scene is built, so managers find their clips when they wake.
         _audio = AudioStartup.Install(_host, SoundCache.DefaultDirectory(), _options.Mute);
@@ -142,6 +144,7 @@ internal sealed class VantrekGame : Game
             _windowModes.Resize(width, height);
         }
 
+        _autopilot?.Drive(_host);
         _host.Step(dt);
         base.Update(gameTime);
     }

@@ -57,6 +57,16 @@ internal static class CommandLineParser
             o.BenchFrames = frames;
             return null;
         }),
+        CommandLineOption.Flag("--autopilot", "a bot plays the run (steers, dodges, collects and shoots)", o => o.Autopilot = true),
+        new CommandLineOption("--simulate", "SECONDS", "play a run headless with the autopilot at full speed and print a JSON summary", (o, v) =>
+        {
+            if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds) || seconds <= 0f || seconds > 86400f)
+            {
+                return $"--simulate needs a number of seconds above 0 and at most 86400, got '{v}'";
+            }
+            o.SimulateSeconds = seconds;
+            return null;
+        }),
         new CommandLineOption("--art-sheet", "PATH", "write a contact sheet PNG of all artwork and exit", (o, v) =>
         {
             o.ArtSheetPath = v;

@@ -37,6 +37,12 @@ internal sealed class DesktopOptions
     /// <summary>When set, the program writes a contact sheet of all artwork here as PNG and exits, without a window.</summary>
     public string? ArtSheetPath { get; set; }
 
+    /// <summary>A bot plays the run with the same finger a player uses.</summary>
+    public bool Autopilot { get; set; }
+
+    /// <summary>When set, a headless run of this many seconds is played by the autopilot and summarised as JSON.</summary>
+    public float? SimulateSeconds { get; set; }
+
     /// <summary>Frames to render before the screenshot; null means not given.</summary>
     public int? Frames { get; set; }
 

@@ -38,6 +38,9 @@ internal sealed class DesktopInput
     /// </summary>
     public static float DensityFor(int windowWidth) => PHONE_DPI * Math.Max(windowWidth, 1) / PHONE_WIDTH_PIXELS;
 
+    /// <summary>False while a bot plays the finger: the mouse and the keyboard finger then move nothing.</summary>
+    public bool PointerFromMouse { get; set; } = true;
+
     /// <summary>Feeds this frame's state, <paramref name="dt"/> real seconds after the last. An unfocused window holds no finger and no keys.</summary>
     public void Feed(int windowWidth, int windowHeight, bool focused, float dt)
     {
@@ -48,8 +51,11 @@ internal sealed class DesktopInput
         bool right = focused && (keyboard.IsKeyDown(Keys.Right) || keyboard.IsKeyDown(Keys.D));
         bool hold = focused && keyboard.IsKeyDown(Keys.Space);
         _keyboardFinger.Update(focused && mouse.LeftButton == ButtonState.Pressed, new System.Numerics.Vector2(mouse.X, mouse.Y), left, right, hold, dt, windowWidth);
-        _state.SetPointerPosition(_keyboardFinger.Position);
-        _state.SetPrimaryButton(_keyboardFinger.Held);
+        if (PointerFromMouse)
+        {
+            _state.SetPointerPosition(_keyboardFinger.Position);
+            _state.SetPrimaryButton(_keyboardFinger.Held);
+        }
         if (_wheelKnown && focused)
         {
             _state.AddScroll((mouse.ScrollWheelValue - _lastWheel) / WHEEL_UNITS_PER_NOTCH);

@@ -25,7 +25,8 @@ public class CommandLineParserTests
     {
         DesktopOptions options = Parse(
             "--size", "720x1280", "--scene", "EngineDemo", "--data-dir", "/tmp/save", "--seed", "-42",
-            "--mute", "--no-vsync", "--screenshot", "out/shot.png", "--frames", "12", "--bench-frames", "300");
+            "--mute", "--no-vsync", "--screenshot", "out/shot.png", "--frames", "12", "--bench-frames", "300",
+            "--autopilot", "--simulate", "90.5");
 
         Assert.Equal(720, options.Width);
         Assert.Equal(1280, options.Height);
@@ -37,6 +38,8 @@ public class CommandLineParserTests
         Assert.Equal("out/shot.png", options.ScreenshotPath);
         Assert.Equal(12, options.Frames);
         Assert.Equal(300, options.BenchFrames);
+        Assert.True(options.Autopilot);
+        Assert.Equal(90.5f, options.SimulateSeconds);
     }
 
     [Theory]
@@ -67,6 +70,10 @@ public class CommandLineParserTests
     [InlineData("--bench-frames needs a number of frames of at least 1", "--bench-frames", "0")]
     [InlineData("--bench-frames needs a number of frames of at least 1", "--bench-frames", "many")]
     [InlineData("--mute takes no value", "--mute=yes")]
+    [InlineData("--simulate needs a number of seconds above 0", "--simulate", "0")]
+    [InlineData("--simulate needs a number of seconds above 0", "--simulate", "ten")]
+    [InlineData("--simulate needs a number of seconds above 0", "--simulate", "NaN")]
+    [InlineData("--autopilot takes no value", "--autopilot=1")]
     [InlineData("--seed given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--scene needs a scene name", "--scene=")]
     public void Bad_command_lines_say_what_is_wrong(string message, params string[] args)
@@ -96,6 +103,7 @@ public class CommandLineParserTests
         "--seed" => ["--seed", "7"],
         "--frames" => ["--screenshot", "x.png", "--frames", "2"],
         "--bench-frames" => ["--bench-frames", "2"],
+        "--simulate" => ["--simulate", "60"],
         _ => option.TakesValue ? [option.Name, "value"] : [option.Name],
     };
 

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Vantrek.Engine.Core;
+using Vantrek.Engine.Diagnostics;
+using Vantrek.Engine.Timing;
+
+namespace Vantrek.Desktop;
+
+/// <summary>
+/// The --simulate command: the run scene on a headless host, played by the autopilot as fast as the
+/// machine allows, then one JSON summary on standard output. No window, no sound device. Without
+/// --data-dir it plays on a fresh profile past the tutorial, in a temporary folder removed afterwards.
+/// </summary>
+internal static class SimulateCommand
+{
+    private const int PAST_TUTORIAL = 6;
+
+    public static int Run(float seconds, int seed, string? dataDirectory)
+    {
+        string folder = dataDirectory ?? Path.Combine(Path.GetTempPath(), "vantrek-simulate-" + Guid.NewGuid().ToString("N"));
+        ILogSink previous = Log.Sink;
+        Log.Sink = new WarningsToError();
+        try
+        {
+            string? bootError = GameBoot.Prepare(folder);
+            if (bootError != null)
+            {
+                Console.Error.WriteLine("vantrek: " + bootError);
+                return Program.EXIT_FAILED;
+            }
+            var clock = new ManualClock(DateTime.UtcNow);
+            EngineHost host = StandardSystems.AddTo(new EngineHost(clock, seed));
+            if (dataDirectory == null)
+            {
+                Profile.Instance.TutorialStep = PAST_TUTORIAL;
+            }
+            var simulation = new RunSimulation(host, clock);
+            var wall = Stopwatch.StartNew();
+            simulation.Run(seconds);
+            wall.Stop();
+            Console.Out.WriteLine(simulation.SummaryJson(seed, wall.Elapsed.TotalSeconds));
+            host.Quit();
+            return Program.EXIT_OK;
+        }
+        finally
+        {
+            Log.Sink = previous;
+            if (dataDirectory == null)
+            {
+                TryDelete(folder);
+            }
+        }
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("vantrek: could not remove the temporary folder: " + e.Message);
+        }
+    }
+
+    /// <summary>Keeps standard output for the summary: warnings and errors go to standard error, the rest is dropped.</summary>
+    private sealed class WarningsToError : ILogSink
+    {
+        public void Write(LogLevel level, string message)
+        {
+            if (level != LogLevel.Info)
+            {
+                Console.Error.WriteLine(level + ": " + message);
+            }
+        }
+    }
+}
