@@ -6,8 +6,11 @@ namespace Vantrek.Desktop.Rendering;
 /// </summary>
 internal static class AtlasPacker
 {
-    /// <summary>Empty pixels kept around each image; its edge pixels are copied into them.</summary>
-    public const int GUTTER = 2;
+    /// <summary>
+    /// Pixels kept around each image, filled with copies of its edge: wide enough that the first two
+    /// mipmap levels still sample only the image's own colours at its border.
+    /// </summary>
+    public const int GUTTER = 4;
 
     /// <summary>Where one image went: its page and the top-left of its pixels (inside the gutter).</summary>
     public readonly record struct Placement(int Page, int X, int Y);

@@ -52,15 +52,14 @@ internal sealed class TextureStore : IDisposable
     /// <summary>Packs and uploads every queued image.</summary>
     public void Upload()
     {
+        var own = new List<PendingImage>();
         var packable = new List<PendingImage>();
         var sizes = new List<(int, int)>();
         foreach (PendingImage image in _pending)
         {
             if (image.Width > MAX_PACKED_SIDE || image.Height > MAX_PACKED_SIDE)
             {
-                Texture2D texture = MakeTexture(image.Width, image.Height, image.Pixels);
-                _regions[image.Name] = new TextureRegion(texture, new Rectangle(0, 0, image.Width, image.Height));
-                _whole[image.Name] = texture;
+                own.Add(image);
             }
             else
             {
@@ -69,10 +68,6 @@ internal sealed class TextureStore : IDisposable
             }
         }
         _pending.Clear();
-        if (packable.Count == 0)
-        {
-            return;
-        }
 
         AtlasPacker.Placement[] placements = AtlasPacker.Pack(sizes, PAGE_SIZE, out int pageCount);
         var pages = new byte[pageCount][];
@@ -85,15 +80,29 @@ internal sealed class TextureStore : IDisposable
             PendingImage image = packable[i];
             AtlasPacker.Blit(pages[placements[i].Page], PAGE_SIZE, image.Pixels, image.Width, image.Height, placements[i].X, placements[i].Y);
         }
+
+        // Mip levels are plain arithmetic and the slow part: make them on every core, upload here.
+        var levels = new byte[pageCount + own.Count][][];
+        Parallel.For(0, levels.Length, i => levels[i] = i < pageCount
+            ? MipChain.Levels(pages[i], PAGE_SIZE, PAGE_SIZE)
+            : MipChain.Levels(own[i - pageCount].Pixels, own[i - pageCount].Width, own[i - pageCount].Height));
+
         var textures = new Texture2D[pageCount];
         for (int p = 0; p < pageCount; p++)
         {
-            textures[p] = MakeTexture(PAGE_SIZE, PAGE_SIZE, pages[p]);
+            textures[p] = MakeTexture(PAGE_SIZE, PAGE_SIZE, levels[p]);
         }
         for (int i = 0; i < packable.Count; i++)
         {
             AtlasPacker.Placement at = placements[i];
             _regions[packable[i].Name] = new TextureRegion(textures[at.Page], new Rectangle(at.X, at.Y, packable[i].Width, packable[i].Height));
+        }
+        for (int i = 0; i < own.Count; i++)
+        {
+            PendingImage image = own[i];
+            Texture2D texture = MakeTexture(image.Width, image.Height, levels[pageCount + i]);
+            _regions[image.Name] = new TextureRegion(texture, new Rectangle(0, 0, image.Width, image.Height));
+            _whole[image.Name] = texture;
         }
     }
 
@@ -128,7 +137,7 @@ internal sealed class TextureStore : IDisposable
             ReportMissing(name);
             return White;
         }
-        texture = MakeTexture(image.Width, image.Height, image.Pixels);
+        texture = MakeTexture(image.Width, image.Height, MipChain.Levels(image.Pixels, image.Width, image.Height));
         _whole[name] = texture;
         return texture;
     }
@@ -142,10 +151,14 @@ internal sealed class TextureStore : IDisposable
         _owned.Clear();
     }
 
-    private Texture2D MakeTexture(int width, int height, byte[] pixels)
+    /// <summary>A texture with its whole mipmap chain, <paramref name="levels"/> from <see cref="MipChain.Levels"/>.</summary>
+    private Texture2D MakeTexture(int width, int height, byte[][] levels)
     {
-        var texture = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
-        texture.SetData(pixels);
+        var texture = new Texture2D(_device, width, height, true, SurfaceFormat.Color);
+        for (int i = 0; i < texture.LevelCount && i < levels.Length; i++)
+        {
+            texture.SetData(i, null, levels[i], 0, levels[i].Length);
+        }
         _owned.Add(texture);
         return texture;
     }

@@ -52,19 +52,22 @@ public class AtlasPackerTests
     [Fact]
     public void Blit_copies_the_image_and_repeats_its_edges_into_the_gutter()
     {
-        const int page = 8;
-        // A 2×2 image: red, green / blue, white.
+        const int g = AtlasPacker.GUTTER;
+        const int page = 2 + 2 * g + 1;
+        // A 2×2 image: red, green / blue, white, placed just inside its gutter.
         byte[] image = { 255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 255, 255, 255, 255 };
         var pixels = new byte[page * page * 4];
 
-        AtlasPacker.Blit(pixels, page, image, 2, 2, 2, 2);
+        AtlasPacker.Blit(pixels, page, image, 2, 2, g, g);
 
-        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(pixels, page, 2, 2));
-        Assert.Equal(new byte[] { 255, 255, 255, 255 }, Pixel(pixels, page, 3, 3));
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(pixels, page, g, g));
+        Assert.Equal(new byte[] { 255, 255, 255, 255 }, Pixel(pixels, page, g + 1, g + 1));
+        // Gutter corners repeat the nearest image corner; past the gutter stays empty.
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, Pixel(pixels, page, 0, 0));
-        Assert.Equal(new byte[] { 0, 255, 0, 255 }, Pixel(pixels, page, 5, 1));
-        Assert.Equal(new byte[] { 255, 255, 255, 255 }, Pixel(pixels, page, 5, 5));
-        Assert.Equal(new byte[] { 0, 0, 0, 0 }, Pixel(pixels, page, 6, 6));
+        Assert.Equal(new byte[] { 0, 255, 0, 255 }, Pixel(pixels, page, g + 1 + g, 0));
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, Pixel(pixels, page, 0, g + 1 + g));
+        Assert.Equal(new byte[] { 255, 255, 255, 255 }, Pixel(pixels, page, g + 1 + g, g + 1 + g));
+        Assert.Equal(new byte[] { 0, 0, 0, 0 }, Pixel(pixels, page, page - 1, page - 1));
     }
 
     private static byte[] Pixel(byte[] pixels, int page, int x, int y) => pixels.AsSpan((y * page + x) * 4, 4).ToArray();
