@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
+using Vantrek.Content.Art;
 using Vantrek.Desktop.CommandLine;
 using Vantrek.Desktop.Content;
 using Vantrek.Desktop.Platform;
@@ -50,6 +51,9 @@ public static class Program
             options.VSync = false;
         }
 
+        // The artwork loads while the tables are read and the window opens.
+        Task<IReadOnlyList<ArtImage>> artwork = ArtLoader.StartLoading();
+
         string? bootError = GameBoot.Prepare(Vantrek.Engine.Storage.DataFolder.Resolve(options.DataDirectory));
         if (bootError != null)
         {
@@ -78,7 +82,7 @@ public static class Program
         DisplayDriver.RequireRealDisplay();
         try
         {
-            using var game = new VantrekGame(options, font);
+            using var game = new VantrekGame(options, font, artwork);
             // Ctrl+C or a polite kill ends the game as closing the window does: quit callbacks run, settings are saved.
             using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, game.OnStopSignal);
             using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, game.OnStopSignal);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
+using Vantrek.Content.Art;
 using Vantrek.Content.Audio;
 using Vantrek.Desktop.Audio;
 using Vantrek.Desktop.CommandLine;
@@ -28,6 +29,7 @@ internal sealed class VantrekGame : Game
 {
     private readonly DesktopOptions _options;
     private readonly byte[] _font;
+    private Task<IReadOnlyList<ArtImage>>? _artwork;
     private readonly GraphicsDeviceManager _graphics;
     private readonly SystemClock _clock = new();
     private readonly ScreenCapture _capture = new();
@@ -45,10 +47,12 @@ internal sealed class VantrekGame : Game
     private int _framesDrawn;
     private volatile bool _stopRequested;
 
-    public VantrekGame(DesktopOptions options, byte[] font)
+    /// <param name="artwork">The images, loading since start-up (<see cref="ArtLoader.StartLoading"/>); awaited when content loads.</param>
+    public VantrekGame(DesktopOptions options, byte[] font, Task<IReadOnlyList<ArtImage>> artwork)
     {
         _options = options;
         _font = font;
+        _artwork = artwork;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -101,7 +105,9 @@ internal sealed class VantrekGame : Game
     protected override void LoadContent()
     {
         _textures = new TextureStore(GraphicsDevice);
-        int images = ArtLoader.LoadAll(ArtLoader.CreateLibrary(), _textures, _host.Sprites);
+        int images = ArtLoader.Add(_artwork!.GetAwaiter().GetResult(), _textures, _host.Sprites);
+        // The texture store holds what it needs; the list itself is done with.
+        _artwork = null;
         _textures.Upload();
         Log.Info("Artwork loaded: " + images + " images");
         _fonts = new FontSystem(new FontSystemSettings());

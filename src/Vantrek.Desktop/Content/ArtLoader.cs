@@ -12,10 +12,15 @@ namespace Vantrek.Desktop.Content;
 /// </summary>
 internal static class ArtLoader
 {
-    /// <summary>Loads every image (from the cache, painting what is missing) into both stores.</summary>
-    public static int LoadAll(ArtLibrary library, TextureStore textures, SpriteCatalog sprites)
+    /// <summary>
+    /// Starts reading every image from the cache (painting what is missing) of the default library on the thread pool: nothing
+    /// in it needs the device, so it overlaps the runtime's and the window's start-up.
+    /// </summary>
+    public static Task<IReadOnlyList<ArtImage>> StartLoading() => Task.Run(() => CreateLibrary().LoadAll());
+
+    /// <summary>Adds loaded images to both stores; returns how many.</summary>
+    public static int Add(IReadOnlyList<ArtImage> images, TextureStore textures, SpriteCatalog sprites)
     {
-        IReadOnlyList<ArtImage> images = library.LoadAll();
         foreach (ArtImage image in images)
         {
             textures.Add(image.Name, image.Width, image.Height, image.Pixels);
