@@ -1,0 +1,98 @@
+using System.Numerics;
+using Vantrek.Engine.Core;
+using Vantrek.Engine.Maths;
+using Vantrek.Engine.Rendering;
+
+namespace Vantrek.Game.Tests.run;
+
+public sealed class EffectTests
+{
+    [Theory]
+    [InlineData(BulletType.MainGun, Constant.BULLET_MAIN)]
+    [InlineData(BulletType.Tank, Constant.BULLET_MAIN)]
+    [InlineData(BulletType.Laser, Constant.BULLET_MAIN)]
+    [InlineData(BulletType.SideGun, Constant.BULLET_SIDE)]
+    [InlineData(BulletType.TurretGun, Constant.BULLET_TURRET)]
+    [InlineData(BulletType.Missile, Constant.BULLET_MISSILE)]
+    public void Bullets_come_from_the_template_of_their_type(BulletType type, string template)
+    {
+        using var run = new RunHarness();
+        Bullet bullet = ObjectFactory.Instance.SpawnBullet(type);
+        Assert.Equal(template, run.Pool.TemplateOf(bullet.GameObject));
+    }
+
+    [Fact]
+    public void A_pooled_effect_goes_back_after_its_lifetime_and_lives_a_full_lifetime_again_when_reused()
+    {
+        using var run = new RunHarness();
+        Transform blast = ObjectFactory.Spawn(Constant.SMALL_EXPLOSION, Vector3.Zero, Quaternion.Identity);
+        float life = blast.GameObject.GetComponent<TimeToLive>()!.timeToLive;
+        int frames = run.RunUntil(() => !run.Pool.IsSpawned(blast.GameObject), 600, "the explosion ends");
+        Assert.InRange(frames, (int)(life * 60f) - 1, (int)(life * 60f) + 2);
+
+        Transform again = ObjectFactory.Spawn(Constant.SMALL_EXPLOSION, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(blast, again);
+        frames = run.RunUntil(() => !run.Pool.IsSpawned(again.GameObject), 600, "the reused explosion ends");
+        Assert.InRange(frames, (int)(life * 60f) - 1, (int)(life * 60f) + 2);
+    }
+
+    [Fact]
+    public void Explosions_slide_down_with_the_road_faster_at_higher_speed()
+    {
+        using var run = new RunHarness();
+        Transform blast = ObjectFactory.Spawn(Constant.BIG_EXPLOSION, new Vector3(0f, 2f, 0f), Quaternion.Identity);
+        run.Step(30);
+        Assert.Equal(2f - 1f * 0.5f, blast.Position.Y, 2);
+        Assert.Equal(1f, blast.GameObject.GetComponent<Explosion>()!.FinallySpeed, 3);
+    }
+
+    [Fact]
+    public void An_item_above_the_top_edge_lives_on_while_one_below_the_bottom_goes_at_once()
+    {
+        using var run = new RunHarness();
+        TimeToLive above = Lived(run, new Vector3(0f, 9f, 0f));
+        TimeToLive below = Lived(run, new Vector3(0f, -9f, 0f));
+        run.Step();
+
+        Assert.True(above.GameObject.ActiveSelf);
+        Assert.False(below.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_score_text_shows_two_units_below_the_kill_grows_fades_and_returns_to_the_pool()
+    {
+        using var run = new RunHarness();
+        TextScore text = ObjectFactory.Spawn(Constant.TEXT_SCORE).GameObject.GetComponent<TextScore>()!;
+        text.Init(ScoreText.Plus(40), new Vector3(1f, 3f, 0f));
+        TextRenderer renderer = text.GameObject.GetComponent<TextRenderer>()!;
+
+        Assert.Equal("+40", renderer.Text);
+        Assert.Equal(new Vector3(1f, 1f, 0f), text.Transform.Position);
+        run.Step(45);
+        Assert.True(text.Transform.LocalScale.X > text.startScale.X && text.Transform.LocalScale.X < text.endScale.X);
+        Assert.True(renderer.Color.A < 1f && renderer.Color.A > 0f);
+        run.RunUntil(() => !run.Pool.IsSpawned(text.GameObject), 120, "the score text ends");
+    }
+
+    [Fact]
+    public void A_score_text_lasts_longer_in_real_time_in_slow_motion()
+    {
+        using var run = new RunHarness();
+        run.Host.Time.TimeScale = 0.05f;
+        TextScore text = ObjectFactory.Spawn(Constant.TEXT_SCORE).GameObject.GetComponent<TextScore>()!;
+        text.Init("+10", Vector3.Zero);
+        run.Step(200);
+        Assert.True(run.Pool.IsSpawned(text.GameObject));
+    }
+
+    private static TimeToLive Lived(RunHarness run, Vector3 position)
+    {
+        var go = new GameObject("Item", run.Host);
+        go.Transform.Position = position;
+        var ttl = go.AddComponent<TimeToLive>();
+        ttl.IsHideOutOfCamera = true;
+        ttl.IsItem = true;
+        ttl.usingPool = false;
+        return ttl;
+    }
+}
