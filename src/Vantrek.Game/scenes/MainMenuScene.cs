@@ -5,6 +5,10 @@
 public static class MainMenuScene
 {
     public const float CAMERA_SIZE = 6.4f;
+    public static readonly Vector3 VEHICLE_POSITION = new(0f, 0.5f, 0f);
+
+    /// <summary>The car is shown larger than on the road, as the hero of the menu.</summary>
+    public const float VEHICLE_SCALE = 1.8f;
 
     public static void Build(Scene scene)
     {
@@ -24,7 +28,12 @@ public static class MainMenuScene
         Canvas canvas = UIObjects.CreateCanvas(host, "MainMenuManager");
         canvas.AddComponent<Morvik.StateMachine.ScreenManager>();
         RectTransform root = canvas.RectTransform;
-        MainMenuView.Build(root);
+        MainMenu menu = MainMenuView.Build(root);
+        GameObject stand = scene.CreateObject("VehicleStand");
+        stand.Transform.Position = VEHICLE_POSITION;
+        stand.Transform.LocalScale = new Vector3(VEHICLE_SCALE, VEHICLE_SCALE, 1f);
+        menu.vehicleStand = stand.Transform;
+        menu.vehicleBuilder = VehicleTemplates.Build;
         StagesView.Build(root);
         MenuPopupsView.Build(root);
         canvas.AddComponent<MainMenuManager>();

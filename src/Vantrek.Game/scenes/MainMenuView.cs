@@ -16,21 +16,20 @@ public static class MainMenuView
         RectTransform layout = UIObjects.CreateStretched("Layout", root);
 
         PlayerCard(menu, layout);
-        BestScore(menu, layout);
-        UIKit.Image("Logo", layout, new Vector2(0f, 560f), new Vector2(500f, 250f), "logo", UIKit.GOLD).RaycastTarget = false;
+        UIKit.Image("Logo", layout, new Vector2(0f, 530f), new Vector2(460f, 230f), "logo", UIKit.GOLD).RaycastTarget = false;
 
-        Button stage = UIKit.Button("BtnStage", layout, new Vector2(0f, -330f), new Vector2(600f, 112f), "", UIKit.ButtonStyle.Blue, menu.BtnStages);
+        Button stage = UIKit.Button("BtnStage", layout, new Vector2(0f, -390f), new Vector2(600f, 112f), "", UIKit.ButtonStyle.Blue, menu.BtnStages);
         RectTransform stageRect = stage.GetComponent<RectTransform>()!;
         UIKit.Icon("Flag", stageRect, new Vector2(-240f, 2f), 80f, "icon_flag");
         menu.txtStageName = PopupFrame.Headline("TxtStageName", stageRect, new Vector2(30f, 0f), new Vector2(460f, 90f), "", 52f, UIKit.TEXT);
 
-        menu.notiUpgrade = Side(layout, "BtnUpgrade", -SIDE_X, 300f, "icon_garage", "Garage", UIKit.ButtonStyle.Orange, menu.BtnUpgrade, badge: true);
-        menu.notiPickup = Side(layout, "BtnPickup", -SIDE_X, 100f, "icon_powerups", "Power-ups", UIKit.ButtonStyle.Blue, menu.BtnPickup, badge: true);
-        menu.notiMission = Side(layout, "BtnDailyMission", -SIDE_X, -100f, "icon_missions", "Missions", UIKit.ButtonStyle.Blue, menu.BtnDailyMission, badge: true);
-        Side(layout, "BtnStages", SIDE_X, 300f, "icon_stages", "Stages", UIKit.ButtonStyle.Green, menu.BtnStages, badge: false);
-        Side(layout, "BtnLeaderboard", SIDE_X, 100f, "icon_trophy", "Ranking", UIKit.ButtonStyle.Blue, menu.BtnLeaderboard, badge: false);
-        Side(layout, "BtnDrone", SIDE_X, -100f, "icon_drone", "Drone", UIKit.ButtonStyle.Blue, menu.BtnDrone, badge: false);
-        Side(layout, "BtnSettings", SIDE_X, 745f, "icon_settings", "", UIKit.ButtonStyle.Gray, menu.BtnSettings, badge: false, size: 120f);
+        menu.notiUpgrade = Side(layout, "BtnUpgrade", -SIDE_X, 310f, "icon_garage", "Garage", UIKit.ButtonStyle.Orange, menu.BtnUpgrade, badge: true);
+        menu.notiPickup = Side(layout, "BtnPickup", -SIDE_X, 95f, "icon_powerups", "Power-ups", UIKit.ButtonStyle.Blue, menu.BtnPickup, badge: true);
+        menu.notiMission = Side(layout, "BtnDailyMission", -SIDE_X, -120f, "icon_missions", "Missions", UIKit.ButtonStyle.Blue, menu.BtnDailyMission, badge: true);
+        Side(layout, "BtnStages", SIDE_X, 310f, "icon_stages", "Stages", UIKit.ButtonStyle.Green, menu.BtnStages, badge: false);
+        Side(layout, "BtnLeaderboard", SIDE_X, 95f, "icon_trophy", "Ranking", UIKit.ButtonStyle.Blue, menu.BtnLeaderboard, badge: false);
+        Side(layout, "BtnDrone", SIDE_X, -120f, "icon_drone", "Drone", UIKit.ButtonStyle.Blue, menu.BtnDrone, badge: false);
+        Side(layout, "BtnSettings", 440f, 745f, "icon_settings", "", UIKit.ButtonStyle.Gray, menu.BtnSettings, badge: false, size: 120f);
 
         Play(menu, layout);
         menu.GameObject.SetActive(false);
@@ -39,22 +38,20 @@ public static class MainMenuView
 
     private static void PlayerCard(MainMenu menu, RectTransform layout)
     {
-        RectTransform card = UIKit.Sliced("PlayerCard", layout, new Vector2(-170f, 745f), new Vector2(640f, 150f), "ui_panel", 32f, UIKit.PANEL).RectTransform;
-        Image frame = UIKit.Icon("AvatarFrame", card, new Vector2(-240f, 0f), 130f, "ui_button_round_blue");
+        RectTransform card = UIKit.Sliced("PlayerCard", layout, new Vector2(-70f, 745f), new Vector2(840f, 150f), "ui_panel", 32f, UIKit.PANEL).RectTransform;
+        Image frame = UIKit.Icon("AvatarFrame", card, new Vector2(-340f, 0f), 130f, "ui_button_round_blue");
         menu.imgAvatar = UIKit.Icon("Avatar", frame.RectTransform, new Vector2(0f, 2f), 112f, "avatar_0");
-        menu.txtUserName = PopupFrame.Headline("TxtUserName", card, new Vector2(50f, 26f), new Vector2(400f, 70f), "", 50f, UIKit.TEXT, TextAnchor.MiddleLeft);
-        RectTransform level = UIObjects.Create("Level", card, new Vector2(50f, -36f), new Vector2(400f, 56f));
-        UIKit.Icon("Star", level, new Vector2(-172f, 0f), 52f, "icon_star");
-        UIKit.Label("Caption", level, new Vector2(-86f, 0f), new Vector2(110f, 52f), "Level", 36f, UIKit.TEXT_SOFT, TextAnchor.MiddleLeft);
-        menu.txtLevel = PopupFrame.Headline("TxtLevel", level, new Vector2(60f, 0f), new Vector2(160f, 56f), "1", 44f, UIKit.GOLD, TextAnchor.MiddleLeft);
-    }
+        menu.txtUserName = PopupFrame.Headline("TxtUserName", card, new Vector2(-90f, 28f), new Vector2(360f, 70f), "", 50f, UIKit.TEXT, TextAnchor.MiddleLeft);
+        RectTransform level = UIObjects.Create("Level", card, new Vector2(-90f, -36f), new Vector2(360f, 56f));
+        UIKit.Icon("Star", level, new Vector2(-152f, 0f), 52f, "icon_star");
+        UIKit.Label("Caption", level, new Vector2(-66f, 0f), new Vector2(110f, 52f), "Level", 36f, UIKit.TEXT_SOFT, TextAnchor.MiddleLeft);
+        menu.txtLevel = PopupFrame.Headline("TxtLevel", level, new Vector2(80f, 0f), new Vector2(160f, 56f), "1", 44f, UIKit.GOLD, TextAnchor.MiddleLeft);
 
-    private static void BestScore(MainMenu menu, RectTransform layout)
-    {
-        RectTransform card = UIKit.Sliced("BestCard", layout, new Vector2(-170f, 610f), new Vector2(640f, 96f), "ui_row", 32f, UIKit.PANEL_LIGHT).RectTransform;
-        UIKit.Icon("Trophy", card, new Vector2(-260f, 0f), 70f, "icon_trophy");
-        UIKit.Label("Caption", card, new Vector2(-110f, 0f), new Vector2(200f, 60f), "Best", 40f, UIKit.TEXT_SOFT, TextAnchor.MiddleLeft);
-        menu.txtBestScore = PopupFrame.Headline("TxtBestScore", card, new Vector2(110f, 0f), new Vector2(360f, 76f), "0", 54f, UIKit.GOLD, TextAnchor.MiddleLeft);
+        // The best score sits on the card's right, behind a thin divider.
+        UIKit.Image("Divider", card, new Vector2(130f, 0f), new Vector2(4f, 104f), null, UIKit.TEXT_SOFT.WithAlpha(0.25f)).RaycastTarget = false;
+        UIKit.Icon("Trophy", card, new Vector2(200f, 0f), 84f, "icon_trophy");
+        UIKit.Label("BestCaption", card, new Vector2(320f, 30f), new Vector2(170f, 44f), "BEST", 34f, UIKit.TEXT_SOFT);
+        menu.txtBestScore = PopupFrame.Headline("TxtBestScore", card, new Vector2(320f, -22f), new Vector2(170f, 64f), "0", 50f, UIKit.GOLD);
     }
 
     private static GameObject? Side(RectTransform layout, string name, float x, float y, string icon, string caption, UIKit.ButtonStyle style, Action onClick, bool badge, float size = ROUND)
@@ -77,7 +74,7 @@ public static class MainMenuView
 
     private static void Play(MainMenu menu, RectTransform layout)
     {
-        Button play = UIKit.Button("BtnPlay", layout, new Vector2(0f, -610f), new Vector2(640f, 200f), "", UIKit.ButtonStyle.Green, menu.BtnPlay);
+        Button play = UIKit.Button("BtnPlay", layout, new Vector2(0f, -680f), new Vector2(640f, 200f), "", UIKit.ButtonStyle.Green, menu.BtnPlay);
         RectTransform r = play.GetComponent<RectTransform>()!;
         UIKit.Icon("Icon", r, new Vector2(-200f, 4f), 110f, "icon_play");
         PopupFrame.Headline("Label", r, new Vector2(10f, 4f), new Vector2(300f, 130f), "PLAY", 104f, UIKit.TEXT);
@@ -87,7 +84,7 @@ public static class MainMenuView
         PopupFrame.Headline("Value", cost.RectTransform, new Vector2(26f, 0f), new Vector2(60f, 60f), "1", 44f, UIKit.TEXT);
         Tween.Scale(r.Transform, 1.04f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong).SetIgnoreTimeScale();
 
-        RectTransform popup = UIKit.Sliced("PopupEnergy", layout, new Vector2(0f, -420f), new Vector2(220f, 110f), "ui_panel", 32f, UIKit.PANEL).RectTransform;
+        RectTransform popup = UIKit.Sliced("PopupEnergy", layout, new Vector2(0f, -520f), new Vector2(220f, 110f), "ui_panel", 32f, UIKit.PANEL).RectTransform;
         menu.keyEnergy = UIKit.Icon("KeyEnergy", popup, new Vector2(-40f, 0f), 80f, "icon_energy").RectTransform;
         PopupFrame.Headline("Minus", popup, new Vector2(50f, 0f), new Vector2(100f, 80f), "-1", 56f, UIKit.GOLD);
         menu.popupEnergy = popup;

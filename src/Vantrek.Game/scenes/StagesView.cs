@@ -104,7 +104,7 @@ public static class StagesView
         var size = new Vector2(940f, 1240f);
         RectTransform body = PopupFrame.Body(popup.GetComponent<RectTransform>()!, size, "");
         popup.txtStageName = body.Transform.Find("Title")!.GameObject.GetComponent<Text>();
-        popup.imgStageBoss = BossPicture(body, 330f);
+        popup.imgStageBoss = BossPicture(body, 330f, 330f);
         popup.txtBossName = PopupFrame.Headline("BossName", body, new Vector2(0f, 130f), new Vector2(800f, 80f), "", 58f, UIKit.TEXT);
         RectTransform score = UIObjects.Create("BossScore", body, new Vector2(0f, 50f), new Vector2(700f, 70f));
         UIKit.Label("Caption", score, new Vector2(-110f, 0f), new Vector2(420f, 60f), "Boss appears at", 40f, UIKit.TEXT_SOFT, TextAnchor.MiddleRight);
@@ -124,8 +124,7 @@ public static class StagesView
         var size = new Vector2(940f, 1180f);
         RectTransform body = PopupFrame.Body(popup.GetComponent<RectTransform>()!, size, "Stage cleared!");
         popup.txtStageName = PopupFrame.Headline("StageName", body, new Vector2(0f, 400f), new Vector2(800f, 80f), "", 54f, UIKit.TEXT);
-        popup.imgStageBoss = BossPicture(body, 280f);
-        popup.imgStageBoss.RectTransform.AnchoredPosition = new Vector2(0f, 210f);
+        popup.imgStageBoss = BossPicture(body, 210f, 280f);
         popup.txtDesc = UIKit.Label("Desc", body, new Vector2(0f, 10f), new Vector2(800f, 150f), "", 40f, UIKit.TEXT);
         UIKit.Label("BonusCaption", body, new Vector2(0f, -110f), new Vector2(800f, 60f), "Stage bonus", 42f, UIKit.TEXT_SOFT);
         Bonuses(body, -210f, out popup.txtBonusCoin, out popup.txtBonusGem, out popup.txtBonusEngery);
@@ -134,11 +133,11 @@ public static class StagesView
         popup.GameObject.SetActive(false);
     }
 
-    private static Image BossPicture(RectTransform body, float size)
+    private static Image BossPicture(RectTransform body, float y, float size)
     {
-        Image glow = UIKit.Icon("BossGlow", body, new Vector2(0f, 330f), size + 60f, "ui_button_round_blue");
+        Image glow = UIKit.Icon("BossGlow", body, new Vector2(0f, y), size + 60f, "ui_button_round_blue");
         glow.Color = glow.Color.WithAlpha(0.35f);
-        Image boss = UIKit.Icon("Boss", body, new Vector2(0f, 330f), size, "boss_icon_0");
+        Image boss = UIKit.Icon("Boss", body, new Vector2(0f, y), size, "boss_icon_0");
         return boss;
     }
 

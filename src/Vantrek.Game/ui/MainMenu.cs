@@ -20,6 +20,13 @@ public sealed class MainMenu : BaseUI
     public GameObject? notiMission;
     public GameObject? notiPickup;
     public Image? imgAvatar;
+    public Vehicle? vehicle;
+
+    /// <summary>Builds a car of a type under a parent; the scene gives the game's car builder.</summary>
+    public Func<VehicleType, Transform, Vehicle>? vehicleBuilder;
+
+    /// <summary>Where the car stands in the world, below the title; its scale sizes the car for the menu.</summary>
+    public Transform? vehicleStand;
     public string[] spriteAvatars = { "avatar_0", "avatar_1" };
 
     private readonly Action<object?> m_OnCheckNotification;
@@ -39,6 +46,7 @@ public sealed class MainMenu : BaseUI
         DailyMissionManager.Instance.LoadProps();
         EventDispatcher.PostEvent(EventID.OnTopBarShow);
         UIBackground.Instance.SetBackgroundVisible(UIBackground.Type.MainMenu, true);
+        SpawnVehicle();
         popupEnergy?.GameObject.SetActive(false);
         m_StartingRun = false;
 
@@ -77,6 +85,12 @@ public sealed class MainMenu : BaseUI
         CheckShowRewards();
         CheckShowUpdateGame();
         CheckShowUnlockCar();
+    }
+
+    public override void FadeOut()
+    {
+        base.FadeOut();
+        DestroyVehicle();
     }
 
     public override void FadeOutEnd()
@@ -150,6 +164,26 @@ public sealed class MainMenu : BaseUI
             ComingSoon.Show(screen);
         }
         FBAnalytics.Instance.OnClickButton(buttonName);
+    }
+
+    private void SpawnVehicle()
+    {
+        DestroyVehicle();
+        if (vehicleBuilder == null || vehicleStand == null)
+        {
+            return;
+        }
+        vehicle = vehicleBuilder((VehicleType)Profile.Instance.CurrentVehicle, vehicleStand);
+        vehicle.Init();
+    }
+
+    private void DestroyVehicle()
+    {
+        if (vehicle != null)
+        {
+            vehicle.GameObject.Destroy();
+            vehicle = null;
+        }
     }
 
     private void CheckNotifications()

@@ -77,6 +77,8 @@ public class MenuFlowTests
         Assert.Equal(1, Profile.Instance.Avatar);
         Assert.Equal("Ada", menu.txtUserName!.Value);
         Assert.Equal("1. " + DataManager.Instance.GetStageInfo(0).name, menu.txtStageName!.Value);
+        Assert.NotNull(menu.vehicle);
+        Assert.Equal((VehicleType)Profile.Instance.CurrentVehicle, menu.vehicle!.vehicleType);
     }
 
     [Theory]
