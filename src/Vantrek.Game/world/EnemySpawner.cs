@@ -29,6 +29,8 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
     private GameManager? m_Game;
     private StageInfo m_CurrentStage = new();
     private SpawnObstacleSequence? m_Sequence;
+    private Enemy? m_Boss;
+    private float m_BossHealthLeft;
 
     public EnemySpawner()
     {
@@ -89,6 +91,8 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
             }
         }
         m_Sequence ??= new SpawnObstacleSequence(this);
+        m_Boss = null;
+        m_BossHealthLeft = 0f;
         m_Record.Reset();
         EnableSpawn = true;
     }
@@ -117,10 +121,26 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
         {
             SpawnGate();
         }
+        ReturnClearedBoss();
         if (CanSpawnBoss())
         {
             SpawnBoss();
         }
+    }
+
+    /// <summary>
+    /// Taking off clears the road, the boss with it; a boss that left without being destroyed comes
+    /// back as soon as spawning is allowed again, with the health it had, or the stage could never end.
+    /// </summary>
+    private void ReturnClearedBoss()
+    {
+        if (m_Boss == null || m_Boss.IsDead || m_Game!.Enemies.Contains(m_Boss))
+        {
+            return;
+        }
+        m_BossHealthLeft = m_Boss.HP;
+        m_Boss = null;
+        BossVisible = false;
     }
 
     public bool CanSpawnVehicle(int lane) => !laneVehicleDisable[lane] && m_NextSpawnEnemy[lane] < PlayerStats.Instance.distanceTravelled;
@@ -130,7 +150,7 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
     public bool CanSpawnGate() => m_NextSpawnGate < PlayerStats.Instance.distanceTravelled && !Player.Instance.IsTransformation;
 
     private bool CanSpawnBoss() =>
-        EnableSpawn && !BossVisible && (m_CurrentStage.bossScore < PlayerStats.Instance.TotalScore || needSpawnStageBoss);
+        EnableSpawn && !BossVisible && (m_CurrentStage.bossScore < PlayerStats.Instance.TotalScore || needSpawnStageBoss || m_BossHealthLeft > 0f);
 
     public void SetLaneVehicleDisable(bool value1, bool value2, bool value3, bool value4, bool value5)
     {
@@ -249,6 +269,7 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
 
     private void SpawnBoss()
     {
+        bool returning = m_BossHealthLeft > 0f;
         SetLaneVehicleDisable(true, true, true, true, true);
         UIGame.Instance.ShowBossWarning(true);
         needSpawnStageBoss = false;
@@ -257,6 +278,13 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
         Enemy boss = ObjectFactory.SpawnEnemy(BossTemplate(profile.CurrentStage));
         boss.Init(laneSpawnPos[2], DataManager.Instance.GetEnemyData(EnemyType.TankBoss));
         m_Game!.AddEnemy(boss);
+        m_Boss = boss;
+        if (returning)
+        {
+            boss.HP = Math.Min(m_BossHealthLeft, boss.MaxHP);
+            m_BossHealthLeft = 0f;
+            return;
+        }
         m_Record.bossesSpawned++;
         FBAnalytics.Instance.TrackBossVisible(profile.CurrentStage, profile.DayFromInstall);
     }

@@ -3,6 +3,7 @@ public sealed class Helicopter : Enemy
 {
     private const float SCREEN_SPEED = 3f;
     private const float BANK_DEGREES = 45f;
+    private const float BAR_HEIGHT = 1f;
 
     public Weapon? weapon;
     public Propeller? propeller;
@@ -12,6 +13,12 @@ public sealed class Helicopter : Enemy
         base.Init(pos, enemyData);
         weapon?.Init(5, 10);
         Transform.Rotation = global::Vantrek.Engine.Maths.Rotation.FromZ(BANK_DEGREES);
+        // The bar stays level above the banked body.
+        if (healthBar != null)
+        {
+            healthBar.Transform.Rotation = Quaternion.Identity;
+            healthBar.Transform.Position = Transform.Position + new Vector3(0f, BAR_HEIGHT, 0f);
+        }
     }
 
     public override void Tick(float dt)

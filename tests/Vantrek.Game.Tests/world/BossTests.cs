@@ -75,6 +75,31 @@ public sealed class BossTests
     }
 
     [Fact]
+    public void A_boss_swept_off_the_road_by_the_take_off_comes_back_with_the_health_it_had()
+    {
+        using var road = new RoadHarness();
+        road.QuietRoad();
+        road.Spawner.BossVisible = false;
+        road.Spawner.EnableSpawn = true;
+        road.Spawner.needSpawnStageBoss = true;
+        road.Unpause();
+        road.Step();
+        Enemy boss = Assert.Single(road.Manager.Enemies, e => e is Boss);
+        boss.HP = boss.MaxHP * 0.4f;
+
+        road.Manager.RemoveAllObjects();
+        road.Spawner.EnableSpawn = false;
+        road.Step(30);
+        Assert.DoesNotContain(road.Manager.Enemies, e => e is Boss);
+        road.Spawner.EnableSpawn = true;
+        road.Step();
+
+        Enemy back = Assert.Single(road.Manager.Enemies, e => e is Boss);
+        Assert.Equal(back.MaxHP * 0.4f, back.HP, 1);
+        Assert.Equal(1, road.Spawner.Record.bossesSpawned);
+    }
+
+    [Fact]
     public void The_boss_reaches_the_top_centre_and_starts_following_the_car_after_its_entry()
     {
         using var road = new RoadHarness();
