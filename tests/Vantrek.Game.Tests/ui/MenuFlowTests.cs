@@ -396,4 +396,28 @@ public class MenuFlowTests
         Assert.Same(menu, Menu.Top);
         Assert.True(menu.Visible);
     }
+
+    [Fact]
+    public void Coming_back_from_a_run_shows_the_menu_again_with_one_menu_owner()
+    {
+        using GameTestHost game = Launch(prepare: () => Profile.Instance.Energy = 3);
+        game.Input.Tap(Widget(Screen<MainMenu>(), "BtnPlay"));
+        game.RunUntil(() => game.Host.Scenes.Active.Name == GameScenes.GAME, 120, "the run scene");
+        game.Step(60 * 7);
+
+        SceneLoader.Instance.LoadScene(GameScenes.MENU, 0f, null);
+        game.RunUntil(() => game.Host.Scenes.Active.Name == GameScenes.MENU, 240, "the menu scene");
+        game.Step(60 * 7);
+
+        var owners = new List<MainMenuManager>();
+        game.Host.FindObjectsOfType(owners);
+        Assert.Single(owners);
+        MainMenu menu = Screen<MainMenu>();
+        Assert.Same(menu, Menu.Top);
+        Assert.True(menu.Visible);
+        Assert.NotNull(menu.vehicle);
+        Assert.Equal("TopBar", Popups.Top!.Name);
+        Assert.Equal(0f, Screen<TopBar>().Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.AnchoredPosition.Y, 2);
+        Assert.Equal(2, Profile.Instance.Energy);
+    }
 }
