@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Vantrek.Desktop.Rendering;
+using Vantrek.Engine.Storage;
 
 namespace Vantrek.Desktop.CommandLine;
 
@@ -149,8 +151,9 @@ internal static class CommandLineParser
             text.Append("  ").Append(Signature(option).PadRight(width + 2)).Append(option.Help).Append('\n');
         }
         text.Append("\nenvironment:\n");
-        text.Append("  VANTREK_FONT=FILE   TrueType font for text (default: DejaVu Sans through fontconfig)\n");
-        text.Append("  VANTREK_VSYNC=0     same as --no-vsync\n");
+        text.Append($"  {FontLocator.ENVIRONMENT_VARIABLE}=FILE      TrueType font for text (default: DejaVu Sans through fontconfig)\n");
+        text.Append($"  {DataFolder.EnvironmentVariable}=DIR   folder for stored settings when --data-dir is not given\n");
+        text.Append("  VANTREK_VSYNC=0        same as --no-vsync\n");
         return text.ToString();
     }
 
