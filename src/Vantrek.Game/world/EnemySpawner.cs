@@ -50,6 +50,9 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
 
     public float NextSpawnEnemy(int lane) => m_NextSpawnEnemy[lane];
 
+    /// <summary>Runs one given sequence now (tests that drive through each authored pattern).</summary>
+    internal void RunSequence(ObstacleSequenceTemplate template) => m_Sequence!.Run(template);
+
     /// <summary>An empty road for tests of other things: no traffic, obstacles, gates or boss.</summary>
     internal void Quiet()
     {
