@@ -24,8 +24,12 @@ public sealed class EnergyManager : Singleton<EnergyManager>
     private int m_ShownMinutes = -1;
     private int m_ShownSeconds = -1;
 
+    private FBRemoteConfigs? m_Remote;
+
     protected override void Start()
     {
+        // Held from the start: the notice scheduled at quit must not look managers up while they close.
+        m_Remote = FBRemoteConfigs.Instance;
         CheckKeyOnStart();
     }
 
@@ -105,7 +109,11 @@ public sealed class EnergyManager : Singleton<EnergyManager>
     /// <summary>Minutes per unit of energy, halved while a speed-up runs.</summary>
     public float TimePerEnergy()
     {
-        float minutes = FBRemoteConfigs.Instance.TimePerEnergy;
+        if (m_Remote == null || m_Remote.IsDestroyed)
+        {
+            m_Remote = FBRemoteConfigs.Instance;
+        }
+        float minutes = m_Remote != null ? m_Remote.TimePerEnergy : GameConfig.TIME_PER_ENERGY;
         return HasSpeedupEnergy() ? minutes * 0.5f : minutes;
     }
 

@@ -192,4 +192,30 @@ public class EnergyManagerTests
         Assert.True(PlayerPrefs.HasKey(EnergyManager.KEY_TIME_NEXT));
         Assert.Equal(10, Profile.Instance.Energy);
     }
+
+    [Fact]
+    public void Quitting_with_energy_below_five_schedules_the_notice_without_failing()
+    {
+        using var game = new GameTestHost();
+        var notices = new InMemoryNotifications();
+        LocalNotifications.Service = notices;
+        var sink = new Vantrek.Engine.Diagnostics.MemoryLogSink();
+        Vantrek.Engine.Diagnostics.ILogSink previous = Vantrek.Engine.Diagnostics.Log.Sink;
+        Vantrek.Engine.Diagnostics.Log.Sink = sink;
+        try
+        {
+            _ = FBRemoteConfigs.Instance;
+            _ = EnergyManager.Instance;
+            game.Step();
+            Profile.Instance.Energy = 3;
+            game.Host.Quit();
+            Assert.Equal(2 * 15 * 60.0, Assert.Single(notices.Scheduled).Delay.TotalSeconds, 3);
+            Assert.DoesNotContain(sink.Lines, l => l.Level == Vantrek.Engine.Diagnostics.LogLevel.Error);
+        }
+        finally
+        {
+            Vantrek.Engine.Diagnostics.Log.Sink = previous;
+            LocalNotifications.Service = new InMemoryNotifications();
+        }
+    }
 }
