@@ -15,7 +15,11 @@ public static class TopBarView
         bar.txtEnergy = Counter(strip, -2.4f, "icon_energy", "10/5", out bar.btnEnergy, bar);
         bar.txtCoin = Counter(strip, 0f, "icon_coin", "0", out bar.btnCoin, bar);
         bar.txtGem = Counter(strip, 2.4f, "icon_gem", "0", out bar.btnGem, bar);
-        bar.txtEnergyCount = UIKit.Label("EnergyTimer", strip, new Vector2(-360f + 20f, -62f), new Vector2(220f, 40f), "", 30f, UIKit.TEXT_SOFT);
+        // The refill countdown sits under the energy value, inside its pill.
+        RectTransform energyValue = bar.txtEnergy.RectTransform;
+        energyValue.AnchoredPosition = new Vector2(energyValue.AnchoredPosition.X, 12f);
+        energyValue.SizeDelta = new Vector2(energyValue.SizeDelta.X, 50f);
+        bar.txtEnergyCount = UIKit.Label("EnergyTimer", energyValue.ParentRect!, new Vector2(4f, -24f), new Vector2(170f, 30f), "", 26f, UIKit.TEXT_SOFT);
         bar.GameObject.SetActive(false);
         return bar;
     }
