@@ -10,6 +10,8 @@ public static class GameScene
     private const float ROAD_TEXTURE_LENGTH = 12.8f;
     // Tall enough for the tallest phone and the zoom-out of immortality (a quarter more).
     private const float ROAD_HEIGHT = 24f;
+    private const float VERGE_WIDTH = 1.8f;
+    private const float VERGE_U = 0.025f;
     private const float PLAYER_START_Y = -3.7f;
     private static readonly Vector2 PLAYER_BOX = new(0.7f, 1.1f);
     private static readonly Color SHOULDER = Color.FromBytes(46, 58, 44);
@@ -101,17 +103,38 @@ public static class GameScene
     {
         GameObject go = scene.CreateObject("Background");
         go.Transform.Position = new Vector3(0f, 0f, 10f);
-        Mesh quad = Mesh.Quad(new Vector2(ROAD_WIDTH, ROAD_HEIGHT), name: "Road");
-        // The texture keeps its proportions: one texture length every 12.8 units of road.
-        float repeats = ROAD_HEIGHT / ROAD_TEXTURE_LENGTH;
-        for (int v = 0; v < quad.VertexCount; v++)
-        {
-            Vector2 uv = quad.Uvs[v];
-            quad.SetUv(v, new Vector2(uv.X, uv.Y * repeats));
-        }
         var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = quad;
+        renderer.Mesh = RoadMesh();
         renderer.SortingLayer = SortingLayers.Road;
         go.AddComponent<Background>();
+    }
+
+    /// <summary>
+    /// The road with a verge on each side: the camera follows the car sideways and zooms out while
+    /// it is immortal, so the view reaches past the road's edges. The verges stretch the outermost
+    /// strip of the stage's shoulder outward, so they scroll and change with the road.
+    /// </summary>
+    private static Mesh RoadMesh()
+    {
+        var mesh = new Mesh { Name = "Road" };
+        float half = ROAD_WIDTH / 2f;
+        AddStrip(mesh, -half, half, 0f, 1f);
+        AddStrip(mesh, -half - VERGE_WIDTH, -half, 0f, VERGE_U);
+        AddStrip(mesh, half, half + VERGE_WIDTH, 1f - VERGE_U, 1f);
+        return mesh;
+    }
+
+    private static void AddStrip(Mesh mesh, float x0, float x1, float u0, float u1)
+    {
+        float y0 = -ROAD_HEIGHT / 2f;
+        float y1 = ROAD_HEIGHT / 2f;
+        // The texture keeps its proportions along the road: one length every 12.8 units.
+        float v1 = ROAD_HEIGHT / ROAD_TEXTURE_LENGTH;
+        int a = mesh.AddVertex(new Vector2(x0, y0), new Vector2(u0, 0f), Color.White);
+        int b = mesh.AddVertex(new Vector2(x1, y0), new Vector2(u1, 0f), Color.White);
+        int c = mesh.AddVertex(new Vector2(x1, y1), new Vector2(u1, v1), Color.White);
+        int d = mesh.AddVertex(new Vector2(x0, y1), new Vector2(u0, v1), Color.White);
+        mesh.AddTriangle(a, c, b);
+        mesh.AddTriangle(a, d, c);
     }
 }
