@@ -199,6 +199,8 @@ public sealed class Player : Singleton<Player>
         m_MaxHP = m_HP = vehicle.MaxHP;
         m_CurrState = State.Alive;
         vehicle.StopMuzzle();
+        // A car revived while the plane form still runs stays hidden until the form ends.
+        vehicle.GameObject.SetActive(!IsTransformation);
     }
 
     /// <summary>Each level lasts as long in time as the first: its distance grows with its speed.</summary>

@@ -185,6 +185,27 @@ public sealed class PowerupTests
         Assert.NotEmpty(run.Manager.Bullets);
     }
 
+    [Fact]
+    public void A_car_revived_during_the_plane_form_stays_hidden_until_the_form_ends()
+    {
+        using var run = new RunHarness(profile: p =>
+        {
+            p.TutorialStep = 6;
+            p.Gem = 100;
+        });
+        run.Touch(heldFrames: 10);
+        Collect(PickupType.Transformation);
+        run.KillCar();
+        run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_REVIVE, 120);
+        run.Manager.Revive(false);
+
+        Assert.True(run.Player.IsTransformation);
+        Assert.False(run.Player.vehicle!.GameObject.ActiveSelf);
+        Assert.True(run.Player.airplane!.GameObject.ActiveSelf);
+        run.RunUntil(() => !run.Player.IsTransformation, (int)(run.Player.TransformationPowerup.Duration * 60f) + 5);
+        Assert.True(run.Player.vehicle.GameObject.ActiveSelf);
+    }
+
     /// <summary>A plain enemy on the road's enemy layer, added the way the spawner will add them.</summary>
     internal static Enemy SpawnTestEnemy(RunHarness run, Vector3 position, int points, float health = 50f)
     {
