@@ -40,5 +40,7 @@ public sealed class FBAnalytics : Singleton<FBAnalytics>
 
     public void TrackUpdateGame(string button) => Sink.LogEvent("UpdateGame", "button", button);
 
+    public void TrackClaimMission(string mission) => Sink.LogEvent("ClaimMission", "mission", mission);
+
     public void TrackBossVisible(int boss, int dayCount) => Sink.LogEvent("boss_visible_" + boss, "dayCount", dayCount);
 }

@@ -4,6 +4,9 @@
 /// </summary>
 public sealed class GameTables
 {
+    /// <summary>Daily mission definitions: the ones drawn at random, then the three of a first launch.</summary>
+    public const int MISSION_COUNT = 19;
+
     private static GameTables? s_Shared;
 
     public List<VehicleData> vehicles = new();
@@ -19,6 +22,8 @@ public sealed class GameTables
     public EnemyVariables[] enemyMixes = Array.Empty<EnemyVariables>();
     public List<WeaponSlot> enemyWeapons = new();
     public BossPattern[] bosses = Array.Empty<BossPattern>();
+    public List<DailyMission> missions = new();
+    public List<DailyMission> jobs = new();
 
     /// <summary>The tables of this process, loaded on first use.</summary>
     public static GameTables Shared => s_Shared ??= Load();
@@ -43,6 +48,8 @@ public sealed class GameTables
         t.enemyMixes = RoadTables.LoadEnemyMixes(TableRows.Load("enemy_mix").ExpectRows(GameConfig.NUM_STAGE));
         t.enemyWeapons = RoadTables.LoadWeapons(TableRows.Load("enemy_weapons"));
         t.bosses = RoadTables.LoadBosses(TableRows.Load("bosses").ExpectRows(GameConfig.NUM_STAGE), t.enemyWeapons, "enemy_weapons");
+        t.missions = MissionTables.LoadMissions(TableRows.Load("missions").ExpectRows(MISSION_COUNT));
+        t.jobs = MissionTables.LoadJobs(TableRows.Load("jobs").ExpectRows(DailyMissionManager.JOB_COUNT));
         return t;
     }
 

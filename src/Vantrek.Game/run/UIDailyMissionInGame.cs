@@ -1,9 +1,37 @@
-/// <summary>The panel shown while the finger is up: the tap-to-play prompt over the run's goals.</summary>
+/// <summary>
+/// The panel shown while the finger is up: the run's goals (the job first, then the three daily
+/// missions) over the tap-to-play prompt.
+/// </summary>
 public sealed class UIDailyMissionInGame : BaseUI
 {
+    public UIMissionElement[] dailyMissionElements = Array.Empty<UIMissionElement>();
     public GameObject? txtTapToPlay;
 
     public void TapToPlay() => Log.Info("TapToPlay");
+
+    protected override void OnActivated()
+    {
+        base.OnActivated();
+        DailyMissionManager manager = DailyMissionManager.Instance;
+        if (dailyMissionElements.Length == 0)
+        {
+            return;
+        }
+        DailyMission job = manager.CurrentJob;
+        job.idElement = DailyMission.JOB_SLOT;
+        UIMissionElement jobRow = dailyMissionElements[0];
+        jobRow.InitMission(job, DailyMissionManager.StoredDeadline(DailyMissionManager.KEY_TIME_JOB), false);
+        // The job's own text is its title; the row shows the goal beneath it.
+        if (jobRow.description != null)
+        {
+            jobRow.description.Value = job.condition.desc;
+        }
+        for (int i = 1; i < dailyMissionElements.Length && i - 1 < manager.listCurrentMission.Length; i++)
+        {
+            string key = DailyMissionManager.KEY_PREFIX_TIME_DAILY + (i - 1);
+            dailyMissionElements[i].InitMission(manager.listCurrentMission[i - 1], DailyMissionManager.StoredDeadline(key), false);
+        }
+    }
 
     public override void FadeIn()
     {

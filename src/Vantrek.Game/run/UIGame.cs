@@ -19,10 +19,12 @@ public sealed class UIGame : Singleton<UIGame>
     private GameHUD? m_GameHUD;
     private readonly ReviveOffer m_Revive = new();
     private bool m_DailyMissionShown;
+    private readonly Action<DailyMission> m_OnDailyMissionComplete;
 
     public UIGame()
     {
         _persistent = false;
+        m_OnDailyMissionComplete = OnDailyMissionComplete;
     }
 
     private ScreenManager Screens => m_ScreenMgr ??= GetComponent<ScreenManager>() ?? AddComponent<ScreenManager>();
@@ -51,6 +53,18 @@ public sealed class UIGame : Singleton<UIGame>
     {
         PushScreen(SCREEN_HUD);
     }
+
+    protected override void OnEnable()
+    {
+        DailyMissionManager.onCompleteDailyMission += m_OnDailyMissionComplete;
+    }
+
+    protected override void OnDisable()
+    {
+        DailyMissionManager.onCompleteDailyMission -= m_OnDailyMissionComplete;
+    }
+
+    private void OnDailyMissionComplete(DailyMission mission) => ShowMissionCompleted(true, mission);
 
     public void PushScreen(string name) => Screens.PushScreen(name);
 
@@ -110,13 +124,14 @@ public sealed class UIGame : Singleton<UIGame>
         }
     }
 
-    public void ShowMissionCompleted(bool visible, string missionName, string avatar)
+    /// <summary>The mission-completed banner; a second mission completing while it shows is not announced.</summary>
+    public void ShowMissionCompleted(bool visible, DailyMission? mission)
     {
         if (missionCompleted != null && missionCompleted.IsShowing != visible)
         {
             if (visible)
             {
-                missionCompleted.Show(missionName, avatar);
+                missionCompleted.Show(mission?.name, mission?.avatar);
             }
             else
             {

@@ -35,6 +35,7 @@ public static class MainMenuScene
         menu.vehicleStand = stand.Transform;
         menu.vehicleBuilder = VehicleTemplates.Build;
         StagesView.Build(root);
+        DailyMissionView.Build(root);
         MenuPopupsView.Build(root);
         canvas.AddComponent<MainMenuManager>();
     }

@@ -60,10 +60,17 @@ public static class RunScreens
         UIDailyMissionInGame panel = UIKit.Screen<UIDailyMissionInGame>("DailyMissionInGame", root);
         RectTransform r = panel.GetComponent<RectTransform>()!;
         StageInfo stage = DataManager.Instance.CurrentStageInfo();
-        Image card = UIKit.Sliced("Card", r, new Vector2(0f, -120f), new Vector2(860f, 420f), "ui_popup", 80f, UIKit.PANEL);
-        UIKit.Label("Stage", card.RectTransform, new Vector2(0f, 150f), new Vector2(780f, 70f), (stage.id + 1) + ". " + stage.name, 48f, UIKit.TEXT);
-        UIKit.Label("Hint", card.RectTransform, new Vector2(0f, 40f), new Vector2(780f, 120f), "Drag left and right to steer.\nHold to fire, let go to slow time.", 40f, UIKit.TEXT);
-        Text tap = UIKit.Label("TapToPlay", card.RectTransform, new Vector2(0f, -110f), new Vector2(700f, 110f), "TAP TO PLAY", 84f, UIKit.TEXT);
+        RectTransform card = UIKit.Sliced("Card", r, new Vector2(0f, -90f), new Vector2(940f, 1260f), "ui_popup", 80f, UIKit.PANEL).RectTransform;
+        UIKit.Label("Stage", card, new Vector2(0f, 550f), new Vector2(780f, 70f), (stage.id + 1) + ". " + stage.name, 48f, UIKit.TEXT);
+        UIKit.Label("Caption", card, new Vector2(0f, 455f), new Vector2(780f, 60f), "Your missions", 40f, UIKit.GOLD);
+        var row = new Vector2(880f, 170f);
+        panel.dailyMissionElements = new UIMissionElement[DailyMissionManager.SLOT_COUNT + 1];
+        for (int i = 0; i < panel.dailyMissionElements.Length; i++)
+        {
+            panel.dailyMissionElements[i] = MissionRows.Mission(card, "Mission" + i, new Vector2(0f, 320f - i * (row.Y + 12f)), row, inGame: true);
+        }
+        UIKit.Label("Hint", card, new Vector2(0f, -350f), new Vector2(780f, 110f), "Drag left and right to steer.\nHold to fire, let go to slow time.", 38f, UIKit.TEXT);
+        Text tap = UIKit.Label("TapToPlay", card, new Vector2(0f, -500f), new Vector2(700f, 110f), "TAP TO PLAY", 84f, UIKit.TEXT);
         tap.ShadowColor = Color.Black.WithAlpha(0.6f);
         panel.txtTapToPlay = tap.GameObject;
         panel.GameObject.SetActive(false);

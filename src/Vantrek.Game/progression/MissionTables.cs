@@ -1,0 +1,54 @@
+/// <summary>
+/// Reads the daily mission and job definitions. Each row names its counter and comparison in text;
+/// an unknown counter or comparison is a broken table, reported at start-up.
+/// </summary>
+public static class MissionTables
+{
+    public static List<DailyMission> LoadMissions(TableRows rows) => Load(rows, withLifetime: true);
+
+    public static List<DailyMission> LoadJobs(TableRows rows) => Load(rows, withLifetime: false);
+
+    private static List<DailyMission> Load(TableRows rows, bool withLifetime)
+    {
+        var list = new List<DailyMission>(rows.Count);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            string counter = rows.Text(i, "counter");
+            PropertyDailyType type = DailyMissionManager.ConvertStringToPropertyType(counter);
+            if (type == PropertyDailyType.Count)
+            {
+                throw new ContentException($"Content table {rows.Name}: row {i + 1} has unknown counter {counter}");
+            }
+            string mode = rows.Text(i, "mode");
+            if (mode != DailyMissionManager.ACTIVE_IF_GREATER_THAN && mode != DailyMissionManager.ACTIVE_IF_LESS_THAN
+                && mode != DailyMissionManager.ACTIVE_IF_EQUALS_TO && mode != DailyMissionManager.ACTIVE_IF_GREATER_THAN_EQUALS)
+            {
+                throw new ContentException($"Content table {rows.Name}: row {i + 1} has unknown comparison {mode}");
+            }
+            int target = rows.Int(i, "target");
+            int hours = withLifetime ? rows.Int(i, "hours") : 0;
+            if (target <= 0 || (withLifetime && hours <= 0))
+            {
+                throw new ContentException($"Content table {rows.Name}: row {i + 1} needs a positive target" + (withLifetime ? " and hours" : ""));
+            }
+            list.Add(new DailyMission(i + 1)
+            {
+                name = rows.Text(i, "name"),
+                description = rows.Text(i, "description"),
+                time = hours,
+                coin = rows.Int(i, "coin"),
+                diamond = rows.Int(i, "gem"),
+                key = rows.Int(i, "energy"),
+                avatar = rows.Text(i, "picture"),
+                condition = new ConditionDaily
+                {
+                    desc = rows.Text(i, "goal"),
+                    majorProp = type,
+                    majorActivationMode = DailyMissionManager.ConvertStringToActivationMode(mode),
+                    majorActivationValue = target,
+                },
+            });
+        }
+        return list;
+    }
+}
