@@ -104,6 +104,7 @@ public sealed class GameTestHost : IDisposable
         Videos = new LocalVideoAdService();
         VideoAdsManager.Service = Videos;
         VideoAdsManager.ClearListeners();
+        DailyMissionManager.ClearListeners();
         EngineHost host = StandardSystems.AddTo(new EngineHost(Clock, m_Seed), m_Audio, m_Clips);
         Input = new ScriptedInput(host);
         return host;

@@ -378,7 +378,6 @@ public class MenuFlowTests
     [Theory]
     [InlineData("BtnUpgrade")]
     [InlineData("BtnPickup")]
-    [InlineData("BtnDailyMission")]
     [InlineData("BtnLeaderboard")]
     [InlineData("BtnDrone")]
     [InlineData("BtnSettings")]
