@@ -59,7 +59,7 @@ public sealed class DailyMission
         {
             Log.Info("Mission finish");
             completed = true;
-            PlayerPrefs.SetInt(DailyMissionManager.KEY_PREFIX_COMPLETE_DAILY + idElement, 1);
+            PlayerPrefs.SetInt(DailyMissionManager.CompleteKey(idElement), 1);
             DailyMissionManager.Instance.CompletedMission(this);
         }
         else
@@ -70,7 +70,7 @@ public sealed class DailyMission
 
     public bool IsClaim() => IsJob
         ? PlayerPrefs.GetInt(DailyMissionManager.KEY_CLAIM_JOB, 0) > 0
-        : PlayerPrefs.GetInt(DailyMissionManager.KEY_PREFIX_CLAIM_DAILY + idElement, 0) > 0;
+        : PlayerPrefs.GetInt(DailyMissionManager.ClaimKey(idElement), 0) > 0;
 
     /// <summary>
     /// Records the claim after the reward was handed out: the job chain moves on (10 wraps to 1), a
@@ -95,9 +95,9 @@ public sealed class DailyMission
         }
         else
         {
-            PlayerPrefs.SetInt(DailyMissionManager.KEY_PREFIX_CLAIM_DAILY + idElement, 1);
+            PlayerPrefs.SetInt(DailyMissionManager.ClaimKey(idElement), 1);
         }
-        PlayerPrefs.SetInt(DailyMissionManager.KEY_PREFIX_COMPLETE_DAILY + idElement, 0);
+        PlayerPrefs.SetInt(DailyMissionManager.CompleteKey(idElement), 0);
         // Jobs are used in place and come round again after ten claims: a kept flag would pay at once.
         completed = false;
         if (condition.majorProp != PropertyDailyType.GameCount)

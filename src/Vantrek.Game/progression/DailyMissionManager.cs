@@ -26,6 +26,10 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
 
     private static readonly string[] s_PropertyNames = Enum.GetNames<PropertyDailyType>();
 
+    // Keys per slot made once: the claim and completion flags are read every frame of a run.
+    private static readonly string[] s_ClaimKeys = SlotKeys(KEY_PREFIX_CLAIM_DAILY);
+    private static readonly string[] s_CompleteKeys = SlotKeys(KEY_PREFIX_COMPLETE_DAILY);
+
     /// <summary>Called when a mission or the job completes; the run's screens subscribe.</summary>
     public static Action<DailyMission>? onCompleteDailyMission;
 
@@ -41,6 +45,22 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
     public DateTime dateTimeMission;
 
     public static string PropertyName(PropertyDailyType type) => s_PropertyNames[(int)type];
+
+    /// <summary>"ClaimDaily_" + slot, for the daily slots 0-2.</summary>
+    public static string ClaimKey(int slot) => s_ClaimKeys[slot];
+
+    /// <summary>"CompleDaily_" + slot, for the daily slots 0-2 and the job's 3.</summary>
+    public static string CompleteKey(int slot) => s_CompleteKeys[slot];
+
+    private static string[] SlotKeys(string prefix)
+    {
+        var keys = new string[DailyMission.JOB_SLOT + 1];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            keys[i] = prefix + i;
+        }
+        return keys;
+    }
 
     /// <summary>Forgets every completion subscriber (a new process in tests).</summary>
     public static void ClearListeners() => onCompleteDailyMission = null;
