@@ -57,6 +57,9 @@ internal sealed class HeadlessGame : IDisposable
     /// <summary>Keep the finger down (from <see cref="HOLD_FROM_FRAME"/>), sweeping across the lanes, as a player in a run.</summary>
     public bool Hold { get; set; }
 
+    /// <summary>When set, the game's own bot plays the finger each frame instead (it steers, dodges and revives).</summary>
+    public Autopilot? Pilot { get; set; }
+
     public DrawList DrawList => _render.DrawList;
 
     public bool Has(string scene) => Host.Scenes.IsRegistered(scene);
@@ -70,7 +73,11 @@ internal sealed class HeadlessGame : IDisposable
     /// <summary>One frame: input, the host's step, the draw list built and handed to the counting backend.</summary>
     public void Step()
     {
-        if (Hold)
+        if (Pilot != null)
+        {
+            Pilot.Drive(Host);
+        }
+        else if (Hold)
         {
             float x = WIDTH * (0.5f + 0.35f * MathF.Sin(_frame * 0.02f));
             _input.SetPointerPosition(new Vector2(x, HEIGHT * 0.75f));

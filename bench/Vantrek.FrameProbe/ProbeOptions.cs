@@ -6,12 +6,13 @@ namespace Vantrek.FrameProbe;
 internal sealed class ProbeOptions
 {
     public const string USAGE =
-        "usage: Vantrek.FrameProbe --scene NAME [--warmup N] [--frames N] [--seed N] [--hold]\n" +
+        "usage: Vantrek.FrameProbe --scene NAME [--warmup N] [--frames N] [--seed N] [--hold | --autopilot] [--census] [--types]\n" +
         "  --scene NAME   scene to build headless (the game's scenes and the desktop program's own)\n" +
         "  --warmup N     frames stepped before measuring (default 600)\n" +
         "  --frames N     frames measured (default 2000)\n" +
         "  --seed N       seed of the gameplay random numbers (default 1)\n" +
         "  --hold         keep the finger down, sweeping across the window, as a player in a run does\n" +
+        "  --autopilot    the game's bot plays the run (past the tutorial), as --simulate does\n" +
         "  --census       also list the active sprite renderers by object name at the end (to stderr)\n" +
         "  --types        also list the types allocated while measuring (sampled by the runtime, to stderr)\n";
 
@@ -29,6 +30,8 @@ internal sealed class ProbeOptions
 
     public bool Census { get; private set; }
 
+    public bool Autopilot { get; private set; }
+
     public static ProbeOptions? Parse(string[] args, out string? error)
     {
         var options = new ProbeOptions();
@@ -39,6 +42,11 @@ internal sealed class ProbeOptions
             if (arg == "--hold")
             {
                 options.Hold = true;
+                continue;
+            }
+            if (arg == "--autopilot")
+            {
+                options.Autopilot = true;
                 continue;
             }
             if (arg == "--census")

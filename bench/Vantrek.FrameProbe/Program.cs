@@ -14,6 +14,8 @@ namespace Vantrek.FrameProbe;
 /// </summary>
 public static class Program
 {
+    private const int PAST_TUTORIAL = 6;
+
     public static int Main(string[] args)
     {
         ProbeOptions? options = ProbeOptions.Parse(args, out string? error);
@@ -45,6 +47,12 @@ public static class Program
         {
             Console.WriteLine($"{{\"scene\":\"{options.Scene}\",\"available\":false}}");
             return 0;
+        }
+        if (options.Autopilot)
+        {
+            // Past the first runs' tutorial, as a simulated run plays.
+            Profile.Instance.TutorialStep = PAST_TUTORIAL;
+            game.Pilot = new Autopilot();
         }
         game.Load(options.Scene);
         game.Hold = options.Hold;
