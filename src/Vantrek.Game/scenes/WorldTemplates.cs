@@ -344,6 +344,7 @@ public static class WorldTemplates
         SpriteRenderer sign = Sprite(go, "Warning", "rocket_warning_0", 0.8f, SortingLayers.Overlay);
         rocket.warning = sign.GameObject.AddComponent<Warning>();
         rocket.heigh = 1.5f;
+        rocket.signBelowTop = 2.3f;
         rocket.numItemDrop = 2;
         return go;
     }

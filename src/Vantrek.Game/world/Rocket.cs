@@ -6,9 +6,11 @@ public sealed class Rocket : Entity
 {
     public const float WARNING_TIME = 1.3f;
     private const float PASS_HALF_WIDTH = 2f;
-    private const float SIGN_BELOW_TOP = 1.5f;
 
     public FloatRange speedRange = new(10f, 20f);
+
+    /// <summary>How far below the top edge of the view the sign blinks; clear of the HUD's top bar.</summary>
+    public float signBelowTop = 1.5f;
     public Warning? warning;
 
     private float m_WarningTimer;
@@ -29,7 +31,7 @@ public sealed class Rocket : Entity
         if (warning != null)
         {
             float halfHeight = CameraMovement.Instance.Cam.OrthographicSize;
-            warning.Transform.LocalPosition = new Vector3(0f, -(MathF.Abs(pos.Y) - halfHeight + SIGN_BELOW_TOP), 0f);
+            warning.Transform.LocalPosition = new Vector3(0f, -(MathF.Abs(pos.Y) - halfHeight + signBelowTop), 0f);
             warning.GameObject.SetActive(true);
         }
         SoundManager.Instance.PlayOneShot(SoundType.RocketAlert);

@@ -27,14 +27,15 @@ public sealed class ObstacleTests
     }
 
     [Fact]
-    public void The_rocket_sign_sits_1_5_below_the_top_of_the_view()
+    public void The_rocket_sign_sits_its_authored_distance_below_the_top_of_the_view()
     {
         using var road = new RoadHarness();
         road.QuietRoad();
         Rocket rocket = road.Entity<Rocket>(nameof(ObstacleType.Rocket), new Vector3(0f, RoadGeometry.Default.SpawnY, 0f));
 
         float top = CameraMovement.Instance.Cam.OrthographicSize;
-        Assert.Equal(top - 1.5f, rocket.warning!.Transform.Position.Y, 3);
+        Assert.Equal(top - rocket.signBelowTop, rocket.warning!.Transform.Position.Y, 3);
+        Assert.True(rocket.signBelowTop >= 1.5f);
     }
 
     [Fact]
