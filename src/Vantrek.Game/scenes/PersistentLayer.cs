@@ -33,10 +33,11 @@ public static class PersistentLayer
         canvas.AddComponent<ScreenManager>();
         PopupManager popups = canvas.GameObject.AddComponent(new PopupManager());
         RectTransform root = canvas.RectTransform;
-        TopBarView.Build(root);
         PackPopupsView.Build(root);
         SmallPopupsView.Build(root);
-        // Notices come last so they draw over every other popup.
+        // The bar draws over the pack popups, so the counters stay readable while buying; notices
+        // come last and draw over everything.
+        TopBarView.Build(root);
         popups.uiNotification = NotificationView.Build(root);
     }
 }

@@ -14,6 +14,10 @@ public sealed class AboutUs : ScalePopup
 
     public void Close()
     {
+        if (!IsTop)
+        {
+            return;
+        }
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeOut);
         MainMenuManager.Instance.Pop();
     }

@@ -26,6 +26,12 @@ public class BaseUI : Component, IState<StateMachineUI>
 
     public bool Visible { get; set; }
 
+    /// <summary>
+    /// Whether this screen is the top of the stack that pushed it. A closing screen stays pressable while
+    /// it fades out; its buttons check this so a second tap does not close the screen beneath.
+    /// </summary>
+    public bool IsTop => Owner != null && Owner.Top == this;
+
     protected override void OnEnable()
     {
         OnActivated();

@@ -35,6 +35,10 @@ public sealed class Stages : ScaleScreen
 
     public void Close()
     {
+        if (!IsTop)
+        {
+            return;
+        }
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeOut);
         MainMenuManager.Instance.Pop();
     }

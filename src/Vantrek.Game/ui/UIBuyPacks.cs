@@ -30,6 +30,10 @@ public abstract class UIBuyPacks : ScaleScreen
 
     public void BtnOK()
     {
+        if (!IsTop)
+        {
+            return;
+        }
         EventDispatcher.PostEvent(EventID.OnTopBarInteractable, BoxCache.Bool(true));
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeOut);
         PopupManager.Instance.Pop();

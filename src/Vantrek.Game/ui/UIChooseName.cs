@@ -33,6 +33,10 @@ public sealed class UIChooseName : ScaleScreen
 
     public void BtnOK()
     {
+        if (!IsTop)
+        {
+            return;
+        }
         SoundManager.Instance.PlayOneShot(SoundType.UIClick);
         string name = (inputField?.Text ?? "").Trim();
         if (name.Length == 0)

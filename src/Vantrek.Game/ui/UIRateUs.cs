@@ -12,6 +12,10 @@ public sealed class UIRateUs : ScalePopup
 
     public void BtnYes()
     {
+        if (!IsTop)
+        {
+            return;
+        }
         Profile.Instance.RateUs = true;
         FBAnalytics.Instance.TrackClickRateUs("YES");
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeOut);
@@ -21,6 +25,10 @@ public sealed class UIRateUs : ScalePopup
 
     public void BtnNo()
     {
+        if (!IsTop)
+        {
+            return;
+        }
         FBAnalytics.Instance.TrackClickRateUs("NO");
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeOut);
         PopupManager.Instance.Pop();

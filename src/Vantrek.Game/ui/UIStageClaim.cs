@@ -22,8 +22,11 @@ public sealed class UIStageClaim : UIStagePopup
 
     public void BtnClaim()
     {
+        if (!IsTop)
+        {
+            return;
+        }
         Profile profile = Profile.Instance;
-        // A second press while the popup fades out must not pay again.
         if (m_StageInfo == null || !profile.ClearStage)
         {
             return;
@@ -41,6 +44,10 @@ public sealed class UIStageClaim : UIStagePopup
     /// <summary>Closes without claiming: the bonus stays pending and is offered again on the map.</summary>
     public void Close()
     {
+        if (!IsTop)
+        {
+            return;
+        }
         MainMenuManager.Instance.Pop();
     }
 }

@@ -10,6 +10,10 @@ public sealed class UIStageInfo : UIStagePopup
 
     public void Close()
     {
+        if (!IsTop)
+        {
+            return;
+        }
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeOut);
         MainMenuManager.Instance.Pop();
     }

@@ -14,6 +14,10 @@ public sealed class UIUnlockCar : ScalePopup
 
     public void BtnUnlockNow()
     {
+        if (!IsTop)
+        {
+            return;
+        }
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeOut);
         MainMenuManager menu = MainMenuManager.Instance;
         if (menu.HasScreen("Upgrade"))
@@ -27,6 +31,10 @@ public sealed class UIUnlockCar : ScalePopup
 
     public void Close()
     {
+        if (!IsTop)
+        {
+            return;
+        }
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeOut);
         MainMenuManager.Instance.Pop();
     }

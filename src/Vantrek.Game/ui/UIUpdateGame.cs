@@ -12,6 +12,10 @@ public sealed class UIUpdateGame : ScalePopup
 
     public void BtnYes()
     {
+        if (!IsTop)
+        {
+            return;
+        }
         Profile.Instance.RateUs = true;
         FBAnalytics.Instance.TrackUpdateGame("YES");
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeOut);
@@ -21,6 +25,10 @@ public sealed class UIUpdateGame : ScalePopup
 
     public void BtnNo()
     {
+        if (!IsTop)
+        {
+            return;
+        }
         FBAnalytics.Instance.TrackUpdateGame("NO");
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeOut);
         PopupManager.Instance.Pop();

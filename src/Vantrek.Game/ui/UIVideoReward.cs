@@ -37,6 +37,10 @@ public sealed class UIVideoReward : ScalePopup
 
     public void BtnYes()
     {
+        if (!IsTop)
+        {
+            return;
+        }
         FBAnalytics.Instance.TrackVideReward("YES");
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeOut);
         PopupManager.Instance.Pop();
@@ -48,6 +52,10 @@ public sealed class UIVideoReward : ScalePopup
 
     public void BtnNo()
     {
+        if (!IsTop)
+        {
+            return;
+        }
         FBAnalytics.Instance.TrackVideReward("NO");
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeOut);
         PopupManager.Instance.Pop();

@@ -17,6 +17,10 @@ public sealed class WaitingPopup : ScalePopup
 
     public void Close()
     {
+        if (!IsTop)
+        {
+            return;
+        }
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeIn);
         PopupManager.Instance.Pop();
     }

@@ -419,4 +419,21 @@ public class MenuFlowTests
         Assert.Equal(0f, Screen<TopBar>().Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.AnchoredPosition.Y, 2);
         Assert.Equal(2, Profile.Instance.Energy);
     }
+
+    [Fact]
+    public void A_second_tap_on_a_closing_popup_leaves_the_screen_below_it_open()
+    {
+        var remote = new Dictionary<string, object> { [FBRemoteConfigs.TIME_TO_SHOW_RATE] = 11 };
+        using GameTestHost game = Launch(remote: remote, prepare: () => Profile.Save(Key.GAMEPLAY_COUNT, 11));
+        UIRateUs rate = Screen<UIRateUs>();
+        RectTransform later = Widget(rate, "BtnNo");
+
+        game.Input.Tap(later);
+        game.Input.Tap(later);
+        game.Step(30);
+
+        Assert.False(rate.Visible);
+        Assert.Equal("TopBar", Popups.Top!.Name);
+        Assert.True(Screen<TopBar>().Visible);
+    }
 }
