@@ -44,4 +44,26 @@ public sealed class RunSceneTests
         Assert.Equal(vehicle.MaxHP, run.Player.HP);
         Assert.Equal(-2f / 3f * CameraMovement.Instance.CamH, run.Player.Transform.Position.Y, 3);
     }
+
+    [Fact]
+    public void A_replayed_run_starts_afresh_with_its_own_pool_and_managers()
+    {
+        using var run = new RunHarness(profile: p => p.TutorialStep = 6);
+        run.Touch(heldFrames: 120);
+        run.KillCar();
+        run.Release();
+        GameManager first = run.Manager;
+
+        run.Host.Scenes.LoadScene(GameScenes.GAME);
+        run.Step();
+        Assert.NotSame(first, run.Manager);
+        Assert.True(run.Manager.IsPause);
+        Assert.Equal(0f, run.Stats.distanceTravelled);
+        Assert.False(run.Player.IsDie());
+
+        run.Touch(heldFrames: 60);
+        Assert.True(run.Stats.distanceTravelled > 0f);
+        Assert.NotEmpty(run.Manager.Bullets);
+        Assert.Single(run.Manager.StateMachine.states);
+    }
 }
