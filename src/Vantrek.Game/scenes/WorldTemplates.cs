@@ -10,28 +10,33 @@ public static class WorldTemplates
     private const float BOSS_SCALE = 0.78f;
     private const float PICKUP_SIZE = 0.62f;
     private const float HAZARD_WIDTH = 1.16f;
-    private const float BAR_Y = 0.25f;
     private static readonly float[] LANE_X = { -2.48f, -1.24f, 0f, 1.24f, 2.48f };
     private static readonly Color HURT = new(1f, 0.42f, 0.36f);
 
-    private static readonly (string Name, EnemyType Type, string Sprite, int Drops, float DropChance)[] TRAFFIC =
+    private static readonly Vector2 CAR_BOX = new(0.66f, 1.08f);
+    private static readonly Vector2 TRUCK_BOX = new(0.72f, 1.7f);
+    private const float CAR_BAR_Y = 0.97f;
+    private const float TRUCK_BAR_Y = 1.3f;
+
+    /// <summary>The plain traffic: template, art, collider, bar height and drops (count, chance).</summary>
+    private static readonly (string Name, string Sprite, bool Truck, int Drops, float DropChance)[] TRAFFIC =
     {
-        (Constant.ENEMY1, EnemyType.Car, "enemy_Enemy1", 1, 0.55f),
-        (Constant.ENEMY2, EnemyType.Car, "enemy_Enemy2", 1, 0.55f),
-        (Constant.ENEMY3, EnemyType.Car, "enemy_Enemy3", 1, 0.55f),
-        (Constant.ENEMY4, EnemyType.Car, "enemy_Enemy4", 1, 0.55f),
-        (Constant.ENEMY5, EnemyType.Car, "enemy_Enemy5", 1, 0.55f),
-        (Constant.ENEMY6, EnemyType.Car, "enemy_Enemy6", 1, 0.55f),
-        (Constant.FUEL_TRUCK, EnemyType.FuelTruck, "enemy_FuelTruck", 2, 0.8f),
-        (Constant.ARMORED_TRUCK, EnemyType.ArmoredTruck, "enemy_ArmoredTruck", 3, 1f),
-        (Constant.PIZZA_CAR, EnemyType.PizzaCar, "enemy_PizzaCar", 2, 1f),
+        (Constant.ENEMY1, "enemy_Enemy1", false, 1, 0.55f),
+        (Constant.ENEMY2, "enemy_Enemy2", false, 1, 0.55f),
+        (Constant.ENEMY3, "enemy_Enemy3", false, 1, 0.55f),
+        (Constant.ENEMY4, "enemy_Enemy4", false, 1, 0.55f),
+        (Constant.ENEMY5, "enemy_Enemy5", false, 1, 0.55f),
+        (Constant.ENEMY6, "enemy_Enemy6", false, 1, 0.55f),
+        (Constant.FUEL_TRUCK, "enemy_FuelTruck", true, 2, 0.8f),
+        (Constant.ARMORED_TRUCK, "enemy_ArmoredTruck", true, 3, 1f),
+        (Constant.PIZZA_CAR, "enemy_PizzaCar", false, 2, 1f),
     };
 
     public static void Register(ObjectPool pool)
     {
         foreach (var t in TRAFFIC)
         {
-            pool.RegisterTemplate(t.Name, parent => Traffic(parent, t.Name, t.Sprite, t.Drops, t.DropChance));
+            pool.RegisterTemplate(t.Name, parent => Traffic(parent, t.Name, t.Sprite, t.Truck, t.Drops, t.DropChance));
         }
         pool.RegisterTemplate(nameof(EnemyType.EnemyGunner), Gunner);
         pool.RegisterTemplate(nameof(EnemyType.Helicopter), Heli);
@@ -109,12 +114,10 @@ public static class WorldTemplates
         return bar;
     }
 
-    private static GameObject Traffic(Transform parent, string name, string sprite, int drops, float chance)
+    private static GameObject Traffic(Transform parent, string name, string sprite, bool truck, int drops, float chance)
     {
         GameObject go = Root(parent, name, Constant.TAG_ENEMY, RunLayers.ENEMY);
-        bool truck = sprite.Contains("Truck", StringComparison.Ordinal);
-        Vector2 box = truck ? new Vector2(0.72f, 1.7f) : new Vector2(0.66f, 1.08f);
-        Enemy enemy = Vehicle<Enemy>(go, sprite, CAR_SCALE, box, (truck ? 1.05f : 0.72f) + BAR_Y);
+        Enemy enemy = Vehicle<Enemy>(go, sprite, CAR_SCALE, truck ? TRUCK_BOX : CAR_BOX, truck ? TRUCK_BAR_Y : CAR_BAR_Y);
         enemy.numItemDrop = drops;
         enemy.percentageItemDrop = chance;
         return go;
@@ -123,7 +126,7 @@ public static class WorldTemplates
     private static GameObject Gunner(Transform parent)
     {
         GameObject go = Root(parent, nameof(EnemyType.EnemyGunner), Constant.TAG_ENEMY, RunLayers.ENEMY);
-        EnemyGunner gunner = Vehicle<EnemyGunner>(go, "enemy_EnemyGunner", CAR_SCALE, new Vector2(0.66f, 1.08f), 0.97f);
+        EnemyGunner gunner = Vehicle<EnemyGunner>(go, "enemy_EnemyGunner", CAR_SCALE, CAR_BOX, CAR_BAR_Y);
         gunner.weapon = Mount(go, SlotOf(nameof(EnemyType.EnemyGunner)), CAR_SCALE, "enemy_gunner_gun", 0.1f, Constant.BULLET_ENEMY);
         gunner.numItemDrop = 2;
         return go;
