@@ -436,4 +436,22 @@ public class MenuFlowTests
         Assert.Equal("TopBar", Popups.Top!.Name);
         Assert.True(Screen<TopBar>().Visible);
     }
+
+    [Fact]
+    public void The_speed_up_offer_plays_its_video_and_the_menu_starts_the_speed_up()
+    {
+        using GameTestHost game = Launch(prepare: () => Profile.Instance.Energy = 0);
+        game.Videos.SetReady(VideoAdsManager.Instance.rewardedVideo, true);
+        Tap(game, Screen<MainMenu>(), "BtnPlay");
+        UINotification notice = PopupManager.Instance.uiNotification!;
+
+        Tap(game, notice, "BtnDone");
+        Assert.NotNull(game.Videos.Showing);
+        game.Videos.Finish(ShowResult.Finished);
+        game.Step(30);
+
+        Assert.True(EnergyManager.Instance.HasSpeedupEnergy());
+        Assert.Equal("Congratz. You speedup 50% energy!", notice.txtDescription!.Value);
+        Assert.Equal(0, Profile.Instance.Energy);
+    }
 }
