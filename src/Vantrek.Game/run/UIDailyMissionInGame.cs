@@ -21,7 +21,11 @@ public sealed class UIDailyMissionInGame : BaseUI
         job.idElement = DailyMission.JOB_SLOT;
         UIMissionElement jobRow = dailyMissionElements[0];
         jobRow.InitMission(job, DailyMissionManager.StoredDeadline(DailyMissionManager.KEY_TIME_JOB), false);
-        // The job's own text is its title; the row shows the goal beneath it.
+        // Shown as on the missions screen: its place in the chain, then the goal beneath it.
+        if (jobRow.name != null)
+        {
+            jobRow.name.Value = Math.Clamp(manager.CurrentJobID, 1, DailyMissionManager.JOB_COUNT) + "/" + DailyMissionManager.JOB_COUNT + " : " + job.description;
+        }
         if (jobRow.description != null)
         {
             jobRow.description.Value = job.condition.desc;

@@ -11,7 +11,7 @@ public static class DailyMissionView
     {
         UIDailyMission screen = UIKit.Screen<UIDailyMission>("DailyMission", menuRoot);
         RectTransform root = screen.GetComponent<RectTransform>()!;
-        UIKit.Fill("Dim", root, UIKit.DIM.WithAlpha(0.82f));
+        UIKit.Fill("Dim", root, UIKit.DIM.WithAlpha(0.92f));
         RectTransform layout = UIObjects.CreateStretched("Layout", root);
 
         PopupFrame.Headline("Title", layout, new Vector2(0f, 690f), new Vector2(900f, 110f), "Daily Missions", 80f, UIKit.GOLD);

@@ -20,7 +20,7 @@ public static class RunScreens
         UIGame ui = canvas.GameObject.AddComponent(new UIGame());
         ui.dailyMission = BuildMissionPanel(root);
         ui.bossWarning = BuildBanner(root, "BossWarning", "boss_warning", "WARNING! BOSS INCOMING", 0f, SoundType.UIBossWarning);
-        ui.missionCompleted = BuildBanner(root, "MissionCompleted", "ui_panel", "Mission complete", 480f, SoundType.UIAchievementUnlock);
+        ui.missionCompleted = BuildMissionBanner(root);
         return ui;
     }
 
@@ -61,7 +61,7 @@ public static class RunScreens
         RectTransform r = panel.GetComponent<RectTransform>()!;
         StageInfo stage = DataManager.Instance.CurrentStageInfo();
         RectTransform card = UIKit.Sliced("Card", r, new Vector2(0f, -90f), new Vector2(940f, 1260f), "ui_popup", 80f, UIKit.PANEL).RectTransform;
-        UIKit.Label("Stage", card, new Vector2(0f, 550f), new Vector2(780f, 70f), (stage.id + 1) + ". " + stage.name, 48f, UIKit.TEXT);
+        UIKit.Label("Stage", card, new Vector2(0f, 586f), new Vector2(780f, 70f), (stage.id + 1) + ". " + stage.name, 48f, UIKit.TEXT);
         UIKit.Label("Caption", card, new Vector2(0f, 455f), new Vector2(780f, 60f), "Your missions", 40f, UIKit.GOLD);
         var row = new Vector2(880f, 170f);
         panel.dailyMissionElements = new UIMissionElement[DailyMissionManager.SLOT_COUNT + 1];
@@ -174,6 +174,25 @@ public static class RunScreens
     {
         UIKit.Icon("Icon", row, new Vector2(x - 60f, 0f), 90f, icon);
         return UIKit.Label("Value", row, new Vector2(x + 50f, 0f), new Vector2(150f, 80f), "0", 56f, UIKit.TEXT, TextAnchor.MiddleLeft);
+    }
+
+    // Slides in to x = 480, so its group is drawn from its left edge: the right half stays off screen.
+    private static UIBanner BuildMissionBanner(RectTransform root)
+    {
+        RectTransform holder = UIObjects.Create("MissionCompleted", root, new Vector2(0f, 560f), new Vector2(1080f, 200f));
+        RectTransform group = UIObjects.Create("Group", holder, new Vector2(UIBanner.SLIDE_FROM_X, 0f), new Vector2(1000f, 180f));
+        UIKit.Sliced("Back", group, Vector2.Zero, new Vector2(1000f, 180f), "ui_mission_row_1", 32f, UIKit.GREEN).RaycastTarget = false;
+        Image avatar = UIKit.Icon("Avatar", group, new Vector2(-410f, 0f), 130f, "mission_wait");
+        UIKit.Label("Caption", group, new Vector2(-185f, 38f), new Vector2(300f, 50f), "MISSION COMPLETE", 32f, UIKit.GOLD, TextAnchor.MiddleLeft);
+        Text label = PopupFrame.Headline("Name", group, new Vector2(-185f, -22f), new Vector2(300f, 70f), "", 44f, UIKit.TEXT, TextAnchor.MiddleLeft);
+        UIBanner banner = holder.AddComponent<UIBanner>();
+        banner.rectGroup = group;
+        banner.txtMissionName = label;
+        banner.imgAvatar = avatar;
+        banner.targetX = 480f;
+        banner.sound = SoundType.UIAchievementUnlock;
+        holder.GameObject.SetActive(false);
+        return banner;
     }
 
     private static UIBanner BuildBanner(RectTransform root, string name, string sprite, string text, float targetX, SoundType sound)
