@@ -1,5 +1,3 @@
-using System.Globalization;
-
 /// <summary>The head-up display: score, coins, the score still missing before the boss, the HP bar and the boss icon.</summary>
 public sealed class GameHUD : BaseUI
 {
@@ -43,7 +41,7 @@ public sealed class GameHUD : BaseUI
         if (text != null && value != shown)
         {
             shown = value;
-            text.Value = value.ToString(CultureInfo.InvariantCulture);
+            text.Value = NumberText.Get(value);
         }
     }
 }

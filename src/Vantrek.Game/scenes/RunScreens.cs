@@ -10,6 +10,7 @@ public static class RunScreens
 
     public static UIGame Build(Scene scene)
     {
+        NumberText.Warm();
         Canvas canvas = UIObjects.CreateCanvas(scene.Host, "UIGame", SORT_ORDER);
         RectTransform root = canvas.RectTransform;
         canvas.GameObject.AddComponent<ScreenManager>();

@@ -76,12 +76,12 @@ public sealed class TopBar : BaseUI
         if (p.Coin != m_ShownCoin && txtCoin != null)
         {
             m_ShownCoin = p.Coin;
-            txtCoin.Value = p.Coin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            txtCoin.Value = NumberText.Get(p.Coin);
         }
         if (p.Gem != m_ShownGem && txtGem != null)
         {
             m_ShownGem = p.Gem;
-            txtGem.Value = p.Gem.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            txtGem.Value = NumberText.Get(p.Gem);
         }
         UpdateTime();
     }
