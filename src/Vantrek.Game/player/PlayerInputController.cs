@@ -27,6 +27,7 @@ public sealed class PlayerInputController
     private float m_MovementPerInch;
     private float m_StartScreenX;
     private bool m_HasTouched;
+    private bool m_SawTouchBegin;
     private float m_DPI;
     private Player m_Player = null!;
     private InputState m_Input = null!;
@@ -56,6 +57,7 @@ public sealed class PlayerInputController
         }
         m_MovementPerInch = Mathf.Lerp(GameConfig.MIN_SENSIVITY, GameConfig.MAX_SENSIVITY, Profile.Instance.Sensivity) * 1.5f;
         m_HasTouched = false;
+        m_SawTouchBegin = false;
         InputState = InputStates.None;
         Log.Info("DPI " + m_DPI.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
@@ -65,11 +67,14 @@ public sealed class PlayerInputController
         InputState = InputStates.None;
         bool began = m_Input.PointerDown;
         bool ended = m_Input.PointerUp && !m_Input.PointerHeld;
-        bool held = m_Input.PointerHeld;
+        // A finger already down when the run began (held through the scene load) is not this run's
+        // touch: it would fire behind the paused mission panel. The run waits for a fresh touch.
+        bool held = m_Input.PointerHeld && (m_SawTouchBegin || began);
         float x = m_Input.PointerPosition.X;
 
         if (began)
         {
+            m_SawTouchBegin = true;
             InputState = InputStates.Down;
             m_StartScreenX = x;
             m_StartModelPosition = m_Player.Transform.Position.X;

@@ -66,4 +66,24 @@ public sealed class RunSceneTests
         Assert.NotEmpty(run.Manager.Bullets);
         Assert.Single(run.Manager.StateMachine.states);
     }
+
+    [Fact]
+    public void A_finger_held_through_the_scene_load_neither_fires_nor_starts_the_run_until_it_touches_again()
+    {
+        using var run = new RunHarness();
+        // The finger went down before this run began: start the run anew under it.
+        run.Input.PointerDown(RunHarness.SCREEN_CENTRE_X, RunHarness.SCREEN_Y);
+        run.Manager.RemoveAllObjects();
+        run.Manager.Init();
+        run.Player.Init();
+        run.Input.Step(300);
+
+        Assert.True(run.Manager.IsPause);
+        Assert.Empty(run.Manager.Bullets);
+
+        run.Release();
+        run.Touch(heldFrames: 60);
+        Assert.False(run.Manager.IsPause);
+        Assert.NotEmpty(run.Manager.Bullets);
+    }
 }
