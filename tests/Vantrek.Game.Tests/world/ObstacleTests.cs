@@ -113,3 +113,31 @@ public sealed class ObstacleTests
         Assert.True(bounced);
     }
 }
+
+public sealed class ItemSpawnerTests
+{
+    [Fact]
+    public void The_jet_item_comes_on_its_distance_drifts_right_without_bouncing_and_is_lost_past_the_edge()
+    {
+        using var road = new RoadHarness();
+        road.QuietRoad();
+        ItemSpawner spawner = ItemSpawner.Instance;
+        spawner.Init();
+        float interval = DataManager.Instance.LeveConfig.transformationSpawnInterval;
+        road.Unpause();
+        road.Run.Stats.distanceTravelled = interval - 0.01f;
+        road.Step();
+        Pickup jet = Assert.Single(road.Manager.Items);
+        Assert.Equal(PickupType.Transformation, jet.pickupType);
+        Assert.Equal(interval * 2f, spawner.NextSpawnTransformation);
+        Assert.Equal(3f, jet.Velocity.X);
+        Assert.InRange(jet.Velocity.Y, -5f, -3f);
+        Assert.Equal(Pickup.MovementDirection.Horizontal, jet.Movement);
+
+        // Keep the car out of its way.
+        road.Run.Player.Position = 3f;
+        road.Run.RunUntil(() => !road.Manager.Items.Contains(jet), 60 * 6, "the jet item is lost");
+
+        Assert.True(jet.Transform.Position.X > 3.4f || jet.Transform.Position.Y < -7.9f);
+    }
+}
