@@ -1,6 +1,6 @@
 /// <summary>
-/// The missions screen: a title, the three daily mission rows, the job card and OK, over a dimmed
-/// main menu, below the top bar.
+/// The missions screen: a title, the three daily mission rows, the job card and OK, on the menus'
+/// night backdrop (opaque: the menu's buttons would read through the rows), below the top bar.
 /// </summary>
 public static class DailyMissionView
 {
@@ -11,7 +11,7 @@ public static class DailyMissionView
     {
         UIDailyMission screen = UIKit.Screen<UIDailyMission>("DailyMission", menuRoot);
         RectTransform root = screen.GetComponent<RectTransform>()!;
-        UIKit.Fill("Dim", root, UIKit.DIM.WithAlpha(0.92f));
+        UIKit.Fill("Back", root, Color.FromHex("#0E1426"));
         RectTransform layout = UIObjects.CreateStretched("Layout", root);
 
         PopupFrame.Headline("Title", layout, new Vector2(0f, 690f), new Vector2(900f, 110f), "Daily Missions", 80f, UIKit.GOLD);

@@ -63,7 +63,7 @@ public static class RunScreens
         StageInfo stage = DataManager.Instance.CurrentStageInfo();
         RectTransform card = UIKit.Sliced("Card", r, new Vector2(0f, -90f), new Vector2(940f, 1260f), "ui_popup", 80f, UIKit.PANEL).RectTransform;
         UIKit.Label("Stage", card, new Vector2(0f, 586f), new Vector2(780f, 70f), (stage.id + 1) + ". " + stage.name, 48f, UIKit.TEXT);
-        UIKit.Label("Caption", card, new Vector2(0f, 455f), new Vector2(780f, 60f), "Your missions", 40f, UIKit.GOLD);
+        UIKit.Label("Caption", card, new Vector2(0f, 480f), new Vector2(780f, 60f), "Your missions", 40f, UIKit.GOLD);
         var row = new Vector2(880f, 170f);
         panel.dailyMissionElements = new UIMissionElement[DailyMissionManager.SLOT_COUNT + 1];
         for (int i = 0; i < panel.dailyMissionElements.Length; i++)
