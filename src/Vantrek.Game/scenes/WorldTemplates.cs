@@ -226,12 +226,13 @@ public static class WorldTemplates
         GameObject go = Root(parent, pattern.template, Constant.TAG_ENEMY, RunLayers.ENEMY);
         Boss boss = pattern.bossClass switch
         {
-            nameof(PlaneBoss) => Vehicle<PlaneBoss>(go, pattern.sprite, BOSS_SCALE, new Vector2(2.6f, 2.2f), 1.75f),
-            nameof(Aircraft) => Vehicle<Aircraft>(go, pattern.sprite, BOSS_SCALE, new Vector2(2.6f, 2.1f), 1.7f),
-            nameof(Aircraft2) => Vehicle<Aircraft2>(go, pattern.sprite, BOSS_SCALE, new Vector2(2.8f, 2.2f), 1.75f),
-            nameof(BeeBoss) => Vehicle<BeeBoss>(go, pattern.sprite, BOSS_SCALE, new Vector2(2.2f, 2.4f), 1.85f),
-            _ => Vehicle<TankBoss>(go, pattern.sprite, BOSS_SCALE, new Vector2(2.2f, 2.5f), 1.8f),
+            nameof(PlaneBoss) => Vehicle<PlaneBoss>(go, pattern.sprite, BOSS_SCALE, new Vector2(2.6f, 2.2f), -1.55f),
+            nameof(Aircraft) => Vehicle<Aircraft>(go, pattern.sprite, BOSS_SCALE, new Vector2(2.6f, 2.1f), -1.5f),
+            nameof(Aircraft2) => Vehicle<Aircraft2>(go, pattern.sprite, BOSS_SCALE, new Vector2(2.8f, 2.2f), -1.55f),
+            nameof(BeeBoss) => Vehicle<BeeBoss>(go, pattern.sprite, BOSS_SCALE, new Vector2(2.2f, 2.4f), -1.65f),
+            _ => Vehicle<TankBoss>(go, pattern.sprite, BOSS_SCALE, new Vector2(2.2f, 2.5f), -1.7f),
         };
+        // A boss keeps near the top of the view, under the HUD: its long bar hangs below its nose.
         boss.healthBar!.Transform.LocalScale = new Vector3(2.2f, 1.4f, 1f);
         boss.marginTop = pattern.marginTop;
         boss.timeToChangePos = pattern.timeToChangePos;
