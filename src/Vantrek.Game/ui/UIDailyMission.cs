@@ -25,7 +25,14 @@ public sealed class UIDailyMission : BaseUI
     {
         base.OnActivated();
         Init(DailyMissionManager.Instance.listCurrentMission);
+        // Once only, however often the screen is shown without being closed through its fade.
+        EventDispatcher.RemoveListener(EventID.MissionFadeIn, m_OnFadeIn);
         EventDispatcher.RegisterListener(EventID.MissionFadeIn, m_OnFadeIn);
+    }
+
+    protected override void OnDisable()
+    {
+        EventDispatcher.RemoveListener(EventID.MissionFadeIn, m_OnFadeIn);
     }
 
     public override void FadeIn()

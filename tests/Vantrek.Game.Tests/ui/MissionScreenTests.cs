@@ -93,10 +93,13 @@ public class MissionScreenTests
         Assert.Equal(target + "/" + target, row.txtProgress!.Value);
         Assert.True(row.activeBorder!.ActiveSelf);
         Press(game, row.btnClaim!, 1);
+        // The claim replays the rows' slide-in from the left.
+        Assert.True(screen.dailyMissionElements[2].GetComponent<RectTransform>()!.AnchoredPosition.X < -1000f);
         Press(game, row.btnClaim!, 1);
 
         game.RunUntil(() => Profile.Instance.Coin == coins + mission.coin, 600, "the coins arrive");
         game.Step(180);
+        Assert.Equal(0f, screen.dailyMissionElements[2].GetComponent<RectTransform>()!.AnchoredPosition.X, 1);
         Assert.Equal(coins + mission.coin, Profile.Instance.Coin);
         Assert.Equal(gems + mission.diamond, Profile.Instance.Gem);
         Assert.Equal(energy + mission.key, Profile.Instance.Energy);
