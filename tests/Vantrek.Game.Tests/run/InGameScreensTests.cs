@@ -155,4 +155,29 @@ public sealed class InGameScreensTests
         run.Step(100);
         Assert.False(banner.IsShowing);
     }
+
+    [Fact]
+    public void Death_gem_revive_second_death_and_the_tally_paying_coins_and_experience()
+    {
+        using var run = new RunHarness(profile: p => { p.Gem = 3; p.TutorialStep = 6; });
+        run.Touch(heldFrames: 120);
+        run.KillCar();
+        run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_REVIVE, 300, "first revive offer");
+        ReviveScreen().BtnSaveMe();
+        run.Step(10);
+        Assert.False(run.Player.IsDie());
+        Assert.Equal(3 - DataManager.Instance.GetCostRevive(0), Profile.Instance.Gem);
+
+        // Immune for a while after the revive; then the second death finds too few gems for another.
+        run.Step(60 * 12);
+        run.Stats.coinsCollected = 25;
+        int coins = Profile.Instance.Coin;
+        run.KillCar();
+        run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_GAME_OVER, 60 * 40, "tally after the second death");
+
+        Assert.Equal(1, run.Manager.reviveCount);
+        Assert.Equal(coins + 25, Profile.Instance.Coin);
+        Assert.True(Profile.Instance.Exp > 0);
+        Assert.Equal(1, Profile.Instance.GamePlayCount);
+    }
 }
