@@ -1,0 +1,30 @@
+using Vantrek.Content.Art;
+
+namespace Vantrek.Desktop.Tests.Scenes;
+
+/// <summary>Every picture the mission and job tables name, and the row art, is painted.</summary>
+public sealed class MissionArtTests
+{
+    [Fact]
+    public void Each_mission_and_job_picture_is_in_the_art()
+    {
+        ArtCatalog art = ArtPainters.CreateCatalog();
+        GameTables tables = GameTables.Load();
+        var missing = new List<string>();
+        foreach (DailyMission mission in tables.missions.Concat(tables.jobs))
+        {
+            if (mission.avatar == null || !art.Contains(mission.avatar))
+            {
+                missing.Add(mission.name + ": " + mission.avatar);
+            }
+        }
+        foreach (string sprite in new UIMissionElement().spriteBG.Append(new UIMissionElement().spriteAvatarWait))
+        {
+            if (!art.Contains(sprite))
+            {
+                missing.Add(sprite);
+            }
+        }
+        Assert.Empty(missing);
+    }
+}
