@@ -28,6 +28,7 @@ public sealed class TopBar : BaseUI
     /// <summary>The layer the flying icons and bursts are drawn on (the popup canvas).</summary>
     public RectTransform? flightLayer;
 
+    private readonly List<PendingCredit> m_Pending = new();
     private int m_ShownEnergy = int.MinValue;
     private int m_ShownCoin = int.MinValue;
     private int m_ShownGem = int.MinValue;
@@ -209,31 +210,98 @@ public sealed class TopBar : BaseUI
             Tween.Value(rect, 0f, 1f, FLIGHT_TIME, (r, t) => r.AnchoredPosition = CubicBezier(p0, p1, p2, p3, t))
                 .SetEase(Ease.InOutQuad).SetIgnoreTimeScale().OnComplete(image.GameObject.Destroy);
         }
-        Tween.DelayedCall(CREDIT_DELAY, () => Credit(currencyType, added, fx, target, layer), ignoreTimeScale: true);
+        var pending = new PendingCredit(Profile.Instance, currencyType, added);
+        m_Pending.Add(pending);
+        Tween.DelayedCall(CREDIT_DELAY, () => Credit(pending, fx, target, layer), ignoreTimeScale: true);
     }
 
-    private void Credit(CurrencyType currencyType, int added, string fx, Vector3 target, RectTransform layer)
+    /// <summary>Rewards still in flight; credited at once if the game goes away before they land.</summary>
+    public int PendingCredits => m_Pending.Count;
+
+    protected override void OnApplicationPause(bool paused)
     {
-        Profile p = Profile.Instance;
-        switch (currencyType)
+        if (paused)
+        {
+            FlushPending();
+        }
+    }
+
+    protected override void OnApplicationQuit() => FlushPending();
+
+    protected override void OnDestroy() => FlushPending();
+
+    /// <summary>A claimed reward is already recorded as claimed, so it must reach the profile even if its icons never land.</summary>
+    private void FlushPending()
+    {
+        for (int i = 0; i < m_Pending.Count; i++)
+        {
+            Add(m_Pending[i]);
+        }
+        m_Pending.Clear();
+    }
+
+    private static void Add(PendingCredit credit)
+    {
+        if (credit.Done)
+        {
+            return;
+        }
+        credit.Done = true;
+        // The profile is held from the claim: at quit, manager lookups no longer answer.
+        Profile p = credit.Profile;
+        switch (credit.Currency)
         {
             case CurrencyType.Coin:
-                p.Coin += added;
-                SoundManager.Instance.PlayOneShot(SoundType.CollectCoin);
+                p.Coin += credit.Amount;
                 break;
             case CurrencyType.Gem:
-                p.Gem += added;
-                SoundManager.Instance.PlayOneShot(SoundType.CollectGem);
+                p.Gem += credit.Amount;
                 break;
             default:
-                p.Energy += added;
+                p.Energy += credit.Amount;
                 break;
+        }
+    }
+
+    private void Credit(PendingCredit credit, string fx, Vector3 target, RectTransform layer)
+    {
+        if (credit.Done)
+        {
+            return;
+        }
+        m_Pending.Remove(credit);
+        Add(credit);
+        if (credit.Currency == CurrencyType.Coin)
+        {
+            SoundManager.Instance.PlayOneShot(SoundType.CollectCoin);
+        }
+        else if (credit.Currency == CurrencyType.Gem)
+        {
+            SoundManager.Instance.PlayOneShot(SoundType.CollectGem);
         }
         Image burst = UIKit.Icon("Burst", layer, UISpace.WorldToAnchored(target), 160f, fx);
         burst.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
         Tween.Scale(burst.Transform, 1.2f, 0.35f).SetEase(Ease.OutQuad).SetIgnoreTimeScale();
         Tween.Fade(burst, 0f, 0.35f).SetIgnoreTimeScale().OnComplete(burst.GameObject.Destroy);
         EventDispatcher.PostEvent(EventID.OnCheckNotification);
+    }
+
+    private sealed class PendingCredit
+    {
+        public PendingCredit(Profile profile, CurrencyType currency, int amount)
+        {
+            Profile = profile;
+            Currency = currency;
+            Amount = amount;
+        }
+
+        public Profile Profile { get; }
+
+        public CurrencyType Currency { get; }
+
+        public int Amount { get; }
+
+        public bool Done { get; set; }
     }
 
     private RectTransform? Strip() => Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject.GetComponent<RectTransform>() : null;

@@ -117,6 +117,20 @@ public class SplashAndPopupTests
         Assert.Equal(0, CountFlying(bar));
     }
 
+    [Fact]
+    public void A_reward_still_in_flight_is_credited_when_the_game_quits()
+    {
+        using GameTestHost game = Launch();
+        game.Step(200);
+        int coins = Profile.Instance.Coin;
+        EventDispatcher.PostEvent(EventID.OnClaimBonus, new Bonus(Vector3.Zero, 250, 0, 0));
+        game.Step(10);
+        Assert.Equal(coins, Profile.Instance.Coin);
+
+        game.Relaunch();
+        Assert.Equal(coins + 250, Profile.Instance.Coin);
+    }
+
     private static int CountFlying(TopBar bar)
     {
         int n = 0;
