@@ -5,7 +5,7 @@
 /// </summary>
 public static class UIKit
 {
-    public static readonly Color PANEL = Color.FromHex("#1B2440F2");
+    public static readonly Color PANEL = Color.FromHex("#1B2440");
     public static readonly Color PANEL_LIGHT = Color.FromHex("#2C3A66");
     public static readonly Color DIM = Color.FromHex("#000000");
     public static readonly Color TEXT = Color.FromHex("#F4F6FF");
