@@ -6,13 +6,21 @@ namespace Vantrek.Baseline;
 internal sealed class BaselineOptions
 {
     public const string USAGE =
-        "usage: Vantrek.Baseline (--sprites N | --empty) [--frames F] [--size WxH]\n" +
+        "usage: Vantrek.Baseline (--sprites N | --empty) [--fill] [--text N] [--frames F] [--size WxH]\n" +
         "  --sprites N   draw N moving, rotating sprites of one texture with one SpriteBatch per frame\n" +
         "  --empty       open an empty window (clear and present only)\n" +
+        "  --fill        first cover the whole window with one scrolling, repeating 512x512 texture (as a game's backdrop)\n" +
+        "  --text N      last draw N lines of text, changing each frame, with FontStashSharp\n" +
         "  --frames F    frames to measure after 60 warm-up frames (default 600), then print one JSON line and exit\n" +
         "  --size WxH    window size in pixels (default 540x960)\n";
 
     public int Sprites { get; private set; }
+
+    /// <summary>Whether a full-window repeating backdrop is drawn under the sprites.</summary>
+    public bool Fill { get; private set; }
+
+    /// <summary>Lines of text drawn over the sprites.</summary>
+    public int TextLines { get; private set; }
 
     public int Frames { get; private set; } = 600;
 
@@ -35,6 +43,11 @@ internal sealed class BaselineOptions
                 options.Sprites = 0;
                 continue;
             }
+            if (arg == "--fill")
+            {
+                options.Fill = true;
+                continue;
+            }
             if (i + 1 >= args.Length)
             {
                 error = arg + " needs a value";
@@ -46,6 +59,9 @@ internal sealed class BaselineOptions
                 case "--sprites" when TryCount(value, 0, out int sprites):
                     modeGiven = true;
                     options.Sprites = sprites;
+                    break;
+                case "--text" when TryCount(value, 0, out int lines):
+                    options.TextLines = lines;
                     break;
                 case "--frames" when TryCount(value, 1, out int frames):
                     options.Frames = frames;

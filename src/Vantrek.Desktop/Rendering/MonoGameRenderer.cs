@@ -25,9 +25,24 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly MeshBatch _meshes;
     private readonly RippleGrid _ripple = new();
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    // Bilinear within the nearest mip level, not between two: half the texel reads per pixel, which
+    // a software rasterizer pays for across the whole screen; art drawn below its size still uses
+    // a smaller level, so it does not sparkle.
+    private readonly SamplerState _clamp = new()
+    {
+        Filter = TextureFilter.LinearMipPoint,
+        AddressU = TextureAddressMode.Clamp,
+        AddressV = TextureAddressMode.Clamp,
+    };
+    private readonly SamplerState _wrap = new()
+    {
+        Filter = TextureFilter.LinearMipPoint,
+        AddressU = TextureAddressMode.Wrap,
+        AddressV = TextureAddressMode.Wrap,
+    };
     private RenderTarget2D? _worldTarget;
     private bool _batchOpen;
-    private SamplerState _batchSampler = SamplerState.LinearClamp;
+    private SamplerState? _batchSampler;
     private Rectangle _batchClip;
     private int _width;
     private int _height;
@@ -73,6 +88,8 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _meshes.Dispose();
         _batch.Dispose();
         _rasterizer.Dispose();
+        _clamp.Dispose();
+        _wrap.Dispose();
     }
 
     /// <summary>
@@ -147,7 +164,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         {
             effects ^= SpriteEffects.FlipVertically;
         }
-        BeginBatch(repeats ? SamplerState.LinearWrap : SamplerState.LinearClamp, clip);
+        BeginBatch(repeats ? _wrap : _clamp, clip);
         _batch.Draw(
             region.Texture,
             ToXna(placement.Position),
@@ -186,7 +203,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             _ => 0f,
         };
         Color color = ColorConversion.Premultiplied(item.Color);
-        BeginBatch(SamplerState.LinearClamp, clip);
+        BeginBatch(_clamp, clip);
         // Each line is placed in the box's width by the alignment; the block is centred in the box's height.
         float y = boxHeight > 0f ? (boxHeight - CountLines(text) * lineHeight) * 0.5f : 0f;
         int start = 0;
@@ -253,7 +270,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         float originV = bounds.Y / (float)region.Texture.Height;
 
         EndBatch();
-        int first = _meshes.Reserve(region.Texture, repeats ? SamplerState.LinearWrap : SamplerState.LinearClamp, clip, positions.Length, mesh.IndexCount);
+        int first = _meshes.Reserve(region.Texture, repeats ? _wrap : _clamp, clip, positions.Length, mesh.IndexCount);
         for (int v = 0; v < positions.Length; v++)
         {
             NVector2 p = NVector2.Transform(positions[v], itemToWindow);
@@ -281,7 +298,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _ripple.Update(_width, _height, camera.RippleCenter, camera.RippleStrength, camera.RippleTime);
         NVector2[] positions = _ripple.Positions;
         NVector2[] uvs = _ripple.TextureCoordinates;
-        int first = _meshes.Reserve(WorldTarget(), SamplerState.LinearClamp, FullWindow(), positions.Length, _ripple.Indices.Length);
+        int first = _meshes.Reserve(WorldTarget(), _clamp, FullWindow(), positions.Length, _ripple.Indices.Length);
         for (int v = 0; v < positions.Length; v++)
         {
             _meshes.SetVertex(first + v, new VertexPositionColorTexture(new Vector3(positions[v].X, positions[v].Y, 0f), Color.White, new Vector2(uvs[v].X, uvs[v].Y)));
