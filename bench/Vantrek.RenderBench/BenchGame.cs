@@ -65,11 +65,13 @@ internal sealed class BenchGame : Game
         ArtLibrary library = ArtLoader.CreateLibrary();
         IReadOnlyList<ArtImage> cars = library.LoadPrefix("vehicle_");
         _textures = new TextureStore(GraphicsDevice);
+        var build = new AtlasBuild();
         foreach (ArtImage car in cars)
         {
-            _textures.Add(car.Name, car.Width, car.Height, car.Pixels);
+            build.Add(car.Name, car.Width, car.Height, car.Pixels);
         }
-        _textures.Upload();
+        build.Prepare();
+        _textures.Upload(build);
         _batch = new SpriteBatch(GraphicsDevice);
 
         var random = new Random(5);

@@ -52,7 +52,7 @@ public static class Program
         }
 
         // The artwork loads while the tables are read and the window opens.
-        Task<IReadOnlyList<ArtImage>> artwork = ArtLoader.StartLoading();
+        Task<LoadedArt> artwork = ArtLoader.StartLoading();
 
         string? bootError = GameBoot.Prepare(Vantrek.Engine.Storage.DataFolder.Resolve(options.DataDirectory));
         if (bootError != null)

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
-using Vantrek.Content.Art;
 using Vantrek.Content.Audio;
 using Vantrek.Desktop.Audio;
 using Vantrek.Desktop.CommandLine;
@@ -29,7 +28,7 @@ internal sealed class VantrekGame : Game
 {
     private readonly DesktopOptions _options;
     private readonly byte[] _font;
-    private Task<IReadOnlyList<ArtImage>>? _artwork;
+    private Task<LoadedArt>? _artwork;
     private readonly GraphicsDeviceManager _graphics;
     private readonly SystemClock _clock = new();
     private readonly ScreenCapture _capture = new();
@@ -48,7 +47,7 @@ internal sealed class VantrekGame : Game
     private volatile bool _stopRequested;
 
     /// <param name="artwork">The images, loading since start-up (<see cref="ArtLoader.StartLoading"/>); awaited when content loads.</param>
-    public VantrekGame(DesktopOptions options, byte[] font, Task<IReadOnlyList<ArtImage>> artwork)
+    public VantrekGame(DesktopOptions options, byte[] font, Task<LoadedArt> artwork)
     {
         _options = options;
         _font = font;
@@ -105,10 +104,9 @@ internal sealed class VantrekGame : Game
     protected override void LoadContent()
     {
         _textures = new TextureStore(GraphicsDevice);
+        // Only the upload is left for this thread; the pixels are let go as each texture goes up.
         int images = ArtLoader.Add(_artwork!.GetAwaiter().GetResult(), _textures, _host.Sprites);
-        // The texture store holds what it needs; the list itself is done with.
         _artwork = null;
-        _textures.Upload();
         Log.Info("Artwork loaded: " + images + " images");
         _fonts = new FontSystem(new FontSystemSettings());
         _fonts.UseKernings = false;

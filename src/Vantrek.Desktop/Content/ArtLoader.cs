@@ -13,20 +13,41 @@ namespace Vantrek.Desktop.Content;
 internal static class ArtLoader
 {
     /// <summary>
-    /// Starts reading every image from the cache (painting what is missing) of the default library on the thread pool: nothing
-    /// in it needs the device, so it overlaps the runtime's and the window's start-up.
+    /// Starts reading every image of the default library from the cache (painting what is missing),
+    /// packing and mipmapping them on the thread pool: nothing in it needs the device, so it overlaps
+    /// the runtime's and the window's start-up.
     /// </summary>
-    public static Task<IReadOnlyList<ArtImage>> StartLoading() => Task.Run(() => CreateLibrary().LoadAll());
-
-    /// <summary>Adds loaded images to both stores; returns how many.</summary>
-    public static int Add(IReadOnlyList<ArtImage> images, TextureStore textures, SpriteCatalog sprites)
+    public static Task<LoadedArt> StartLoading() => Task.Run(static () =>
     {
-        foreach (ArtImage image in images)
+        LoadedArt art = Queue(CreateLibrary().LoadAll());
+        // Out here, where nothing holds the image list any more, so packed images can go as they reach their page.
+        art.Textures.Prepare();
+        return art;
+    });
+
+    /// <summary>Queues the images' pixels for packing and makes their sprites; the images themselves are not kept.</summary>
+    public static LoadedArt Queue(IReadOnlyList<ArtImage> images)
+    {
+        var build = new AtlasBuild();
+        var sprites = new Sprite[images.Count];
+        for (int i = 0; i < images.Count; i++)
         {
-            textures.Add(image.Name, image.Width, image.Height, image.Pixels);
-            sprites.Add(ToSprite(image));
+            ArtImage image = images[i];
+            build.Add(image.Name, image.Width, image.Height, image.Pixels);
+            sprites[i] = ToSprite(image);
         }
-        return images.Count;
+        return new LoadedArt(build, sprites);
+    }
+
+    /// <summary>Uploads loaded art and registers its sprites, on the window thread; returns how many images.</summary>
+    public static int Add(LoadedArt art, TextureStore textures, SpriteCatalog sprites)
+    {
+        textures.Upload(art.Textures);
+        foreach (Sprite sprite in art.Sprites)
+        {
+            sprites.Add(sprite);
+        }
+        return art.Sprites.Count;
     }
 
     /// <summary>

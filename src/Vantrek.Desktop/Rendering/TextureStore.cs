@@ -5,22 +5,21 @@ using Vantrek.Engine.Diagnostics;
 namespace Vantrek.Desktop.Rendering;
 
 /// <summary>
-/// Every texture by image name. Images are added as premultiplied RGBA pixels, then
-/// <see cref="Upload"/> packs the small ones onto a few large atlas pages (long sprite batches) and
-/// gives big ones a texture of their own. An image drawn repeating (texture coordinates past 1, or a
-/// mesh) needs its own texture; <see cref="GetWhole"/> makes that once, on first use.
+/// Every texture by image name, uploaded from an <see cref="AtlasBuild"/> made off the window thread:
+/// small images are regions of a few large atlas pages (long sprite batches), big ones have a texture
+/// of their own. No pixels stay on the CPU side once uploaded. An image drawn repeating (texture
+/// coordinates past 1, or a mesh) needs its own texture; <see cref="GetWhole"/> makes that once, on
+/// first use, from its page.
 /// </summary>
 internal sealed class TextureStore : IDisposable
 {
-    /// <summary>Side of an atlas page; 2048 is safe on every GL driver we meet.</summary>
-    public const int PAGE_SIZE = 2048;
-
-    /// <summary>Images with a side above this get their own texture: they would crowd a page.</summary>
-    public const int MAX_PACKED_SIDE = 512;
+    /// <summary>
+    /// Level-0 bytes uploaded between collections while loading: about one atlas page. Every 40 MB
+    /// measured a 30 MB higher peak; every texture, a slower start.
+    /// </summary>
+    private const long RECLAIM_BYTES = 16L << 20;
 
     private readonly GraphicsDevice _device;
-    private readonly List<PendingImage> _pending = new();
-    private readonly Dictionary<string, PendingImage> _pixels = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureRegion> _regions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _whole = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
@@ -37,72 +36,34 @@ internal sealed class TextureStore : IDisposable
     /// <summary>A 1×1 white texture: untextured items are drawn with it, tinted.</summary>
     public Texture2D White { get; }
 
-    /// <summary>Queues an image for <see cref="Upload"/>; the pixel array is kept, not copied.</summary>
-    public void Add(string name, int width, int height, byte[] premultipliedRgba)
+    /// <summary>
+    /// Hands every prepared texture to the device, on the window thread, and lets go of each one's
+    /// levels as soon as it is uploaded, so the collector can take them back.
+    /// </summary>
+    public void Upload(AtlasBuild build)
     {
-        if (premultipliedRgba.Length != width * height * 4)
+        var textures = new Texture2D[build.Textures.Count];
+        long released = 0;
+        for (int t = 0; t < textures.Length; t++)
         {
-            throw new ArgumentException("Image " + name + ": pixel count does not match its size.", nameof(premultipliedRgba));
-        }
-        var image = new PendingImage(name, width, height, premultipliedRgba);
-        _pending.Add(image);
-        _pixels[name] = image;
-    }
-
-    /// <summary>Packs and uploads every queued image.</summary>
-    public void Upload()
-    {
-        var own = new List<PendingImage>();
-        var packable = new List<PendingImage>();
-        var sizes = new List<(int, int)>();
-        foreach (PendingImage image in _pending)
-        {
-            if (image.Width > MAX_PACKED_SIDE || image.Height > MAX_PACKED_SIDE)
+            AtlasBuild.PreparedTexture prepared = build.Textures[t];
+            textures[t] = MakeTexture(prepared.Width, prepared.Height, prepared.Levels
+                ?? throw new InvalidOperationException("Atlas texture " + t + " is not prepared or already uploaded."));
+            prepared.Levels = null;
+            released += (long)prepared.Width * prepared.Height * 4;
+            if (released >= RECLAIM_BYTES || t == textures.Length - 1)
             {
-                own.Add(image);
-            }
-            else
-            {
-                packable.Add(image);
-                sizes.Add((image.Width, image.Height));
+                PixelMemory.Reclaim();
+                released = 0;
             }
         }
-        _pending.Clear();
-
-        AtlasPacker.Placement[] placements = AtlasPacker.Pack(sizes, PAGE_SIZE, out int pageCount);
-        var pages = new byte[pageCount][];
-        for (int p = 0; p < pageCount; p++)
+        foreach (AtlasBuild.Placed placed in build.Placements)
         {
-            pages[p] = new byte[PAGE_SIZE * PAGE_SIZE * 4];
-        }
-        for (int i = 0; i < packable.Count; i++)
-        {
-            PendingImage image = packable[i];
-            AtlasPacker.Blit(pages[placements[i].Page], PAGE_SIZE, image.Pixels, image.Width, image.Height, placements[i].X, placements[i].Y);
-        }
-
-        // Mip levels are plain arithmetic and the slow part: make them on every core, upload here.
-        var levels = new byte[pageCount + own.Count][][];
-        Parallel.For(0, levels.Length, i => levels[i] = i < pageCount
-            ? MipChain.Levels(pages[i], PAGE_SIZE, PAGE_SIZE)
-            : MipChain.Levels(own[i - pageCount].Pixels, own[i - pageCount].Width, own[i - pageCount].Height));
-
-        var textures = new Texture2D[pageCount];
-        for (int p = 0; p < pageCount; p++)
-        {
-            textures[p] = MakeTexture(PAGE_SIZE, PAGE_SIZE, levels[p]);
-        }
-        for (int i = 0; i < packable.Count; i++)
-        {
-            AtlasPacker.Placement at = placements[i];
-            _regions[packable[i].Name] = new TextureRegion(textures[at.Page], new Rectangle(at.X, at.Y, packable[i].Width, packable[i].Height));
-        }
-        for (int i = 0; i < own.Count; i++)
-        {
-            PendingImage image = own[i];
-            Texture2D texture = MakeTexture(image.Width, image.Height, levels[pageCount + i]);
-            _regions[image.Name] = new TextureRegion(texture, new Rectangle(0, 0, image.Width, image.Height));
-            _whole[image.Name] = texture;
+            _regions[placed.Name] = new TextureRegion(textures[placed.Texture], placed.Bounds);
+            if (placed.Own)
+            {
+                _whole[placed.Name] = textures[placed.Texture];
+            }
         }
     }
 
@@ -132,12 +93,16 @@ internal sealed class TextureStore : IDisposable
         {
             return texture;
         }
-        if (!_pixels.TryGetValue(name, out PendingImage? image))
+        if (!_regions.TryGetValue(name, out TextureRegion region))
         {
             ReportMissing(name);
             return White;
         }
-        texture = MakeTexture(image.Width, image.Height, MipChain.Levels(image.Pixels, image.Width, image.Height));
+        // Rare (packed art drawn repeating): read the image back from its page once rather than keep every image's pixels.
+        Rectangle bounds = region.Bounds;
+        var pixels = new byte[bounds.Width * bounds.Height * 4];
+        region.Texture.GetData(0, bounds, pixels, 0, pixels.Length);
+        texture = MakeTexture(bounds.Width, bounds.Height, MipChain.Levels(pixels, bounds.Width, bounds.Height));
         _whole[name] = texture;
         return texture;
     }
@@ -170,6 +135,4 @@ internal sealed class TextureStore : IDisposable
             Log.Warning("Texture not found: " + name);
         }
     }
-
-    private sealed record PendingImage(string Name, int Width, int Height, byte[] Pixels);
 }
