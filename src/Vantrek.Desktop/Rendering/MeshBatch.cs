@@ -4,7 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Vantrek.Desktop.Rendering;
 
 /// <summary>
-/// Collects consecutive meshes that share a texture, sampler and clip into one vertex and index
+/// Collects consecutive meshes that share a texture, sampler, blending and clip into one vertex and index
 /// buffer, drawn with a single call when the state changes or something else must draw between.
 /// Vertices are in window pixels. The buffers grow to the largest frame and are then reused.
 /// </summary>
@@ -19,6 +19,7 @@ internal sealed class MeshBatch : IDisposable
     private int _indexCount;
     private Texture2D? _texture;
     private SamplerState _sampler = SamplerState.LinearClamp;
+    private BlendState _blend = BlendState.AlphaBlend;
     private Rectangle _clip;
 
     public MeshBatch(GraphicsDevice device, RasterizerState rasterizer)
@@ -34,14 +35,15 @@ internal sealed class MeshBatch : IDisposable
     /// Makes room for a mesh of the given size drawn with this state and returns where its vertices
     /// start; pending meshes of another state are drawn first.
     /// </summary>
-    public int Reserve(Texture2D texture, SamplerState sampler, Rectangle clip, int vertices, int indices)
+    public int Reserve(Texture2D texture, SamplerState sampler, BlendState blend, Rectangle clip, int vertices, int indices)
     {
-        if (!IsEmpty && (!ReferenceEquals(texture, _texture) || !ReferenceEquals(sampler, _sampler) || clip != _clip))
+        if (!IsEmpty && (!ReferenceEquals(texture, _texture) || !ReferenceEquals(sampler, _sampler) || !ReferenceEquals(blend, _blend) || clip != _clip))
         {
             Flush();
         }
         _texture = texture;
         _sampler = sampler;
+        _blend = blend;
         _clip = clip;
         if (_vertices.Length < _vertexCount + vertices)
         {
@@ -80,7 +82,7 @@ internal sealed class MeshBatch : IDisposable
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0f, viewport.Width, viewport.Height, 0f, 0f, 1f);
         _effect.Texture = _texture;
-        _device.BlendState = BlendState.AlphaBlend;
+        _device.BlendState = _blend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _rasterizer;
         _device.ScissorRectangle = _clip;

@@ -12,8 +12,9 @@ namespace Vantrek.Desktop.Rendering;
 /// Draws the engine's draw list with MonoGame: first every world item through the camera (into an
 /// off-screen picture when the camera ripples), then every screen item through its canvas's mapping
 /// (or the reference canvas scale when a pass has none).
-/// Quads and text share one sprite batch in list order, split only where a mesh, a clip rectangle
-/// or a repeating texture needs other device state, so consecutive items on one atlas page batch.
+/// Quads and text share one sprite batch in list order, split only where a mesh, a clip rectangle,
+/// a repeating texture or an opaque backdrop needs other device state, so consecutive items on one
+/// atlas page batch.
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
 {
@@ -40,9 +41,11 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         AddressU = TextureAddressMode.Wrap,
         AddressV = TextureAddressMode.Wrap,
     };
+    private readonly OpaqueTextures _opaque = new();
     private RenderTarget2D? _worldTarget;
     private bool _batchOpen;
     private SamplerState? _batchSampler;
+    private BlendState? _batchBlend;
     private Rectangle _batchClip;
     private int _width;
     private int _height;
@@ -164,7 +167,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         {
             effects ^= SpriteEffects.FlipVertically;
         }
-        BeginBatch(repeats ? _wrap : _clamp, clip);
+        BeginBatch(repeats ? _wrap : _clamp, BlendFor(region, item.Color.A >= 1f), clip);
         _batch.Draw(
             region.Texture,
             ToXna(placement.Position),
@@ -203,7 +206,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             _ => 0f,
         };
         Color color = ColorConversion.Premultiplied(item.Color);
-        BeginBatch(_clamp, clip);
+        BeginBatch(_clamp, BlendState.AlphaBlend, clip);
         // Each line is placed in the box's width by the alignment; the block is centred in the box's height.
         float y = boxHeight > 0f ? (boxHeight - CountLines(text) * lineHeight) * 0.5f : 0f;
         int start = 0;
@@ -270,7 +273,8 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         float originV = bounds.Y / (float)region.Texture.Height;
 
         EndBatch();
-        int first = _meshes.Reserve(region.Texture, repeats ? _wrap : _clamp, clip, positions.Length, mesh.IndexCount);
+        BlendState blend = BlendFor(region, item.Color.A >= 1f && AllOpaque(colors));
+        int first = _meshes.Reserve(region.Texture, repeats ? _wrap : _clamp, blend, clip, positions.Length, mesh.IndexCount);
         for (int v = 0; v < positions.Length; v++)
         {
             NVector2 p = NVector2.Transform(positions[v], itemToWindow);
@@ -279,6 +283,31 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             _meshes.SetVertex(first + v, new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0f), ColorConversion.Premultiplied(colors[v], item.Color), texture));
         }
         _meshes.AddIndices(mesh.Indices, first, positions.Length);
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<Vantrek.Engine.Maths.Color> colors)
+    {
+        for (int v = 0; v < colors.Length; v++)
+        {
+            if (colors[v].A < 1f)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// No blending for an opaque item on an image of its own (a backdrop, the road): over it,
+    /// blending would give the same pixels at the cost of reading each one first. Atlas pages and
+    /// the white texture keep blending so the batches of small items stay whole.
+    /// </summary>
+    private BlendState BlendFor(in TextureRegion region, bool opaqueTint)
+    {
+        Texture2D texture = region.Texture;
+        bool ownTexture = region.Bounds.Width == texture.Width && region.Bounds.Height == texture.Height
+            && !ReferenceEquals(texture, _textures.White);
+        return opaqueTint && ownTexture && _opaque.IsOpaque(texture) ? BlendState.Opaque : BlendState.AlphaBlend;
     }
 
     private static bool RepeatsTexture(ReadOnlySpan<NVector2> uvs, NVector2 offset)
@@ -298,7 +327,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _ripple.Update(_width, _height, camera.RippleCenter, camera.RippleStrength, camera.RippleTime);
         NVector2[] positions = _ripple.Positions;
         NVector2[] uvs = _ripple.TextureCoordinates;
-        int first = _meshes.Reserve(WorldTarget(), _clamp, FullWindow(), positions.Length, _ripple.Indices.Length);
+        int first = _meshes.Reserve(WorldTarget(), _clamp, BlendState.AlphaBlend, FullWindow(), positions.Length, _ripple.Indices.Length);
         for (int v = 0; v < positions.Length; v++)
         {
             _meshes.SetVertex(first + v, new VertexPositionColorTexture(new Vector3(positions[v].X, positions[v].Y, 0f), Color.White, new Vector2(uvs[v].X, uvs[v].Y)));
@@ -307,18 +336,19 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _meshes.Flush();
     }
 
-    private void BeginBatch(SamplerState sampler, Rectangle clip)
+    private void BeginBatch(SamplerState sampler, BlendState blend, Rectangle clip)
     {
-        if (_batchOpen && ReferenceEquals(sampler, _batchSampler) && clip == _batchClip)
+        if (_batchOpen && ReferenceEquals(sampler, _batchSampler) && ReferenceEquals(blend, _batchBlend) && clip == _batchClip)
         {
             return;
         }
         EndBatch();
         _meshes.Flush();
         _device.ScissorRectangle = clip;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, sampler, DepthStencilState.None, _rasterizer);
+        _batch.Begin(SpriteSortMode.Deferred, blend, sampler, DepthStencilState.None, _rasterizer);
         _batchOpen = true;
         _batchSampler = sampler;
+        _batchBlend = blend;
         _batchClip = clip;
     }
 
