@@ -42,12 +42,38 @@ public static class SoundCache
             string temp = path + ".tmp";
             Write(temp, sounds);
             File.Move(temp, path, overwrite: true);
+            PruneOtherBuilds(directory, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = "sound cache not written (" + e.GetType().Name + ")";
         }
         return sounds;
+    }
+
+    /// <summary>
+    /// Removes the caches of other builds and temporary files left by a process that died while
+    /// writing, so the folder holds one cache instead of one per build ever run.
+    /// </summary>
+    internal static void PruneOtherBuilds(string directory, string keep)
+    {
+        DateTime staleBefore = DateTime.UtcNow.AddMinutes(-10);
+        foreach (string file in Directory.EnumerateFiles(directory, "sounds-*"))
+        {
+            bool oldBuild = file.EndsWith(".bin", StringComparison.Ordinal) && !string.Equals(file, keep, StringComparison.Ordinal);
+            bool staleTemp = file.EndsWith(".tmp", StringComparison.Ordinal) && File.GetLastWriteTimeUtc(file) < staleBefore;
+            if (oldBuild || staleTemp)
+            {
+                try
+                {
+                    File.Delete(file);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Another process may be using it; the next write tries again.
+                }
+            }
+        }
     }
 
     private static bool Matches(SoundCatalog catalog, PcmSound[] sounds)

@@ -37,6 +37,30 @@ public sealed class SoundCacheTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Writing_the_cache_removes_other_builds_caches_and_stale_temporary_files()
+    {
+        Directory.CreateDirectory(_dir);
+        string oldBuild = Path.Combine(_dir, "sounds-0123456789abcdef.bin");
+        string staleTemp = Path.Combine(_dir, "sounds-fedcba.bin.tmp");
+        string freshTemp = Path.Combine(_dir, "sounds-aaaa.bin.tmp");
+        string unrelated = Path.Combine(_dir, "notes.txt");
+        foreach (string f in new[] { oldBuild, staleTemp, freshTemp, unrelated })
+        {
+            File.WriteAllText(f, "x");
+        }
+        File.SetLastWriteTimeUtc(staleTemp, DateTime.UtcNow.AddHours(-1));
+
+        SoundCache.LoadOrBake(SmallCatalog(), _dir, out string? problem);
+
+        Assert.Null(problem);
+        Assert.False(File.Exists(oldBuild));
+        Assert.False(File.Exists(staleTemp));
+        Assert.True(File.Exists(freshTemp));
+        Assert.True(File.Exists(unrelated));
+        Assert.Single(Directory.GetFiles(_dir, "sounds-*.bin"));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
