@@ -16,9 +16,18 @@ public static class SplashScene
 
         Canvas canvas = UIObjects.CreateCanvas(host, "Splash");
         UIKit.Fill("Background", canvas.RectTransform, Color.FromHex("#0E1426"), "bg_menu");
-        UIKit.Image("Logo", canvas.RectTransform, new Vector2(0f, 180f), new Vector2(860f, 430f), "logo", UIKit.GOLD);
-        UIKit.Label("Title", canvas.RectTransform, new Vector2(0f, -120f), new Vector2(1000f, 120f), "VANTREK", 110f, UIKit.TEXT);
-        UIKit.Label("Tagline", canvas.RectTransform, new Vector2(0f, -230f), new Vector2(1000f, 70f), "Armed. Fast. Unstoppable.", 48f, UIKit.TEXT_SOFT);
+        // The painted logo carries the name; headless, without the art, the name is written instead.
+        if (host.Sprites.Contains("logo"))
+        {
+            UIKit.Image("Logo", canvas.RectTransform, new Vector2(0f, 180f), new Vector2(860f, 430f), "logo", UIKit.GOLD);
+        }
+        else
+        {
+            UIKit.Label("Title", canvas.RectTransform, new Vector2(0f, 180f), new Vector2(1000f, 160f), "VANTREK", 130f, UIKit.TEXT);
+        }
+        Image band = UIKit.Sliced("TaglineBand", canvas.RectTransform, new Vector2(0f, -60f), new Vector2(760f, 100f), "ui_row", 32f, UIKit.PANEL);
+        Text tagline = UIKit.Label("Tagline", band.RectTransform, Vector2.Zero, new Vector2(720f, 70f), "Armed. Fast. Unstoppable.", 50f, UIKit.TEXT);
+        tagline.ShadowColor = Color.Black.WithAlpha(0.7f);
         canvas.AddComponent<Splash>();
     }
 }
