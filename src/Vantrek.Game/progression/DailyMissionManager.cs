@@ -309,13 +309,12 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
     public void CreateNewJob()
     {
         PlayerPrefs.SetInt(KEY_JOB_MISSION, 1);
-        PlayerPrefs.SetString(KEY_TIME_JOB, StoredDate.Format(Time.Now.AddDays(JOB_WINDOW_DAYS)));
+        StoredDate.Set(KEY_TIME_JOB, Time.Now.AddDays(JOB_WINDOW_DAYS));
         PlayerPrefs.Save();
     }
 
     /// <summary>The stored deadline of a slot or the job window, now when absent or unreadable.</summary>
-    public static DateTime StoredDeadline(string key) =>
-        StoredDate.TryParse(PlayerPrefs.GetString(key, ""), out DateTime value) ? value : Time.Now;
+    public static DateTime StoredDeadline(string key) => StoredDate.Get(key);
 
     public static PropertyDailyType ConvertStringToPropertyType(string text)
     {
@@ -414,7 +413,7 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
         if (!PlayerPrefs.HasKey(key) || deadline - now > span)
         {
             deadline = now + span;
-            PlayerPrefs.SetString(key, StoredDate.Format(deadline));
+            StoredDate.Set(key, deadline);
         }
         return deadline;
     }

@@ -117,11 +117,10 @@ public sealed class EnergyManager : Singleton<EnergyManager>
         return HasSpeedupEnergy() ? minutes * 0.5f : minutes;
     }
 
-    public void SaveDataTime(string key, DateTime value) => PlayerPrefs.SetString(key, StoredDate.Format(value));
+    public void SaveDataTime(string key, DateTime value) => StoredDate.Set(key, value);
 
     /// <summary>The stored time, or now when it is absent or unreadable.</summary>
-    public DateTime GetDataTime(string key) =>
-        StoredDate.TryParse(PlayerPrefs.GetString(key, ""), out DateTime value) ? value : Time.Now;
+    public DateTime GetDataTime(string key) => StoredDate.Get(key);
 
     /// <summary>Grants the whole periods that passed while the game was away.</summary>
     public void CheckKeyOnStart()

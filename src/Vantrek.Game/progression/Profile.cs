@@ -332,13 +332,12 @@ public sealed class Profile : Singleton<Profile>
 
     public void SaveDataTime(string key, DateTime value)
     {
-        PlayerPrefs.SetString(key, StoredDate.Format(value));
+        StoredDate.Set(key, value);
         PlayerPrefs.Save();
     }
 
     /// <summary>The stored date, or now when it is absent or unreadable.</summary>
-    public DateTime GetDataTime(string key) =>
-        StoredDate.TryParse(PlayerPrefs.GetString(key, ""), out DateTime value) ? value : Time.Now;
+    public DateTime GetDataTime(string key) => StoredDate.Get(key);
 
     /// <summary>"VehicleColor_" + vehicle + colour, digits with no separator.</summary>
     public static string ColorKey(int vehicle, int color) => Key.VEHICLE_COLOR_PREFIX + vehicle + color;

@@ -9,6 +9,12 @@ public static class StoredDate
 {
     public static string Format(DateTime value) => value.ToString("o", CultureInfo.InvariantCulture);
 
+    /// <summary>The date stored under <paramref name="key"/>, or now when it is absent or unreadable.</summary>
+    public static DateTime Get(string key) => TryParse(PlayerPrefs.GetString(key, ""), out DateTime value) ? value : Time.Now;
+
+    /// <summary>Stores a date under <paramref name="key"/> (not flushed).</summary>
+    public static void Set(string key, DateTime value) => PlayerPrefs.SetString(key, Format(value));
+
     public static bool TryParse(string? text, out DateTime value)
     {
         value = default;
