@@ -31,15 +31,7 @@ public static class UIKit
     public static Image Image(string name, RectTransform parent, Vector2 position, Vector2 size, string? sprite, Color color, Vector2? anchor = null)
     {
         Image image = UIObjects.Create<Image>(name, parent, position, size, anchor);
-        if (sprite != null && parent.Host.Sprites.Contains(sprite))
-        {
-            image.SpriteName = sprite;
-            image.Color = Color.White.WithAlpha(color.A);
-        }
-        else
-        {
-            image.Color = color;
-        }
+        Paint(image, sprite, color);
         return image;
     }
 
@@ -60,15 +52,22 @@ public static class UIKit
     {
         RectTransform rect = UIObjects.CreateStretched(name, parent);
         Image image = rect.AddComponent<Image>();
-        if (sprite != null && parent.Host.Sprites.Contains(sprite))
+        Paint(image, sprite, color);
+        return image;
+    }
+
+    /// <summary>The sprite (keeping the colour's opacity) when the art has it, else the flat colour.</summary>
+    private static void Paint(Image image, string? sprite, Color color)
+    {
+        if (sprite != null && image.Host.Sprites.Contains(sprite))
         {
             image.SpriteName = sprite;
+            image.Color = Color.White.WithAlpha(color.A);
         }
         else
         {
             image.Color = color;
         }
-        return image;
     }
 
     public static Image Panel(string name, RectTransform parent, Vector2 position, Vector2 size, Vector2? anchor = null) =>
