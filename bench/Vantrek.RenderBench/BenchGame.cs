@@ -71,7 +71,7 @@ internal sealed class BenchGame : Game
             build.Add(car.Name, car.Width, car.Height, car.Pixels);
         }
         build.Prepare();
-        _textures.Upload(build);
+        _textures.Adopt(build);
         _batch = new SpriteBatch(GraphicsDevice);
 
         var random = new Random(5);

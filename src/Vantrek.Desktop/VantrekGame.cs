@@ -26,9 +26,11 @@ namespace Vantrek.Desktop;
 /// </summary>
 internal sealed class VantrekGame : Game
 {
+    /// <summary>Texture bytes uploaded per frame until every texture is up: about 2 ms a frame under llvmpipe.</summary>
+    private const int STREAM_BYTES_PER_FRAME = 2 << 20;
+
     private readonly DesktopOptions _options;
-    private readonly byte[] _font;
-    private Task<LoadedArt>? _artwork;
+    private StartupLoads? _loads;
     private readonly GraphicsDeviceManager _graphics;
     private readonly SystemClock _clock = new();
     private readonly ScreenCapture _capture = new();
@@ -46,12 +48,11 @@ internal sealed class VantrekGame : Game
     private int _framesDrawn;
     private volatile bool _stopRequested;
 
-    /// <param name="artwork">The images, loading since start-up (<see cref="ArtLoader.StartLoading"/>); awaited when content loads.</param>
-    public VantrekGame(DesktopOptions options, byte[] font, Task<LoadedArt> artwork)
+    /// <param name="loads">Art, font and sounds, loading since start-up; awaited where first needed. The caller has checked the font.</param>
+    public VantrekGame(DesktopOptions options, StartupLoads loads)
     {
         _options = options;
-        _font = font;
-        _artwork = artwork;
+        _loads = loads;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -94,7 +95,7 @@ internal sealed class VantrekGame : Game
         _autopilot = _options.Autopilot ? new Autopilot() : null;
         Window.TextInput += _input.OnTextInput;
         // Sounds are in place before any scene is built, so managers find their clips when they wake.
-        _audio = AudioStartup.Install(_host, SoundCache.DefaultDirectory(), _options.Mute);
+        _audio = AudioStartup.Install(_host, _loads!.Sounds.GetAwaiter().GetResult(), _options.Mute);
         StandardSystems.AddTo(_host);
         _renderSystem = RenderSystem.Of(_host);
         DesktopScenes.RegisterAll(_host);
@@ -104,13 +105,11 @@ internal sealed class VantrekGame : Game
     protected override void LoadContent()
     {
         _textures = new TextureStore(GraphicsDevice);
-        // Only the upload is left for this thread; the pixels are let go as each texture goes up.
-        int images = ArtLoader.Add(_artwork!.GetAwaiter().GetResult(), _textures, _host.Sprites);
-        _artwork = null;
+        // Only the upload is left for this thread, as each texture is first drawn or streamed.
+        int images = ArtLoader.Add(_loads!.Artwork.GetAwaiter().GetResult(), _textures, _host.Sprites);
         Log.Info("Artwork loaded: " + images + " images");
-        _fonts = new FontSystem(new FontSystemSettings());
-        _fonts.UseKernings = false;
-        _fonts.AddFont(_font);
+        _fonts = _loads.Fonts.GetAwaiter().GetResult();
+        _loads = null;
         var metrics = new FontMetrics(_fonts);
         EventSystem.Of(_host).TextMeasurer = metrics;
         _renderer = new MonoGameRenderer(GraphicsDevice, _textures, _fonts, metrics);
@@ -156,6 +155,11 @@ internal sealed class VantrekGame : Game
     protected override void Draw(GameTime gameTime)
     {
         _renderer.Draw(_renderSystem.BuildDrawList());
+        if (_framesDrawn > 0)
+        {
+            // The first frame shows as soon as it can; the rest of the art follows a few strips a frame.
+            _textures.Stream(STREAM_BYTES_PER_FRAME);
+        }
         _framesDrawn++;
         if (_options.ScreenshotPath != null && _framesDrawn >= (_options.Frames ?? DesktopOptions.DEFAULT_SCREENSHOT_FRAMES))
         {

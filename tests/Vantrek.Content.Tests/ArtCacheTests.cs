@@ -167,6 +167,41 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void Making_sure_of_an_image_paints_it_once_and_keeps_only_the_file()
+    {
+        var first = new ArtLibrary(SmallCatalog(), _directory, contentVersion: 3);
+        first.EnsureCached("dot");
+        first.EnsureCached("dot");
+        Assert.Equal(1, first.PaintedCount);
+
+        // The next start finds the file current: nothing painted, nothing read until the image is asked for.
+        var next = new ArtLibrary(SmallCatalog(), _directory, contentVersion: 3);
+        next.EnsureCached("dot");
+        Assert.Equal((0, 0), (next.PaintedCount, next.CachedCount));
+        next.Get("dot");
+        Assert.Equal((0, 1), (next.PaintedCount, next.CachedCount));
+
+        // A file of another version does not count.
+        var bumped = new ArtLibrary(SmallCatalog(), _directory, contentVersion: 4);
+        bumped.EnsureCached("dot");
+        Assert.Equal(1, bumped.PaintedCount);
+    }
+
+    [Fact]
+    public void Releasing_one_image_reads_only_that_one_again()
+    {
+        var library = new ArtLibrary(SmallCatalog(), _directory, contentVersion: 3);
+        ArtImage dot = library.Get("dot");
+        ArtImage bar = library.Get("bar");
+
+        library.Release("dot");
+
+        Assert.NotSame(dot, library.Get("dot"));
+        Assert.Same(bar, library.Get("bar"));
+        Assert.Equal(1, library.CachedCount);
+    }
+
+    [Fact]
     public void An_unknown_name_is_reported_by_name()
     {
         var library = new ArtLibrary(SmallCatalog(), null);

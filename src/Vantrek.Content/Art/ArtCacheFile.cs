@@ -49,23 +49,12 @@ internal static class ArtCacheFile
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            int expected = request.Width * request.Height * 4;
-            if (stream.Length != HeaderSize + expected)
-            {
-                return null;
-            }
             Span<byte> header = stackalloc byte[HeaderSize];
-            stream.ReadExactly(header);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
-                || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion
-                || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != contentVersion
-                || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != request.Width
-                || BinaryPrimitives.ReadInt32LittleEndian(header[16..]) != request.Height
-                || BinaryPrimitives.ReadInt32LittleEndian(header[32..]) != expected
-                || BinaryPrimitives.ReadInt32LittleEndian(header[36..]) != buildStamp)
+            if (!ReadCurrentHeader(stream, request, contentVersion, buildStamp, header))
             {
                 return null;
             }
+            int expected = request.Width * request.Height * 4;
             var pixels = GC.AllocateUninitializedArray<byte>(expected);
             stream.ReadExactly(pixels);
             if (Checksum(pixels) != BinaryPrimitives.ReadUInt64LittleEndian(header[40..]))
@@ -85,6 +74,41 @@ internal static class ArtCacheFile
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// Whether the file for <paramref name="request"/> is there with the right length and a current
+    /// header, without reading its pixels (a damaged body still reads as absent later).
+    /// </summary>
+    public static bool IsCurrent(string path, ArtRequest request, int contentVersion, int buildStamp)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
+            Span<byte> header = stackalloc byte[HeaderSize];
+            return ReadCurrentHeader(stream, request, contentVersion, buildStamp, header);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static bool ReadCurrentHeader(FileStream stream, ArtRequest request, int contentVersion, int buildStamp, Span<byte> header)
+    {
+        int expected = request.Width * request.Height * 4;
+        if (stream.Length != HeaderSize + expected)
+        {
+            return false;
+        }
+        stream.ReadExactly(header);
+        return BinaryPrimitives.ReadUInt32LittleEndian(header) == Magic
+            && BinaryPrimitives.ReadInt32LittleEndian(header[4..]) == FormatVersion
+            && BinaryPrimitives.ReadInt32LittleEndian(header[8..]) == contentVersion
+            && BinaryPrimitives.ReadInt32LittleEndian(header[12..]) == request.Width
+            && BinaryPrimitives.ReadInt32LittleEndian(header[16..]) == request.Height
+            && BinaryPrimitives.ReadInt32LittleEndian(header[32..]) == expected
+            && BinaryPrimitives.ReadInt32LittleEndian(header[36..]) == buildStamp;
     }
 
     /// <summary>A fast 64-bit mix over the pixel words; it guards against damage, not against tampering.</summary>

@@ -87,6 +87,25 @@ public sealed class ArtLibrary
     /// </summary>
     public void ReleaseAll() => _images.Clear();
 
+    /// <summary>Drops one image this library holds in memory; a later <see cref="Get"/> loads it again from the cache.</summary>
+    public void Release(string name) => _images.TryRemove(name, out _);
+
+    /// <summary>
+    /// Makes sure the cache holds a current copy of the named image, painting and caching it when it
+    /// does not, without keeping its pixels: for art fetched later, on first use. Throws for a name
+    /// the catalog lacks.
+    /// </summary>
+    public void EnsureCached(string name)
+    {
+        ArtRequest request = Catalog.Get(name);
+        if (_cacheDirectory is not null && ArtCacheFile.IsCurrent(ArtCacheFile.PathFor(_cacheDirectory, name), request, _contentVersion, _buildStamp))
+        {
+            return;
+        }
+        Get(name);
+        Release(name);
+    }
+
     /// <summary>Every image of the catalog, in catalog order, produced in parallel.</summary>
     public IReadOnlyList<ArtImage> LoadAll()
     {

@@ -14,11 +14,12 @@ namespace Vantrek.Desktop.Audio;
 internal static class AudioStartup
 {
     /// <summary>Adds the audio system to <paramref name="host"/>; returns the device backend to dispose at exit, if one opened.</summary>
-    public static MonoGameAudioBackend? Install(EngineHost host, string? cacheDirectory, bool mute)
+    /// <param name="sounds">From <see cref="LoadSounds"/>.</param>
+    public static MonoGameAudioBackend? Install(EngineHost host, IReadOnlyList<PcmSound> sounds, bool mute)
     {
         var clips = new AudioClipRegistry();
         var names = new List<string>();
-        foreach (PcmSound sound in LoadSounds(cacheDirectory))
+        foreach (PcmSound sound in sounds)
         {
             clips.Add(new AudioClip(sound.Name, sound.Samples, sound.SampleRate, sound.Channels));
             names.Add(sound.Name);
@@ -28,7 +29,11 @@ internal static class AudioStartup
         return device;
     }
 
-    private static PcmSound[] LoadSounds(string? cacheDirectory)
+    /// <summary>
+    /// Every sound of the game, from the cache in <paramref name="cacheDirectory"/> or baked (and
+    /// cached); null bakes without caching. Needs no device, so it may run while the window opens.
+    /// </summary>
+    public static PcmSound[] LoadSounds(string? cacheDirectory)
     {
         SoundCatalog catalog = SoundLibrary.CreateCatalog();
         if (cacheDirectory == null)

@@ -7,4 +7,4 @@ namespace Vantrek.Desktop.Content;
 /// The artwork ready for the window: textures packed and mipmapped, waiting only for the device, and
 /// the sprite of every image. The images' own pixels are not part of it.
 /// </summary>
-internal sealed record LoadedArt(AtlasBuild Textures, IReadOnlyList<Sprite> Sprites);
+internal sealed record LoadedArt(AtlasBuild Textures, List<Sprite> Sprites);

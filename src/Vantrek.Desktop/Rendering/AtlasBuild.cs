@@ -5,8 +5,9 @@ namespace Vantrek.Desktop.Rendering;
 /// <summary>
 /// The CPU half of loading textures: images are packed onto atlas pages (small ones) or kept whole
 /// (big ones) and every texture's mipmap levels are made, on every core. None of it needs the
-/// device, so it runs in the loading task; <see cref="TextureStore.Upload"/> then only hands the
-/// levels to the device and lets go of them.
+/// device, so it runs in the loading task; <see cref="TextureStore"/> then only hands the levels to
+/// the device and lets go of them. Images added with <see cref="AddOnDemand"/> are not loaded here
+/// at all: their pixels are fetched the first time they are drawn.
 /// </summary>
 internal sealed class AtlasBuild
 {
@@ -17,29 +18,40 @@ internal sealed class AtlasBuild
     public const int MAX_PACKED_SIDE = 512;
 
     private readonly List<Image> _images = new();
+    private readonly List<(string Name, int Width, int Height, Func<byte[]> Load)> _onDemand = new();
     private readonly List<PreparedTexture> _textures = new();
     private readonly List<Placed> _placed = new();
 
-    /// <summary>One texture to upload: its size and its levels, largest first; the levels go once uploaded.</summary>
+    /// <summary>
+    /// One texture to upload: its size and its levels, largest first, in native memory until they
+    /// are uploaded; or, for an on-demand image, how to fetch its pixels.
+    /// </summary>
     public sealed class PreparedTexture
     {
-        public PreparedTexture(int width, int height)
+        public PreparedTexture(int width, int height, Func<byte[]>? load = null)
         {
             Width = width;
             Height = height;
+            Load = load;
         }
 
         public int Width { get; }
         public int Height { get; }
 
-        /// <summary>From <see cref="MipChain.Levels"/>; null once handed to the device.</summary>
-        public byte[][]? Levels { get; set; }
+        /// <summary>From <see cref="MipChain.Levels"/>; null for an on-demand image, and once handed to the device.</summary>
+        public PixelBuffer[]? Levels { get; set; }
+
+        /// <summary>Whether every pixel has full alpha (only ever true for an image of its own).</summary>
+        public bool Opaque { get; set; }
+
+        /// <summary>Fetches an on-demand image's pixels (premultiplied RGBA, Width × Height); null for the others.</summary>
+        public Func<byte[]>? Load { get; }
     }
 
     /// <summary>Where one image ended up: the index of its texture and its pixel rectangle; <c>Own</c> when the texture is the image alone.</summary>
     public readonly record struct Placed(string Name, int Texture, Rectangle Bounds, bool Own);
 
-    /// <summary>Textures in upload order: atlas pages first, then images of their own.</summary>
+    /// <summary>Textures in upload order: atlas pages first, then images of their own, then on-demand images.</summary>
     public IReadOnlyList<PreparedTexture> Textures => _textures;
 
     /// <summary>Every image's place, after <see cref="Prepare"/>.</summary>
@@ -54,6 +66,12 @@ internal sealed class AtlasBuild
         }
         _images.Add(new Image(name, width, height, premultipliedRgba));
     }
+
+    /// <summary>
+    /// An image with a texture of its own whose pixels <paramref name="load"/> fetches the first time
+    /// it is drawn (on the window thread), for art only some runs draw.
+    /// </summary>
+    public void AddOnDemand(string name, int width, int height, Func<byte[]> load) => _onDemand.Add((name, width, height, load));
 
     /// <summary>
     /// Packs the queued images and makes every texture's levels. Each packed image's pixels are let go
@@ -96,21 +114,28 @@ internal sealed class AtlasBuild
             _textures.Add(new PreparedTexture(own[i].Width, own[i].Height));
             _placed.Add(new Placed(own[i].Name, pageCount + i, new Rectangle(0, 0, own[i].Width, own[i].Height), true));
         }
+        foreach ((string name, int width, int height, Func<byte[]> load) in _onDemand)
+        {
+            _placed.Add(new Placed(name, _textures.Count, new Rectangle(0, 0, width, height), true));
+            _textures.Add(new PreparedTexture(width, height, load));
+        }
+        _onDemand.Clear();
 
         // Blitting and halving are plain arithmetic and the slow part: one texture per core.
         Image?[] packed = packable.ToArray();
         Image?[] alone = own.ToArray();
+        int prepared = pageCount + alone.Length;
         packable.Clear();
         own.Clear();
-        Parallel.For(0, _textures.Count, t =>
+        Parallel.For(0, prepared, t =>
         {
             if (t < pageCount)
             {
-                var page = new byte[PAGE_SIZE * PAGE_SIZE * 4];
+                var page = new PixelBuffer(PAGE_SIZE * PAGE_SIZE * 4);
                 foreach (int i in onPage[t])
                 {
                     Image image = packed[i]!;
-                    AtlasPacker.Blit(page, PAGE_SIZE, image.Pixels, image.Width, image.Height, placements[i].X, placements[i].Y);
+                    AtlasPacker.Blit(page.Span, PAGE_SIZE, image.Pixels, image.Width, image.Height, placements[i].X, placements[i].Y);
                     packed[i] = null;
                 }
                 _textures[t].Levels = MipChain.Levels(page, PAGE_SIZE, PAGE_SIZE);
@@ -119,10 +144,11 @@ internal sealed class AtlasBuild
             {
                 Image image = alone[t - pageCount]!;
                 alone[t - pageCount] = null;
-                _textures[t].Levels = MipChain.Levels(image.Pixels, image.Width, image.Height);
+                _textures[t].Opaque = OpaqueTextures.AllAlphaFull(image.Pixels);
+                _textures[t].Levels = MipChain.Levels(PixelBuffer.CopyOf(image.Pixels), image.Width, image.Height);
             }
         });
-        // The packed images are on their pages now: give their pixels back before the upload adds the driver's copies.
+        // Every image is in native memory now: give the managed copies back before the upload adds the driver's.
         PixelMemory.Reclaim();
     }
 

@@ -79,17 +79,18 @@ internal static class AtlasPacker
     /// <summary>
     /// Copies an RGBA image into a page at (x, y) and repeats its edge pixels into the gutter.
     /// </summary>
-    public static void Blit(byte[] page, int pageSize, byte[] image, int width, int height, int x, int y)
+    public static void Blit(Span<byte> page, int pageSize, ReadOnlySpan<byte> image, int width, int height, int x, int y)
     {
+        int rowBytes = width * 4;
         for (int row = -GUTTER; row < height + GUTTER; row++)
         {
-            int sourceRow = Math.Clamp(row, 0, height - 1);
+            ReadOnlySpan<byte> source = image.Slice(Math.Clamp(row, 0, height - 1) * rowBytes, rowBytes);
             int target = ((y + row) * pageSize + x) * 4;
-            Buffer.BlockCopy(image, sourceRow * width * 4, page, target, width * 4);
+            source.CopyTo(page.Slice(target, rowBytes));
             for (int g = 1; g <= GUTTER; g++)
             {
-                Buffer.BlockCopy(image, sourceRow * width * 4, page, target - g * 4, 4);
-                Buffer.BlockCopy(image, (sourceRow * width + width - 1) * 4, page, target + (width - 1 + g) * 4, 4);
+                source[..4].CopyTo(page.Slice(target - g * 4, 4));
+                source[^4..].CopyTo(page.Slice(target + (width - 1 + g) * 4, 4));
             }
         }
     }

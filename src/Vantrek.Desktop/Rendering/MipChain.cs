@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vantrek.Desktop.Rendering;
 
 /// <summary>
@@ -7,48 +9,78 @@ namespace Vantrek.Desktop.Rendering;
 /// </summary>
 internal static class MipChain
 {
-    /// <summary>Every level from the image itself down to 1×1, as the device numbers them.</summary>
-    public static byte[][] Levels(byte[] pixels, int width, int height)
+    /// <summary>
+    /// Every level from the image itself down to 1×1, as the device numbers them. The chain owns
+    /// <paramref name="level0"/> from here on; dispose the levels once uploaded.
+    /// </summary>
+    public static PixelBuffer[] Levels(PixelBuffer level0, int width, int height)
     {
-        var levels = new List<byte[]> { pixels };
-        while (width > 1 || height > 1)
+        var levels = new PixelBuffer[LevelCount(width, height)];
+        levels[0] = level0;
+        for (int i = 1; i < levels.Length; i++)
         {
-            pixels = Downsample(pixels, width, height);
+            levels[i] = new PixelBuffer(Half(width) * Half(height) * 4);
+            Downsample(levels[i - 1].Span, width, height, levels[i].Span);
             width = Half(width);
             height = Half(height);
-            levels.Add(pixels);
         }
-        return levels.ToArray();
+        return levels;
+    }
+
+    /// <summary>How many levels a full chain of that size has: 1 for 1×1.</summary>
+    public static int LevelCount(int width, int height)
+    {
+        int count = 1;
+        while (width > 1 || height > 1)
+        {
+            width = Half(width);
+            height = Half(height);
+            count++;
+        }
+        return count;
     }
 
     /// <summary>Side of the next level down.</summary>
     public static int Half(int size) => Math.Max(1, size / 2);
 
-    /// <summary>The image one level down: each pixel the average of the 2×2 block above it (clamped at odd edges).</summary>
-    public static byte[] Downsample(byte[] pixels, int width, int height)
+    /// <summary>
+    /// Writes the image one level down into <paramref name="result"/> (Half(width) × Half(height)
+    /// pixels): each pixel the average of the 2×2 block above it, clamped at odd edges.
+    /// </summary>
+    public static void Downsample(ReadOnlySpan<byte> pixels, int width, int height, Span<byte> result)
     {
         int w = Half(width);
         int h = Half(height);
-        var result = new byte[w * h * 4];
+        if (pixels.Length < width * height * 4 || result.Length < w * h * 4)
+        {
+            throw new ArgumentException("Pixel spans do not match the image size.");
+        }
+        ReadOnlySpan<uint> source = MemoryMarshal.Cast<byte, uint>(pixels);
+        Span<uint> target = MemoryMarshal.Cast<byte, uint>(result);
         for (int y = 0; y < h; y++)
         {
-            int y0 = Math.Min(2 * y, height - 1);
-            int y1 = Math.Min(2 * y + 1, height - 1);
+            ReadOnlySpan<uint> row0 = source.Slice(Math.Min(2 * y, height - 1) * width, width);
+            ReadOnlySpan<uint> row1 = source.Slice(Math.Min(2 * y + 1, height - 1) * width, width);
+            Span<uint> line = target.Slice(y * w, w);
             for (int x = 0; x < w; x++)
             {
                 int x0 = Math.Min(2 * x, width - 1);
                 int x1 = Math.Min(2 * x + 1, width - 1);
-                int a = (y0 * width + x0) * 4;
-                int b = (y0 * width + x1) * 4;
-                int c = (y1 * width + x0) * 4;
-                int d = (y1 * width + x1) * 4;
-                int target = (y * w + x) * 4;
-                for (int channel = 0; channel < 4; channel++)
-                {
-                    result[target + channel] = (byte)((pixels[a + channel] + pixels[b + channel] + pixels[c + channel] + pixels[d + channel] + 2) >> 2);
-                }
+                line[x] = Average(row0[x0], row0[x1], row1[x0], row1[x1]);
             }
         }
-        return result;
+    }
+
+    /// <summary>
+    /// The rounded mean of four RGBA pixels, per channel: two channels at a time in 16-bit lanes,
+    /// where four bytes and the rounding add up to at most 10 bits.
+    /// </summary>
+    private static uint Average(uint a, uint b, uint c, uint d)
+    {
+        const uint LANES = 0x00FF00FFu;
+        const uint ROUNDING = 0x00020002u;
+        uint even = (a & LANES) + (b & LANES) + (c & LANES) + (d & LANES) + ROUNDING;
+        uint odd = ((a >> 8) & LANES) + ((b >> 8) & LANES) + ((c >> 8) & LANES) + ((d >> 8) & LANES) + ROUNDING;
+        return ((even >> 2) & LANES) | (((odd >> 2) & LANES) << 8);
     }
 }

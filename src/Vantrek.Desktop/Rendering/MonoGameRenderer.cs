@@ -41,7 +41,6 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         AddressU = TextureAddressMode.Wrap,
         AddressV = TextureAddressMode.Wrap,
     };
-    private readonly OpaqueTextures _opaque = new();
     private RenderTarget2D? _worldTarget;
     private bool _batchOpen;
     private SamplerState? _batchSampler;
@@ -307,7 +306,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         Texture2D texture = region.Texture;
         bool ownTexture = region.Bounds.Width == texture.Width && region.Bounds.Height == texture.Height
             && !ReferenceEquals(texture, _textures.White);
-        return opaqueTint && ownTexture && _opaque.IsOpaque(texture) ? BlendState.Opaque : BlendState.AlphaBlend;
+        return opaqueTint && ownTexture && _textures.IsOpaque(texture) ? BlendState.Opaque : BlendState.AlphaBlend;
     }
 
     private static bool RepeatsTexture(ReadOnlySpan<NVector2> uvs, NVector2 offset)

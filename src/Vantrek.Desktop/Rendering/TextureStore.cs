@@ -5,25 +5,28 @@ using Vantrek.Engine.Diagnostics;
 namespace Vantrek.Desktop.Rendering;
 
 /// <summary>
-/// Every texture by image name, uploaded from an <see cref="AtlasBuild"/> made off the window thread:
-/// small images are regions of a few large atlas pages (long sprite batches), big ones have a texture
-/// of their own. No pixels stay on the CPU side once uploaded. An image drawn repeating (texture
-/// coordinates past 1, or a mesh) needs its own texture; <see cref="GetWhole"/> makes that once, on
-/// first use, from its page.
+/// Every texture by image name, from <see cref="AtlasBuild"/>s made off the window thread: small
+/// images are regions of a few large atlas pages (long sprite batches), big ones have a texture of
+/// their own. Nothing is uploaded up front: a texture goes to the device the first time something
+/// draws from it, and <see cref="Stream"/> uploads the rest a few strips a frame, so the first frame
+/// waits only for what it shows. Pixels are freed as they are uploaded. An image drawn repeating
+/// (texture coordinates past 1, or a mesh) needs its own texture; <see cref="GetWhole"/> makes that
+/// once, on first use, from its page.
 /// </summary>
 internal sealed class TextureStore : IDisposable
 {
-    /// <summary>
-    /// Level-0 bytes uploaded between collections while loading: about one atlas page. Every 40 MB
-    /// measured a 30 MB higher peak; every texture, a slower start.
-    /// </summary>
-    private const long RECLAIM_BYTES = 16L << 20;
+    /// <summary>Bytes handed to the device per call: a strip of rows, copied through one reused array.</summary>
+    private const int STRIP_BYTES = 1 << 20;
 
     private readonly GraphicsDevice _device;
-    private readonly Dictionary<string, TextureRegion> _regions = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Slot> _slots = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _whole = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private readonly List<Entry> _entries = new();
     private readonly List<Texture2D> _owned = new();
+    private readonly HashSet<Texture2D> _opaque = new();
+    private readonly byte[] _strip = new byte[STRIP_BYTES];
+    private int _streamed;
 
     public TextureStore(GraphicsDevice device)
     {
@@ -36,49 +39,49 @@ internal sealed class TextureStore : IDisposable
     /// <summary>A 1×1 white texture: untextured items are drawn with it, tinted.</summary>
     public Texture2D White { get; }
 
-    /// <summary>
-    /// Hands every prepared texture to the device, on the window thread, and lets go of each one's
-    /// levels as soon as it is uploaded, so the collector can take them back.
-    /// </summary>
-    public void Upload(AtlasBuild build)
+    /// <summary>Whether textures are still waiting for <see cref="Stream"/> (on-demand images do not count).</summary>
+    public bool Streaming => NextToStream() != null;
+
+    /// <summary>Takes over a prepared build's textures and placements; nothing is uploaded yet.</summary>
+    public void Adopt(AtlasBuild build)
     {
-        var textures = new Texture2D[build.Textures.Count];
-        long released = 0;
-        for (int t = 0; t < textures.Length; t++)
+        int first = _entries.Count;
+        foreach (AtlasBuild.PreparedTexture prepared in build.Textures)
         {
-            AtlasBuild.PreparedTexture prepared = build.Textures[t];
-            textures[t] = MakeTexture(prepared.Width, prepared.Height, prepared.Levels
-                ?? throw new InvalidOperationException("Atlas texture " + t + " is not prepared or already uploaded."));
-            prepared.Levels = null;
-            released += (long)prepared.Width * prepared.Height * 4;
-            if (released >= RECLAIM_BYTES || t == textures.Length - 1)
-            {
-                PixelMemory.Reclaim();
-                released = 0;
-            }
+            _entries.Add(new Entry(prepared));
         }
         foreach (AtlasBuild.Placed placed in build.Placements)
         {
-            _regions[placed.Name] = new TextureRegion(textures[placed.Texture], placed.Bounds);
-            if (placed.Own)
-            {
-                _whole[placed.Name] = textures[placed.Texture];
-            }
+            _slots[placed.Name] = new Slot(first + placed.Texture, placed.Bounds, placed.Own);
         }
     }
 
-    /// <summary>The region of a named image; an unknown name gives white (and one warning), null gives white.</summary>
+    /// <summary>
+    /// Uploads about <paramref name="budgetBytes"/> of the textures not drawn yet, in build order
+    /// (on-demand images wait to be drawn). Call once a frame; it does nothing once all are up.
+    /// </summary>
+    public void Stream(int budgetBytes)
+    {
+        while (budgetBytes > 0 && NextToStream() is Entry entry)
+        {
+            budgetBytes -= Upload(entry, budgetBytes);
+        }
+    }
+
+    /// <summary>True for a texture that is one image with no transparent pixel (never an atlas page).</summary>
+    public bool IsOpaque(Texture2D texture) => _opaque.Contains(texture);
+
+    /// <summary>The region of a named image, uploaded if it was not yet; an unknown name gives white (and one warning), null gives white.</summary>
     public TextureRegion Get(string? name)
     {
-        if (name == null)
+        if (name != null && _slots.TryGetValue(name, out Slot slot))
         {
-            return new TextureRegion(White, new Rectangle(0, 0, 1, 1));
+            return new TextureRegion(Ready(slot.Entry), slot.Bounds);
         }
-        if (_regions.TryGetValue(name, out TextureRegion region))
+        if (name != null)
         {
-            return region;
+            ReportMissing(name);
         }
-        ReportMissing(name);
         return new TextureRegion(White, new Rectangle(0, 0, 1, 1));
     }
 
@@ -93,22 +96,34 @@ internal sealed class TextureStore : IDisposable
         {
             return texture;
         }
-        if (!_regions.TryGetValue(name, out TextureRegion region))
+        if (!_slots.TryGetValue(name, out Slot slot))
         {
             ReportMissing(name);
             return White;
         }
+        if (slot.Own)
+        {
+            return Ready(slot.Entry);
+        }
         // Rare (packed art drawn repeating): read the image back from its page once rather than keep every image's pixels.
-        Rectangle bounds = region.Bounds;
+        Rectangle bounds = slot.Bounds;
         var pixels = new byte[bounds.Width * bounds.Height * 4];
-        region.Texture.GetData(0, bounds, pixels, 0, pixels.Length);
-        texture = MakeTexture(bounds.Width, bounds.Height, MipChain.Levels(pixels, bounds.Width, bounds.Height));
-        _whole[name] = texture;
-        return texture;
+        Ready(slot.Entry).GetData(0, bounds, pixels, 0, pixels.Length);
+        var copy = new Entry(new AtlasBuild.PreparedTexture(bounds.Width, bounds.Height)
+        {
+            Levels = MipChain.Levels(PixelBuffer.CopyOf(pixels), bounds.Width, bounds.Height),
+        });
+        Upload(copy, int.MaxValue);
+        _whole[name] = copy.Texture!;
+        return copy.Texture!;
     }
 
     public void Dispose()
     {
+        foreach (Entry entry in _entries)
+        {
+            entry.ReleaseLevels();
+        }
         foreach (Texture2D texture in _owned)
         {
             texture.Dispose();
@@ -116,16 +131,83 @@ internal sealed class TextureStore : IDisposable
         _owned.Clear();
     }
 
-    /// <summary>A texture with its whole mipmap chain, <paramref name="levels"/> from <see cref="MipChain.Levels"/>.</summary>
-    private Texture2D MakeTexture(int width, int height, byte[][] levels)
+    /// <summary>The entry's texture, finishing its upload (and fetching an on-demand image) first when needed.</summary>
+    private Texture2D Ready(int index)
     {
-        var texture = new Texture2D(_device, width, height, true, SurfaceFormat.Color);
-        for (int i = 0; i < texture.LevelCount && i < levels.Length; i++)
+        Entry entry = _entries[index];
+        if (!entry.Complete)
         {
-            texture.SetData(i, null, levels[i], 0, levels[i].Length);
+            if (entry.Source.Levels == null && entry.Source.Load is Func<byte[]> load)
+            {
+                entry.Source.Levels = FetchLevels(entry.Source, load);
+            }
+            Upload(entry, int.MaxValue);
         }
-        _owned.Add(texture);
-        return texture;
+        return entry.Texture!;
+    }
+
+    private static PixelBuffer[] FetchLevels(AtlasBuild.PreparedTexture source, Func<byte[]> load)
+    {
+        byte[] pixels = load();
+        if (pixels.Length != source.Width * source.Height * 4)
+        {
+            throw new InvalidOperationException("An on-demand image came back with a size other than its placement's.");
+        }
+        source.Opaque = OpaqueTextures.AllAlphaFull(pixels);
+        return MipChain.Levels(PixelBuffer.CopyOf(pixels), source.Width, source.Height);
+    }
+
+    private Entry? NextToStream()
+    {
+        while (_streamed < _entries.Count)
+        {
+            Entry entry = _entries[_streamed];
+            if (!entry.Complete && entry.Source.Levels != null)
+            {
+                return entry;
+            }
+            _streamed++;
+        }
+        return null;
+    }
+
+    /// <summary>Hands up to <paramref name="budgetBytes"/> (at least one strip) of the entry's levels to the device; returns the bytes sent.</summary>
+    private int Upload(Entry entry, int budgetBytes)
+    {
+        PixelBuffer[] levels = entry.Source.Levels
+            ?? throw new InvalidOperationException("A texture's pixels are gone before its upload finished.");
+        if (entry.Texture == null)
+        {
+            entry.Texture = new Texture2D(_device, entry.Source.Width, entry.Source.Height, true, SurfaceFormat.Color);
+            _owned.Add(entry.Texture);
+            if (entry.Source.Opaque)
+            {
+                _opaque.Add(entry.Texture);
+            }
+        }
+        int sent = 0;
+        int levelCount = Math.Min(levels.Length, entry.Texture.LevelCount);
+        while (entry.Level < levelCount && sent < budgetBytes)
+        {
+            int rowBytes = entry.LevelWidth * 4;
+            int rows = Math.Min(Math.Max(1, STRIP_BYTES / rowBytes), entry.LevelHeight - entry.Row);
+            int bytes = rows * rowBytes;
+            levels[entry.Level].Span.Slice(entry.Row * rowBytes, bytes).CopyTo(_strip);
+            entry.Texture.SetData(entry.Level, new Rectangle(0, entry.Row, entry.LevelWidth, rows), _strip, 0, bytes);
+            sent += bytes;
+            entry.Row += rows;
+            if (entry.Row == entry.LevelHeight)
+            {
+                levels[entry.Level].Dispose();
+                entry.NextLevel();
+            }
+        }
+        if (entry.Level >= levelCount)
+        {
+            entry.ReleaseLevels();
+            entry.Complete = true;
+        }
+        return sent;
     }
 
     private void ReportMissing(string name)
@@ -133,6 +215,48 @@ internal sealed class TextureStore : IDisposable
         if (_reportedMissing.Add(name))
         {
             Log.Warning("Texture not found: " + name);
+        }
+    }
+
+    private readonly record struct Slot(int Entry, Rectangle Bounds, bool Own);
+
+    /// <summary>One texture and how far its upload has come: the level and row the next strip starts at.</summary>
+    private sealed class Entry
+    {
+        public Entry(AtlasBuild.PreparedTexture source)
+        {
+            Source = source;
+            LevelWidth = source.Width;
+            LevelHeight = source.Height;
+        }
+
+        public AtlasBuild.PreparedTexture Source { get; }
+        public Texture2D? Texture { get; set; }
+        public bool Complete { get; set; }
+        public int Level { get; private set; }
+        public int Row { get; set; }
+        public int LevelWidth { get; private set; }
+        public int LevelHeight { get; private set; }
+
+        public void NextLevel()
+        {
+            Level++;
+            Row = 0;
+            LevelWidth = MipChain.Half(LevelWidth);
+            LevelHeight = MipChain.Half(LevelHeight);
+        }
+
+        /// <summary>Frees whatever pixels are still waiting (all of them once uploaded).</summary>
+        public void ReleaseLevels()
+        {
+            if (Source.Levels is PixelBuffer[] levels)
+            {
+                foreach (PixelBuffer level in levels)
+                {
+                    level.Dispose();
+                }
+                Source.Levels = null;
+            }
         }
     }
 }

@@ -30,7 +30,7 @@ public sealed class AudioStartupTests : IDisposable
     public void Every_sound_and_track_the_game_names_has_a_synthesized_clip()
     {
         var host = new EngineHost(new ManualClock());
-        Assert.Null(AudioStartup.Install(host, _cache, mute: true));
+        Assert.Null(AudioStartup.Install(host, AudioStartup.LoadSounds(_cache), mute: true));
         AudioSystem audio = host.RequireSystem<AudioSystem>();
         Assert.IsType<SilentAudioBackend>(audio.Backend);
 
@@ -56,7 +56,7 @@ public sealed class AudioStartupTests : IDisposable
     public void Start_up_opens_the_device_or_falls_back_to_silence_and_sounds_keep_time_either_way()
     {
         var host = new EngineHost(new ManualClock());
-        using MonoGameAudioBackend? device = AudioStartup.Install(host, _cache, mute: false);
+        using MonoGameAudioBackend? device = AudioStartup.Install(host, AudioStartup.LoadSounds(_cache), mute: false);
         AudioSystem audio = host.RequireSystem<AudioSystem>();
         if (device == null)
         {

@@ -32,14 +32,14 @@ public class AtlasBuildTests
         build.Prepare();
 
         AtlasBuild.Placed a = Single(build, "a");
-        byte[][] levels = build.Textures[a.Texture].Levels!;
-        Assert.Equal(MipChain.Levels(new byte[AtlasBuild.PAGE_SIZE * AtlasBuild.PAGE_SIZE * 4], AtlasBuild.PAGE_SIZE, AtlasBuild.PAGE_SIZE).Length, levels.Length);
+        PixelBuffer[] levels = build.Textures[a.Texture].Levels!;
+        Assert.Equal(MipChain.LevelCount(AtlasBuild.PAGE_SIZE, AtlasBuild.PAGE_SIZE), levels.Length);
         int corner = (a.Bounds.Y * AtlasBuild.PAGE_SIZE + a.Bounds.X) * 4;
         int lastPixel = ((a.Bounds.Bottom - 1) * AtlasBuild.PAGE_SIZE + a.Bounds.Right - 1) * 4;
-        Assert.Equal(77, levels[0][corner]);
-        Assert.Equal(77, levels[0][lastPixel]);
+        Assert.Equal(77, levels[0].Span[corner]);
+        Assert.Equal(77, levels[0].Span[lastPixel]);
         int pastGutter = (a.Bounds.Y * AtlasBuild.PAGE_SIZE + a.Bounds.Right + AtlasPacker.GUTTER) * 4;
-        Assert.Equal(0, levels[0][pastGutter]);
+        Assert.Equal(0, levels[0].Span[pastGutter]);
     }
 
     [Fact]
@@ -54,6 +54,48 @@ public class AtlasBuildTests
         GC.Collect();
 
         Assert.False(pixels.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(255, true)]
+    [InlineData(254, false)]
+    public void An_image_of_its_own_is_opaque_only_when_every_alpha_is_full(byte alpha, bool opaque)
+    {
+        int width = AtlasBuild.MAX_PACKED_SIDE + 1;
+        var build = new AtlasBuild();
+        byte[] pixels = Filled(width, 2, 255);
+        pixels[^1] = alpha;
+        build.Add("backdrop", width, 2, pixels);
+        build.Add("icon", 2, 2, Filled(2, 2, 255));
+
+        build.Prepare();
+
+        Assert.Equal(opaque, build.Textures[Single(build, "backdrop").Texture].Opaque);
+        Assert.False(build.Textures[Single(build, "icon").Texture].Opaque);
+    }
+
+    [Fact]
+    public void An_on_demand_image_gets_its_own_texture_and_is_not_fetched_while_preparing()
+    {
+        var build = new AtlasBuild();
+        int fetched = 0;
+        build.AddOnDemand("road", 8, 600, () =>
+        {
+            fetched++;
+            return Filled(8, 600, 9);
+        });
+        build.Add("icon", 2, 2, Filled(2, 2, 1));
+
+        build.Prepare();
+
+        AtlasBuild.Placed road = Single(build, "road");
+        AtlasBuild.PreparedTexture texture = build.Textures[road.Texture];
+        Assert.True(road.Own);
+        Assert.Equal((8, 600), (texture.Width, texture.Height));
+        Assert.Null(texture.Levels);
+        Assert.NotNull(texture.Load);
+        Assert.Equal(0, fetched);
+        Assert.NotNull(build.Textures[Single(build, "icon").Texture].Levels);
     }
 
     [Fact]
