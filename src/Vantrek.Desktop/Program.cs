@@ -51,6 +51,7 @@ public static class Program
             options.VSync = false;
         }
 
+        StartupJitProfile.Start();
         // Art, font and sounds load while the tables are read and the window opens.
         StartupLoads loads = StartupLoads.Start();
         string dataFolder = Vantrek.Engine.Storage.DataFolder.Resolve(options.DataDirectory);
