@@ -52,37 +52,20 @@ public static class Program
         }
 
         StartupJitProfile.Start();
-        // Art, font and sounds load while the tables are read and the window opens.
-        StartupLoads loads = StartupLoads.Start();
+        // Tables, art, font and sounds load while the window opens; the window checks them before its first scene.
         string dataFolder = Vantrek.Engine.Storage.DataFolder.Resolve(options.DataDirectory);
-        Task<string?> boot = Task.Run(() => GameBoot.Prepare(dataFolder));
+        StartupLoads loads = StartupLoads.Start(dataFolder);
+        // No ad network on the desktop: videos are the game's own sponsor clip.
+        VideoAdsManager.Service = new SponsorVideoAdService();
+        UrlOpener.Service = new DesktopUrlOpener();
+        using var notifications = new Vantrek.Desktop.Platform.DesktopNotifications();
+        LocalNotifications.Service = notifications;
+        FBAnalytics.Sink = new FileAnalyticsLog(dataFolder);
 
         DisplayDriver.RequireRealDisplay();
         try
         {
             using var game = new VantrekGame(options, loads);
-            string? bootError = boot.GetAwaiter().GetResult();
-            if (bootError != null)
-            {
-                Console.Error.WriteLine("vantrek: " + bootError);
-                return EXIT_FAILED;
-            }
-            try
-            {
-                loads.Fonts.GetAwaiter().GetResult();
-            }
-            catch (FontNotFoundException e)
-            {
-                Console.Error.WriteLine("vantrek: " + e.Message);
-                return EXIT_FAILED;
-            }
-            // No ad network on the desktop: videos are the game's own sponsor clip.
-            VideoAdsManager.Service = new SponsorVideoAdService();
-            UrlOpener.Service = new DesktopUrlOpener();
-            using var notifications = new Vantrek.Desktop.Platform.DesktopNotifications();
-            LocalNotifications.Service = notifications;
-            FBAnalytics.Sink = new FileAnalyticsLog(AppPaths.PersistentDataPath);
-
             // Ctrl+C or a polite kill ends the game as closing the window does: quit callbacks run, settings are saved.
             using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, game.OnStopSignal);
             using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, game.OnStopSignal);

@@ -5,17 +5,40 @@ using Vantrek.Desktop.Content;
 namespace Vantrek.Desktop;
 
 /// <summary>
-/// The slow parts of start-up that need no window — artwork, the font, the sounds — started with the
-/// process so they run while the runtime and the window start; the window waits for each only where
-/// it first needs it.
+/// The slow parts of start-up that need no window — the data folder and tables, artwork, the font,
+/// the sounds — started with the process so they run while the runtime and the window start; the
+/// window waits for each only where it first needs it.
 /// </summary>
-internal sealed record StartupLoads(Task<LoadedArt> Artwork, Task<FontSystem> Fonts, Task<PcmSound[]> Sounds)
+/// <param name="Boot">The data folder, stored settings and tables: null when ready, else the problem (<see cref="GameBoot.Prepare"/>).</param>
+internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork, Task<FontSystem> Fonts, Task<PcmSound[]> Sounds)
 {
-    /// <summary>Starts all three on the thread pool.</summary>
-    public static StartupLoads Start() => new(
+    /// <summary>Starts all four on the thread pool, the game's data in <paramref name="dataFolder"/>.</summary>
+    public static StartupLoads Start(string dataFolder) => new(
+        Task.Run(() => GameBoot.Prepare(dataFolder)),
         ArtLoader.StartLoading(),
         Task.Run(OpenFonts),
         Task.Run(static () => Audio.AudioStartup.LoadSounds(SoundCache.DefaultDirectory())));
+
+    /// <summary>
+    /// Waits for what every scene needs — tables, settings, the font — and returns why the game
+    /// cannot start (a message for the player), or null when it can.
+    /// </summary>
+    public string? WaitForEssentials()
+    {
+        if (Boot.GetAwaiter().GetResult() is string problem)
+        {
+            return problem;
+        }
+        try
+        {
+            Fonts.GetAwaiter().GetResult();
+            return null;
+        }
+        catch (Rendering.FontNotFoundException e)
+        {
+            return e.Message;
+        }
+    }
 
     /// <summary>The game's font, found and parsed; it needs the device only when it draws. Throws <see cref="Rendering.FontNotFoundException"/>.</summary>
     private static FontSystem OpenFonts()

@@ -47,6 +47,7 @@ internal sealed class VantrekGame : Game
     private double _lastFrameSeconds;
     private int _framesDrawn;
     private volatile bool _stopRequested;
+    private bool _cannotStart;
 
     /// <param name="loads">Art, font and sounds, loading since start-up; awaited where first needed. The caller has checked the font.</param>
     public VantrekGame(DesktopOptions options, StartupLoads loads)
@@ -85,6 +86,15 @@ internal sealed class VantrekGame : Game
 
     protected override void Initialize()
     {
+        if (_loads!.WaitForEssentials() is string problem)
+        {
+            // Reported as before any window: the message and exit 1; nothing was loaded, so nothing is saved.
+            Console.Error.WriteLine("vantrek: " + problem);
+            ExitCode = Program.EXIT_FAILED;
+            _cannotStart = true;
+            Exit();
+            return;
+        }
         Window.ClientSizeChanged += _windowModes.OnClientSizeChanged;
         if (!_options.SizeGiven)
         {
@@ -95,7 +105,7 @@ internal sealed class VantrekGame : Game
         _autopilot = _options.Autopilot ? new Autopilot() : null;
         Window.TextInput += _input.OnTextInput;
         // Sounds are in place before any scene is built, so managers find their clips when they wake.
-        _audio = AudioStartup.Install(_host, _loads!.Sounds.GetAwaiter().GetResult(), _options.Mute);
+        _audio = AudioStartup.Install(_host, _loads.Sounds.GetAwaiter().GetResult(), _options.Mute);
         StandardSystems.AddTo(_host);
         _renderSystem = RenderSystem.Of(_host);
         DesktopScenes.RegisterAll(_host);
@@ -120,6 +130,10 @@ internal sealed class VantrekGame : Game
 
     protected override void UnloadContent()
     {
+        if (_cannotStart)
+        {
+            return;
+        }
         _renderer.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
@@ -128,7 +142,7 @@ internal sealed class VantrekGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_stopRequested)
+        if (_stopRequested || _cannotStart)
         {
             Exit();
             return;
@@ -154,6 +168,10 @@ internal sealed class VantrekGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (_cannotStart)
+        {
+            return;
+        }
         _renderer.Draw(_renderSystem.BuildDrawList());
         if (_framesDrawn > 0)
         {
@@ -171,7 +189,7 @@ internal sealed class VantrekGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (_benchmark != null && !_benchmark.IsComplete && _benchmark.FramePresented(Stopwatch.GetTimestamp()))
+        if (_benchmark != null && !_cannotStart && !_benchmark.IsComplete && _benchmark.FramePresented(Stopwatch.GetTimestamp()))
         {
             Console.Out.WriteLine(_benchmark.ToJson("vantrek", _renderSystem.DrawList.Count));
             Exit();
@@ -193,8 +211,11 @@ internal sealed class VantrekGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        _host.Quit();
-        PlayerPrefs.Save();
+        if (!_cannotStart)
+        {
+            _host.Quit();
+            PlayerPrefs.Save();
+        }
         base.OnExiting(sender, args);
     }
 

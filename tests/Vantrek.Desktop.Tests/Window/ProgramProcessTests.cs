@@ -108,6 +108,45 @@ public class ProgramProcessTests
         }
     }
 
+    public static TheoryData<string, string, string> StartProblems() => new()
+    {
+        // A designer's override of a table with the wrong number of rows.
+        { "Resources/stages.csv", "id,name\n1,x\n", "vantrek: Content table stages: 1 rows, expected 6" },
+        // A file where the settings folder should be.
+        { "", "", "vantrek: cannot use the data folder" },
+    };
+
+    // Tables and the data folder load while the window opens; a problem still ends start-up with its reason before any scene.
+    [WindowTheory]
+    [MemberData(nameof(StartProblems))]
+    public void A_problem_with_the_game_data_exits_one_with_the_reason(string file, string content, string message)
+    {
+        string root = Path.Combine(Path.GetTempPath(), "vantrek-test-" + Guid.NewGuid().ToString("N"));
+        string dataFolder = Path.Combine(root, "data");
+        try
+        {
+            if (file.Length > 0)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(dataFolder, file))!);
+                File.WriteAllText(Path.Combine(dataFolder, file), content);
+            }
+            else
+            {
+                Directory.CreateDirectory(root);
+                File.WriteAllText(dataFolder, "a file, not a folder");
+            }
+
+            DesktopProcess.Result result = DesktopProcess.Run(needsWindow: true, "--data-dir", dataFolder, "--mute");
+
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains(message, result.Error);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     [WindowFact]
     public void Bench_frames_print_one_json_line_with_the_frame_statistics_and_exit_zero()
     {
