@@ -39,10 +39,14 @@ internal static class ArtLoader
         }
         // Out here, where nothing holds the image list any more, so packed images can go as they reach their page.
         art.Textures.Prepare();
-        foreach (string name in onDemand)
+        // Painting what a first start lacks need not hold up the window: a run that comes sooner paints its own.
+        _ = Task.Run(() =>
         {
-            library.EnsureCached(name);
-        }
+            foreach (string name in onDemand)
+            {
+                library.EnsureCached(name);
+            }
+        });
         return art;
     });
 
