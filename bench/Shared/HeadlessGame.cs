@@ -45,7 +45,7 @@ internal sealed class HeadlessGame : IDisposable
         Host.MakeCurrent();
         _input = InputState.Of(Host);
         _input.SetScreen(WIDTH, HEIGHT, 163f);
-        AddArtSprites(Host.Sprites);
+        AddArtSprites(Host.Sprites, _backend);
         register(Host);
         _render = RenderSystem.Of(Host);
     }
@@ -99,12 +99,15 @@ internal sealed class HeadlessGame : IDisposable
         }
     }
 
-    private static void AddArtSprites(SpriteCatalog sprites)
+    private static void AddArtSprites(SpriteCatalog sprites, HeadlessRenderer backend)
     {
         foreach (ArtRequest request in ArtPainters.CreateCatalog().Requests)
         {
             // Art pivots are measured from the image's top, sprite pivots from its bottom.
-            sprites.Add(new Sprite(request.Name, request.Width, request.Height, request.PixelsPerUnit, new Vector2(request.PivotX, 1f - request.PivotY)));
+            var sprite = new Sprite(request.Name, request.Width, request.Height, request.PixelsPerUnit, new Vector2(request.PivotX, 1f - request.PivotY));
+            sprites.Add(sprite);
+            // The window's renderer holds every texture from the start; so does the counting one.
+            backend.Expect(sprite.Texture);
         }
     }
 }

@@ -31,6 +31,18 @@ public sealed class HeadlessRenderer : IRenderer
     /// <summary>Items drawn with the named texture in the last frame.</summary>
     public int CountOf(string texture) => _perTexture.TryGetValue(texture, out int n) ? n : 0;
 
+    /// <summary>
+    /// Counts <paramref name="texture"/> from now on, at zero until drawn: a texture known before its
+    /// first frame costs that frame no allocation. Call while setting up, with the textures to expect.
+    /// </summary>
+    public void Expect(string texture)
+    {
+        if (_perTexture.TryAdd(texture, 0))
+        {
+            _textures.Add(texture);
+        }
+    }
+
     public void Draw(DrawList list)
     {
         Array.Clear(_perKind);

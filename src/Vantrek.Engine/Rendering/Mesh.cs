@@ -43,6 +43,25 @@ public sealed class Mesh
         Version++;
     }
 
+    /// <summary>
+    /// Grows the buffers to hold at least <paramref name="vertices"/> vertices and
+    /// <paramref name="indices"/> indices, so a mesh whose size is known when it is set up allocates
+    /// nothing when it is first built (a popup's first frame, say). Never shrinks; keeps the contents.
+    /// </summary>
+    public void Reserve(int vertices, int indices)
+    {
+        if (vertices > _positions.Length)
+        {
+            Array.Resize(ref _positions, vertices);
+            Array.Resize(ref _uvs, vertices);
+            Array.Resize(ref _colors, vertices);
+        }
+        if (indices > _indices.Length)
+        {
+            Array.Resize(ref _indices, indices);
+        }
+    }
+
     /// <summary>Adds a vertex and returns its index.</summary>
     public int AddVertex(Vector2 position, Vector2 uv, Color color)
     {

@@ -16,6 +16,7 @@ public sealed class PlayerPrefsStore
     public const string DefaultFileName = "playerprefs.json";
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private readonly PrefsWriter? _writer;
     private bool _loggedNoFile;
     private bool _saveBlocked;
 
@@ -24,6 +25,7 @@ public sealed class PlayerPrefsStore
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         FilePath = Path.GetFullPath(filePath);
+        _writer = new PrefsWriter(FilePath);
         Load();
     }
 
@@ -114,6 +116,7 @@ public sealed class PlayerPrefsStore
         if (_values.Remove(key))
         {
             IsDirty = true;
+            _writer?.KeysChanged();
         }
     }
 
@@ -123,6 +126,7 @@ public sealed class PlayerPrefsStore
         {
             _values.Clear();
             IsDirty = true;
+            _writer?.KeysChanged();
         }
     }
 
@@ -137,7 +141,7 @@ public sealed class PlayerPrefsStore
         {
             return true;
         }
-        if (FilePath == null)
+        if (_writer == null)
         {
             if (!_loggedNoFile)
             {
@@ -152,7 +156,7 @@ public sealed class PlayerPrefsStore
         }
         try
         {
-            PrefsFile.WriteAtomically(FilePath, PrefsFile.Serialize(_values), BeforeReplace);
+            _writer.Write(_values, BeforeReplace);
             IsDirty = false;
             return true;
         }
@@ -170,12 +174,17 @@ public sealed class PlayerPrefsStore
         {
             throw new ArgumentException("A settings key must be valid UTF-16 text.", nameof(key));
         }
-        if (_values.TryGetValue(key, out PrefValue old) && old.Equals(value))
+        bool known = _values.TryGetValue(key, out PrefValue old);
+        if (known && old.Equals(value))
         {
             return;
         }
         _values[key] = value;
         IsDirty = true;
+        if (!known)
+        {
+            _writer?.KeysChanged();
+        }
     }
 
     private void Load()

@@ -1,6 +1,6 @@
-using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 
 namespace Vantrek.Engine.Storage;
 
@@ -17,10 +17,10 @@ internal static class PrefsFile
     internal const string FloatsProperty = "floats";
     internal const string StringsProperty = "strings";
 
-    private static readonly JsonWriterOptions _writerOptions = new()
+    /// <summary>How the file is written: indented, non-ASCII text kept readable (a settings file is never embedded in HTML).</summary>
+    internal static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
-        // A settings file is never embedded in HTML, so non-ASCII text is kept readable.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
@@ -31,23 +31,15 @@ internal static class PrefsFile
         MaxDepth = 8,
     };
 
-    /// <summary>Serializes the values, keys in ordinal order so the file is stable between saves.</summary>
-    public static byte[] Serialize(Dictionary<string, PrefValue> values)
+    /// <summary>Writes the whole document; <paramref name="keys"/> in ordinal order keep the file stable between saves.</summary>
+    public static void WriteDocument(Utf8JsonWriter writer, List<string> keys, Dictionary<string, PrefValue> values)
     {
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        var buffer = new ArrayBufferWriter<byte>(256 + values.Count * 32);
-        using (var writer = new Utf8JsonWriter(buffer, _writerOptions))
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber(FormatProperty, FormatVersion);
-            WriteSection(writer, IntsProperty, PrefKind.Int, keys, values);
-            WriteSection(writer, FloatsProperty, PrefKind.Float, keys, values);
-            WriteSection(writer, StringsProperty, PrefKind.String, keys, values);
-            writer.WriteEndObject();
-        }
-        buffer.Write("\n"u8);
-        return buffer.WrittenSpan.ToArray();
+        writer.WriteStartObject();
+        writer.WriteNumber(FormatProperty, FormatVersion);
+        WriteSection(writer, IntsProperty, PrefKind.Int, keys, values);
+        WriteSection(writer, FloatsProperty, PrefKind.Float, keys, values);
+        WriteSection(writer, StringsProperty, PrefKind.String, keys, values);
+        writer.WriteEndObject();
     }
 
     /// <summary>
@@ -102,24 +94,19 @@ internal static class PrefsFile
     }
 
     /// <summary>
-    /// Replaces the file at <paramref name="path"/> atomically: the bytes go to a temporary file in
-    /// the same folder, are flushed to the disk, and the temporary file is renamed over the old one.
-    /// A crash at any point leaves either the old file or the new one, never a mix.
+    /// Replaces the file at <paramref name="path"/> atomically: the bytes go to the temporary file
+    /// <paramref name="temp"/> in the same folder, are flushed to the disk, and the temporary file is
+    /// renamed over the old one. A crash at any point leaves either the old file or the new one, never
+    /// a mix. The folder is made when it is missing. Allocates only the file handle.
     /// </summary>
-    public static void WriteAtomically(string path, byte[] bytes, Action? beforeReplace)
+    public static void WriteAtomically(string path, string temp, ReadOnlySpan<byte> bytes, Action? beforeReplace)
     {
-        string temp = TempPathFor(path);
-        string? folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (SafeFileHandle file = CreateTemp(path, temp))
             {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(file, bytes, 0);
+                RandomAccess.FlushToDisk(file);
             }
             beforeReplace?.Invoke();
             File.Move(temp, path, overwrite: true);
@@ -128,6 +115,25 @@ internal static class PrefsFile
         {
             TryDelete(temp);
             throw;
+        }
+    }
+
+    private static SafeFileHandle CreateTemp(string path, string temp)
+    {
+        try
+        {
+            return File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        catch (DirectoryNotFoundException)
+        {
+            // The data folder went away since it was opened: make it again, once.
+            string? folder = Path.GetDirectoryName(path);
+            if (string.IsNullOrEmpty(folder))
+            {
+                throw;
+            }
+            Directory.CreateDirectory(folder);
+            return File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
         }
     }
 

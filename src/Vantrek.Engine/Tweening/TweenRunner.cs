@@ -27,6 +27,7 @@ public sealed class TweenRunner : IEngineSystem
         {
             _free.Push(new TweenRecord());
         }
+        UITweens.Warm();
     }
 
     /// <summary>Ease of new tweens unless they set one: out-quadratic, the usual default of tweening libraries.</summary>

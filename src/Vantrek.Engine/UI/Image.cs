@@ -45,6 +45,15 @@ public sealed class Image : Graphic
         {
             _type = value;
             _meshDirty = true;
+            // Sized now, while the screen is built, so the first frame it shows allocates nothing.
+            if (value == ImageType.Sliced)
+            {
+                _mesh.Reserve(ImageMeshes.SlicedVertices, ImageMeshes.SlicedIndices);
+            }
+            else if (value == ImageType.Filled)
+            {
+                _mesh.Reserve(ImageMeshes.RadialVertices, ImageMeshes.RadialIndices);
+            }
         }
     }
 

@@ -10,6 +10,14 @@ namespace Vantrek.Engine.UI;
 /// </summary>
 internal static class ImageMeshes
 {
+    /// <summary>A nine-slice: a 4×4 grid of vertices, nine quads of two triangles.</summary>
+    public const int SlicedVertices = 16;
+    public const int SlicedIndices = 54;
+
+    /// <summary>A radial fill at most: the centre, a start, four corners and an end; five triangles.</summary>
+    public const int RadialVertices = 7;
+    public const int RadialIndices = 15;
+
     /// <summary>The part of the rectangle inside a wedge from the origin's direction, <paramref name="amount"/> of a full turn.</summary>
     public static void BuildRadial(Mesh mesh, Rect r, float amount, FillOrigin origin, bool clockwise)
     {

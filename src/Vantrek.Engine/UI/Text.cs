@@ -220,7 +220,24 @@ public sealed class Text : Graphic
         }
         LayOut(measurer, size, fontSize, out _lineCount, out _maxLineWidth);
         _laidFontSize = fontSize;
-        _laidOut = _builder.ToString();
+        _laidOut = LaidOutString();
+    }
+
+    /// <summary>
+    /// The builder's text as a string. A text that needed no breaks is its own value, and one laid out
+    /// as before keeps its string, so changing numbers (scores, counters) never build a copy here.
+    /// </summary>
+    private string LaidOutString()
+    {
+        if (_builder.Equals(_value.AsSpan()))
+        {
+            return _value;
+        }
+        if (_builder.Equals(_laidOut.AsSpan()))
+        {
+            return _laidOut;
+        }
+        return _builder.ToString();
     }
 
     private float FindBestFit(ITextMeasurer measurer, Vector2 size)

@@ -13,6 +13,17 @@ public static class BoxCache
     private static readonly object m_False = false;
     private static readonly object[] m_Ints = BuildInts();
 
+    /// <summary>
+    /// Builds the shared boxes of ints and of <typeparamref name="TEnum"/> now: scene builders call it,
+    /// so the first kill or pickup of a run does not pay for the whole table.
+    /// </summary>
+    public static void Warm<TEnum>()
+        where TEnum : struct, System.Enum
+    {
+        _ = m_Ints.Length;
+        EnumBoxes<TEnum>.Warm();
+    }
+
     public static object Bool(bool value) => value ? m_True : m_False;
 
     /// <summary>A shared box for values in [-128, 4096]; a fresh one outside.</summary>
@@ -39,6 +50,8 @@ public static class BoxCache
         private const int MAX_CACHED_VALUE = 255;
 
         private static readonly object[] m_Boxes = Build();
+
+        public static void Warm() => _ = m_Boxes.Length;
 
         public static object Get(TEnum value)
         {

@@ -12,13 +12,15 @@
 /// </remarks>
 public static class EventDispatcher
 {
+    private const int SNAPSHOT_DEPTHS = 4;
+    private const int SNAPSHOT_SIZE = 16;
     private const string LISTENER_FAILED = "[EventDispatcher] A listener failed while handling ";
 
     private static readonly Dictionary<EventID, List<Registration>> m_Listeners = new();
 
     // One snapshot buffer per nesting depth: a callback that posts gets a buffer of its own, and
     // steady-state posts reuse the buffers instead of allocating.
-    private static Registration[]?[] m_Snapshots = new Registration[]?[4];
+    private static Registration[]?[] m_Snapshots = NewSnapshots();
     private static int m_Depth;
 
     /// <summary>Appends <paramref name="callback"/> to the list of <paramref name="eventID"/>; twice registered, twice called.</summary>
@@ -134,6 +136,17 @@ public static class EventDispatcher
     internal static int ListenerCount(EventID eventID) =>
         m_Listeners.TryGetValue(eventID, out List<Registration>? list) ? list.Count : 0;
 
+    // Made up front for the usual nesting depths, so the first nested post of a run allocates nothing.
+    private static Registration[]?[] NewSnapshots()
+    {
+        var snapshots = new Registration[]?[SNAPSHOT_DEPTHS];
+        for (int i = 0; i < snapshots.Length; i++)
+        {
+            snapshots[i] = new Registration[SNAPSHOT_SIZE];
+        }
+        return snapshots;
+    }
+
     private static Registration[] SnapshotBuffer(int depth, int count)
     {
         if (depth == m_Snapshots.Length)
@@ -143,7 +156,7 @@ public static class EventDispatcher
         Registration[]? buffer = m_Snapshots[depth];
         if (buffer == null || buffer.Length < count)
         {
-            buffer = new Registration[Math.Max(count, buffer == null ? 8 : buffer.Length * 2)];
+            buffer = new Registration[Math.Max(count, buffer == null ? SNAPSHOT_SIZE : buffer.Length * 2)];
             m_Snapshots[depth] = buffer;
         }
         return buffer;

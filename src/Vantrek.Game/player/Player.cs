@@ -22,6 +22,8 @@ public sealed class Player : Singleton<Player>
     private const float NEIGHBOR_RADIUS = 4f;
     private const float VEHICLE_SCALE = 0.55f;
     private const float REVIVE_TOUCH_DELAY = 0.5f;
+    // A new player's gems pay three revives; their cars are built with the run, not in the revive's frame.
+    private const int SPARE_VEHICLES = 3;
     private static readonly Vector3 VEHICLE_SPAWN_POS = new(0f, -3.7f, 0f);
 
     public Vehicle? vehicle;
@@ -58,7 +60,10 @@ public sealed class Player : Singleton<Player>
     private DoubleShootPowerup m_DoubleShootPowerup = null!;
     private BoxCollider2D? m_Collider;
     private string m_LastObjDealDamage = "";
-    private readonly List<Collider2D> m_Neighbours = new();
+    // Sized for a crowded road, so clearing the neighbourhood never grows it.
+    private readonly List<Collider2D> m_Neighbours = new(16);
+    private readonly List<Vehicle> m_SpareVehicles = new(SPARE_VEHICLES);
+    private GameObject? m_SpareHolder;
     private Action<object?>? m_OnPickupCollected;
     private Action<object?>? m_OnEnemyDead;
 
@@ -157,6 +162,7 @@ public sealed class Player : Singleton<Player>
         EventDispatcher.RegisterListener(EventID.OnPickupCollected, m_OnPickupCollected);
         EventDispatcher.RegisterListener(EventID.OnEnemyDead, m_OnEnemyDead);
         Init();
+        BuildSpareVehicles();
     }
 
     protected override void OnDisable()
@@ -191,16 +197,57 @@ public sealed class Player : Singleton<Player>
             m_Collider.Enabled = true;
         }
         VehicleType type = (VehicleType)Profile.Instance.CurrentVehicle;
-        vehicle = vehicleBuilder!(type, Transform);
+        vehicle = TakeSpareVehicle(type) ?? vehicleBuilder!(type, Transform);
         vehicle.Transform.Position = pos;
         vehicle.Transform.Rotation = Quaternion.Identity;
         vehicle.Init();
         vehicle.Transform.LocalScale = new Vector3(VEHICLE_SCALE);
         m_MaxHP = m_HP = vehicle.MaxHP;
+        ScoreText.Warm(DataManager.Instance.enemiesData, ScoreMultiplier);
         m_CurrState = State.Alive;
         vehicle.StopMuzzle();
         // A car revived while the plane form still runs stays hidden until the form ends.
         vehicle.GameObject.SetActive(!IsTransformation);
+    }
+
+    /// <summary>
+    /// Builds the cars the revives of this run will drive, set up but asleep under an inactive holder:
+    /// a revive then only moves one under the player, and its frame builds nothing.
+    /// </summary>
+    private void BuildSpareVehicles()
+    {
+        if (vehicleBuilder == null)
+        {
+            return;
+        }
+        if (m_SpareHolder == null)
+        {
+            m_SpareHolder = new GameObject("SpareVehicles", Host, Transform);
+            m_SpareHolder.SetActive(false);
+        }
+        var type = (VehicleType)Profile.Instance.CurrentVehicle;
+        while (m_SpareVehicles.Count < SPARE_VEHICLES)
+        {
+            Vehicle spare = vehicleBuilder(type, m_SpareHolder.Transform);
+            spare.Init();
+            m_SpareVehicles.Add(spare);
+        }
+    }
+
+    /// <summary>A spare car of <paramref name="type"/>, now under the player, or null when none is left.</summary>
+    private Vehicle? TakeSpareVehicle(VehicleType type)
+    {
+        for (int i = m_SpareVehicles.Count - 1; i >= 0; i--)
+        {
+            Vehicle spare = m_SpareVehicles[i];
+            m_SpareVehicles.RemoveAt(i);
+            if (spare.vehicleType == type && !spare.IsDestroyed)
+            {
+                spare.Transform.SetParent(Transform, false);
+                return spare;
+            }
+        }
+        return null;
     }
 
     /// <summary>Each level lasts as long in time as the first: its distance grows with its speed.</summary>
@@ -401,7 +448,7 @@ public sealed class Player : Singleton<Player>
         StopPowerups();
         ObjectFactory.Spawn(Constant.BIG_EXPLOSION, wreck, Quaternion.Identity);
         vehicle?.GameObject.SetActive(false);
-        GameManager.Instance.PushState(new GameOver());
+        GameManager.Instance.PushGameOver();
     }
 
     /// <summary>A new car where the old one died, immune for the immortality's duration.</summary>

@@ -26,6 +26,7 @@ public sealed class Vehicle : Component
     private VehicleColor m_CurrenColor;
     private UpgradeData m_UpgradeData = new();
     private readonly List<SpriteAnimator> m_Animators = new();
+    private SpriteAnimator[][] m_ModelAnimators = Array.Empty<SpriteAnimator[]>();
     private int m_ShownMainGunModel = -1;
 
     public VehicleData VehicleData => m_VehicleData;
@@ -80,11 +81,32 @@ public sealed class Vehicle : Component
         {
             mainGunLevel[i].SetActive(i == model);
         }
-        m_Animators.Clear();
-        Transform shown = mainGunLevel[model].Transform;
-        for (int i = 0; i < shown.ChildCount; i++)
+        mainWeapon.SetGunFireAnimator(MuzzleAnimators(model));
+    }
+
+    /// <summary>
+    /// The muzzle animators of a gun model. Every model's muzzle fire is built when the first one is
+    /// shown, so a power-up that shows a bigger gun mid-run builds nothing.
+    /// </summary>
+    private SpriteAnimator[] MuzzleAnimators(int model)
+    {
+        if (m_ModelAnimators.Length != mainGunLevel.Length)
         {
-            Transform barrel = shown.GetChild(i);
+            m_ModelAnimators = new SpriteAnimator[mainGunLevel.Length][];
+            for (int i = 0; i < mainGunLevel.Length; i++)
+            {
+                m_ModelAnimators[i] = BuildMuzzles(mainGunLevel[i].Transform);
+            }
+        }
+        return m_ModelAnimators[model];
+    }
+
+    private SpriteAnimator[] BuildMuzzles(Transform gun)
+    {
+        m_Animators.Clear();
+        for (int i = 0; i < gun.ChildCount; i++)
+        {
+            Transform barrel = gun.GetChild(i);
             if (barrel.ChildCount == 0 && effectFire != null)
             {
                 GameObject fx = effectFire(barrel);
@@ -100,7 +122,9 @@ public sealed class Vehicle : Component
                 }
             }
         }
-        mainWeapon.SetGunFireAnimator(m_Animators.ToArray());
+        SpriteAnimator[] animators = m_Animators.ToArray();
+        m_Animators.Clear();
+        return animators;
     }
 
     public void SetArmorLevel(int level)

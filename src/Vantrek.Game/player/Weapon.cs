@@ -67,13 +67,10 @@ public class Weapon : Component
     }
 
     /// <summary>Keeps its own copy of the muzzle animators of the shown gun model.</summary>
+    /// <summary>The muzzle animators to play on each shot; the array is kept, not copied (the car owns one per gun model).</summary>
     public virtual void SetGunFireAnimator(SpriteAnimator[] animators)
     {
-        if (m_GunFireAnimator.Length != animators.Length)
-        {
-            m_GunFireAnimator = new SpriteAnimator[animators.Length];
-        }
-        Array.Copy(animators, m_GunFireAnimator, animators.Length);
+        m_GunFireAnimator = animators;
     }
 
     public virtual void StartMuzzle() => PlayMuzzle(CLIP_FIRE);

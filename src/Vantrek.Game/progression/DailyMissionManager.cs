@@ -30,6 +30,9 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
     private static readonly string[] s_ClaimKeys = SlotKeys(KEY_PREFIX_CLAIM_DAILY);
     private static readonly string[] s_CompleteKeys = SlotKeys(KEY_PREFIX_COMPLETE_DAILY);
 
+    // The completion log line of every mission and job, made while loading: missions complete mid-run.
+    private readonly Dictionary<string, string> m_CompletedLines = new(StringComparer.Ordinal);
+
     /// <summary>Called when a mission or the job completes; the run's screens subscribe.</summary>
     public static Action<DailyMission>? onCompleteDailyMission;
 
@@ -85,10 +88,31 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
         {
             listJob.Add(new DailyMission(tables.jobs[i], DailyMission.JOB_SLOT));
         }
+        m_CompletedLines.Clear();
+        AddCompletedLines(listDailyMission);
+        AddCompletedLines(listJob);
         tutorialMissionStartId = listDailyMission.Count - SLOT_COUNT + 1;
         LoadProps();
         RandomMission();
         Tick();
+    }
+
+    private void AddCompletedLines(List<DailyMission> missions)
+    {
+        for (int i = 0; i < missions.Count; i++)
+        {
+            CompletedLine(missions[i].name);
+        }
+    }
+
+    private string CompletedLine(string name)
+    {
+        if (!m_CompletedLines.TryGetValue(name, out string? line))
+        {
+            line = "Completed Daily mission " + name;
+            m_CompletedLines.Add(name, line);
+        }
+        return line;
     }
 
     /// <summary>Every counter reloads: in-total ones from the store, one-run ones back to 0.</summary>
@@ -204,7 +228,7 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
 
     public void CompletedMission(DailyMission mission)
     {
-        Log.Info("Completed Daily mission " + mission.name);
+        Log.Info(CompletedLine(mission.name));
         completedMission = mission;
         hasMissionUnlock = true;
         onCompleteDailyMission?.Invoke(mission);

@@ -1,16 +1,18 @@
 /// <summary>One progress counter: counted across runs in the stored settings, or for one run only.</summary>
 public sealed class PropertyDaily
 {
-    public PropertyDailyType type;
+    public readonly PropertyDailyType type;
     public int value;
     public bool inTotal = true;
 
     public PropertyDaily(PropertyDailyType type)
     {
         this.type = type;
+        // Made once: counters are stored from the run, some every frame.
+        Key = DailyMissionManager.KEY_PREFIX_PROPERTY + DailyMissionManager.PropertyName(type);
     }
 
-    public string Key => DailyMissionManager.KEY_PREFIX_PROPERTY + DailyMissionManager.PropertyName(type);
+    public string Key { get; }
 
     /// <summary>An in-total counter rises to its stored value (never falls); a one-run counter restarts at 0.</summary>
     public void LoadValue()

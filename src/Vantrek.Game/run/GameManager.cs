@@ -14,11 +14,15 @@ public sealed class GameManager : Singleton<GameManager>
     private ItemSpawner m_ItemSpawner = null!;
     private Background m_Road = null!;
     private Player m_Player = null!;
-    private readonly List<Enemy> m_Enemies = new();
-    private readonly List<Bullet> m_Bullets = new();
-    private readonly List<Entity> m_Entities = new();
-    private readonly List<Pickup> m_Items = new();
+    // Sized past the busiest road, so the lists never grow during a run.
+    private readonly List<Enemy> m_Enemies = new(32);
+    private readonly List<Bullet> m_Bullets = new(256);
+    private readonly List<Entity> m_Entities = new(32);
+    private readonly List<Pickup> m_Items = new(64);
     private GameStateMachine m_StateMachine = new();
+    // The death and finale states are entered anew each time; one of each serves the whole run.
+    private readonly GameOver m_GameOver = new();
+    private readonly StageClear m_StageClear = new();
     private Action<bool, Rewards?>? m_OnWatchVideoCompleted;
 
     public GameManager()
@@ -117,19 +121,47 @@ public sealed class GameManager : Singleton<GameManager>
 
     public void AddEnemy(Enemy enemy) => m_Enemies.Add(enemy);
 
-    public void RemoveEnemy(Enemy enemy) => m_Enemies.Remove(enemy);
+    public void RemoveEnemy(Enemy enemy) => RemoveFirst(m_Enemies, enemy);
+
+    /// <summary>True while <paramref name="enemy"/> is on the road's list.</summary>
+    public bool HasEnemy(Enemy enemy) => IndexOf(m_Enemies, enemy) >= 0;
 
     public void AddBullet(Bullet bullet) => m_Bullets.Add(bullet);
 
-    public void RemoveBullet(Bullet bullet) => m_Bullets.Remove(bullet);
+    public void RemoveBullet(Bullet bullet) => RemoveFirst(m_Bullets, bullet);
 
     public void AddEntity(Entity entity) => m_Entities.Add(entity);
 
-    public void RemoveEntity(Entity entity) => m_Entities.Remove(entity);
+    public void RemoveEntity(Entity entity) => RemoveFirst(m_Entities, entity);
 
     public void AddItem(Pickup item) => m_Items.Add(item);
 
-    public void RemoveItem(Pickup item) => m_Items.Remove(item);
+    public void RemoveItem(Pickup item) => RemoveFirst(m_Items, item);
+
+    // By reference, as the list's own Remove would find them, without the list making an equality
+    // comparer the first time an object of each kind leaves the road.
+    private static void RemoveFirst<T>(List<T> list, T item)
+        where T : class
+    {
+        int index = IndexOf(list, item);
+        if (index >= 0)
+        {
+            list.RemoveAt(index);
+        }
+    }
+
+    private static int IndexOf<T>(List<T> list, T item)
+        where T : class
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i], item))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 
     /// <summary>Clears the road: everything goes back to the pool without removing itself, then the lists are emptied.</summary>
     public void RemoveAllObjects()
@@ -206,7 +238,25 @@ public sealed class GameManager : Singleton<GameManager>
             gameOver.Reoffer();
             return;
         }
-        PushState(new GameOver());
+        PushGameOver();
+    }
+
+    /// <summary>The car was destroyed: the world freezes behind the death state.</summary>
+    public void PushGameOver() => PushState(IsOnStack(m_GameOver) ? new GameOver() : m_GameOver);
+
+    /// <summary>The stage boss is down: the finale starts.</summary>
+    public void PushStageClear() => PushState(IsOnStack(m_StageClear) ? new StageClear() : m_StageClear);
+
+    private bool IsOnStack(GameState state)
+    {
+        foreach (GameState entered in m_StateMachine.states)
+        {
+            if (ReferenceEquals(entered, state))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public void OnTransformationSpawned()

@@ -20,6 +20,7 @@ public sealed class StageClear : GameState
         player.DisableTouchTime = 200f;
         player.CurrState = Player.State.Cinematic;
         m_Timer = 0f;
+        m_RefZoomVelocity = 0f;
         m_TargetPlayerPos = Vector3.Zero;
         m_TargetPlayerRotation = Rotation.FromZ(30f);
         m_TargetCamPos = new Vector3(0f, -0.3f, -10f);

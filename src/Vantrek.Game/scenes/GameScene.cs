@@ -25,6 +25,10 @@ public static class GameScene
         ObjectPool pool = host.RequireSystem<PoolRegistry>().Create(Constant.POOL_OBJECTS, scene);
         RunTemplates.Register(pool);
         WorldTemplates.Register(pool);
+        RunPoolSizes.Prewarm(pool);
+        BoxCache.Warm<PickupType>();
+        // The revive offer asks the video service at the first death; made now, not in that frame.
+        _ = VideoAdsManager.Instance;
 
         BuildPlayer(scene);
         CameraMovement camera = BuildCamera(scene);

@@ -19,9 +19,6 @@ public static class RunTemplates
         pool.RegisterTemplate(Constant.FX_HIT, parent => Spark(parent, Constant.FX_HIT, new Color(1f, 0.9f, 0.5f), 6));
         pool.RegisterTemplate(Constant.FX_HIT2, parent => Spark(parent, Constant.FX_HIT2, new Color(1f, 0.55f, 0.2f), 12));
         pool.RegisterTemplate(Constant.TEXT_SCORE, Score);
-        pool.Prewarm(Constant.BULLET_MAIN, 24);
-        pool.Prewarm(Constant.BULLET_SIDE, 16);
-        pool.Prewarm(Constant.BULLET_TURRET, 8);
     }
 
     private static GameObject PlayerBullet(Transform parent, string name, string sprite, Vector2 size)

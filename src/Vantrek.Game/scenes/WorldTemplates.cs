@@ -56,9 +56,6 @@ public static class WorldTemplates
         pool.RegisterTemplate(Constant.BULLET_TANK, parent => EnemyBullet(parent, Constant.BULLET_TANK, "bullet_tank", new Vector2(0.22f, 0.4f)));
         pool.RegisterTemplate(Constant.BULLET_PLANE, parent => EnemyBullet(parent, Constant.BULLET_PLANE, "bullet_plane", new Vector2(0.2f, 0.3f)));
         pool.RegisterTemplate(Constant.BULLET_AIRCRAFT, parent => EnemyBullet(parent, Constant.BULLET_AIRCRAFT, "bullet_craft", new Vector2(0.22f, 0.3f)));
-        pool.Prewarm(Constant.ENEMY1, 8);
-        pool.Prewarm(PickupNames.Of(PickupType.Coin), 12);
-        pool.Prewarm(Constant.BULLET_ENEMY, 12);
     }
 
     /// <summary>The spawner's authored content: the five lane entry points and every obstacle sequence.</summary>

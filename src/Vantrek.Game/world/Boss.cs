@@ -47,7 +47,7 @@ public abstract class Boss : Enemy
         base.Die();
         m_CamRipple?.StartRipple();
         EnemySpawner.Instance.Record.bossesDefeated++;
-        GameManager.Instance.PushState(new StageClear());
+        GameManager.Instance.PushStageClear();
     }
 
     protected static void TickAll<T>(T[] weapons, float dt)

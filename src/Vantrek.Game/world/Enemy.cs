@@ -18,8 +18,10 @@ public class Enemy : Entity
     private const float NEIGHBOR_RADIUS = 4f;
     private const float FLASH_TIME = 0.1f;
     private const float HIT_RAY_LENGTH = 100f;
+    private const int NEIGHBOR_DEPTHS = 3;
+    private const int NEIGHBOR_CAPACITY = 16;
 
-    private static readonly List<List<Collider2D>> s_Neighbors = new();
+    private static readonly List<List<Collider2D>> s_Neighbors = NeighborBuffers();
     private static int s_Depth;
 
     public HealthBar? healthBar;
@@ -149,6 +151,23 @@ public class Enemy : Entity
         }
         hits.Clear();
         s_Depth--;
+    }
+
+    // Declared so the buffers below are made with the first enemy built (while the run loads), not
+    // at the first blast: a type with a static constructor is set up before its first instance.
+    static Enemy()
+    {
+    }
+
+    // Ready for a chain three trucks deep, so a first chain allocates nothing.
+    private static List<List<Collider2D>> NeighborBuffers()
+    {
+        var buffers = new List<List<Collider2D>>(NEIGHBOR_DEPTHS);
+        for (int i = 0; i < NEIGHBOR_DEPTHS; i++)
+        {
+            buffers.Add(new List<Collider2D>(NEIGHBOR_CAPACITY));
+        }
+        return buffers;
     }
 
     public override void RemoveMe()

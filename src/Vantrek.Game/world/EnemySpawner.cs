@@ -86,6 +86,9 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
             m_NextSpawnEnemy[lane] += nextEnemySpacing.random - FIRST_SPAWN_LEAD;
         }
         m_NormalObstacleSequence.Clear();
+        // Room for every sequence, so the draw never grows the list when a faster level allows more.
+        m_NormalObstacleSequence.EnsureCapacity(obstacleSequenceTemplates.Length);
+        m_Eligible.EnsureCapacity(obstacleSequenceTemplates.Length);
         for (int i = 0; i < obstacleSequenceTemplates.Length; i++)
         {
             if (obstacleSequenceTemplates[i].spawnInBoss)
@@ -94,6 +97,7 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
             }
         }
         m_Sequence ??= new SpawnObstacleSequence(this);
+        m_Sequence.Begin();
         m_Boss = null;
         m_BossHealthLeft = 0f;
         m_Record.Reset();
@@ -137,7 +141,7 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
     /// </summary>
     private void ReturnClearedBoss()
     {
-        if (m_Boss == null || m_Boss.IsDead || m_Game!.Enemies.Contains(m_Boss))
+        if (m_Boss == null || m_Boss.IsDead || m_Game!.HasEnemy(m_Boss))
         {
             return;
         }

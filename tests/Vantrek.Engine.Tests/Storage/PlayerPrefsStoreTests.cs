@@ -144,6 +144,57 @@ public class PlayerPrefsStoreTests
         Assert.Equal(101, PlayerPrefsStore.Open(folder.Path).GetInt("Coin"));
     }
 
+    [Fact]
+    public void Keys_that_come_and_go_between_saves_are_written_in_ordinal_order()
+    {
+        using var folder = new TempFolder();
+        var store = PlayerPrefsStore.Open(folder.Path);
+        store.SetInt("b", 2);
+        store.SetInt("d", 4);
+        store.Save();
+        store.SetInt("a", 1);
+        store.SetInt("c", 3);
+        store.DeleteKey("d");
+        store.SetInt("b", 20);
+        store.Save();
+
+        string text = File.ReadAllText(store.FilePath!);
+        int a = text.IndexOf("\"a\"", StringComparison.Ordinal);
+        int b = text.IndexOf("\"b\"", StringComparison.Ordinal);
+        int c = text.IndexOf("\"c\"", StringComparison.Ordinal);
+        Assert.True(a >= 0 && a < b && b < c, text);
+        Assert.DoesNotContain("\"d\"", text, StringComparison.Ordinal);
+        var reloaded = PlayerPrefsStore.Open(folder.Path);
+        Assert.Equal(3, reloaded.Count);
+        Assert.Equal(20, reloaded.GetInt("b"));
+    }
+
+    [Fact]
+    public void A_save_of_a_changed_value_during_play_allocates_no_more_than_its_file_handle()
+    {
+        using var folder = new TempFolder();
+        var store = PlayerPrefsStore.Open(folder.Path);
+        for (int i = 0; i < 200; i++)
+        {
+            store.SetInt("key" + i, i);
+        }
+        store.SetString("Username", "Ana");
+        store.SetInt("Gem", 10);
+        store.Save();
+        store.SetInt("Gem", 11);
+        store.Save();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetInt("Gem", 12);
+        bool saved = store.Save();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(saved);
+        // The handle the system gives for the temporary file is an object; the text itself is built in kept buffers.
+        Assert.True(allocated <= 256, allocated + " bytes");
+        Assert.Equal(12, PlayerPrefsStore.Open(folder.Path).GetInt("Gem"));
+    }
+
     public static TheoryData<string, byte[]> DamagedFiles => new()
     {
         { "truncated", Encoding.UTF8.GetBytes("{\n  \"format\": 1,\n  \"ints\": {\n    \"Coin\": 25") },
