@@ -12,9 +12,11 @@ namespace Vantrek.Desktop.Rendering;
 /// Draws the engine's draw list with MonoGame: first every world item through the camera (into an
 /// off-screen picture when the camera ripples), then every screen item through its canvas's mapping
 /// (or the reference canvas scale when a pass has none).
-/// Quads and text share one sprite batch in list order, split only where a mesh, a clip rectangle,
-/// a repeating texture or an opaque backdrop needs other device state, so consecutive items on one
-/// atlas page batch.
+/// Quads, text and meshes made of upright rectangles (nine-slice panels) share one sprite batch in
+/// list order, split only where another mesh, a clip rectangle, a repeating texture or an opaque
+/// backdrop needs other device state, so consecutive items on one atlas page batch. Full-window
+/// layers that hide or darken what is under them are found first (<see cref="FullWindowLayers"/>),
+/// so covered items are not drawn and a dimming veil costs no pixels.
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
 {
@@ -41,6 +43,8 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         AddressU = TextureAddressMode.Wrap,
         AddressV = TextureAddressMode.Wrap,
     };
+    private readonly FullWindowLayers _layers = new();
+    private readonly Func<string, bool> _isOpaqueImage;
     private RenderTarget2D? _worldTarget;
     private bool _batchOpen;
     private SamplerState? _batchSampler;
@@ -57,6 +61,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _fonts = fonts;
         _batch = new SpriteBatch(device);
         _meshes = new MeshBatch(device, _rasterizer);
+        _isOpaqueImage = IsOpaqueImage;
     }
 
     public void Draw(DrawList list)
@@ -66,7 +71,8 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         CameraView camera = list.Camera;
         var world = new WorldMapping(camera, _width, _height);
         var canvas = new CanvasMapping(_width, _height);
-        Color background = ColorConversion.Opaque(camera.Background);
+        _layers.Find(list, canvas.CanvasToWindow, _width, _height, _isOpaqueImage);
+        Color background = ColorConversion.Opaque(camera.Background, _layers.ShadeBeforeScreen);
 
         bool ripple = camera.RippleStrength > 0f;
         if (ripple)
@@ -114,25 +120,30 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
                 mappedPass = SortKey.PassOf(item.SortKey);
                 passToWindow = list.TryGetScreenMapping(mappedPass, out NMatrix canvas) ? canvas : toWindow;
             }
+            float shade = space == DrawSpace.World ? _layers.ShadeBeforeScreen : _layers.ShadeOf(i);
+            if (shade <= 0f || space == DrawSpace.Screen && _layers.IsFolded(i))
+            {
+                continue;
+            }
             NMatrix itemToWindow = item.Transform * passToWindow;
             Rectangle clip = ClipRectangle(item.Clip, passToWindow);
             switch (item.Kind)
             {
                 case DrawKind.Quad:
-                    DrawQuad(item, itemToWindow, clip);
+                    DrawQuad(item, itemToWindow, clip, shade);
                     break;
                 case DrawKind.Mesh:
-                    DrawMesh(item, itemToWindow, clip);
+                    DrawMesh(item, itemToWindow, clip, shade);
                     break;
                 case DrawKind.Text:
-                    DrawText(item, itemToWindow, clip);
+                    DrawText(item, itemToWindow, clip, shade);
                     break;
             }
         }
         FlushAll();
     }
 
-    private void DrawQuad(in DrawItem item, in NMatrix itemToWindow, Rectangle clip)
+    private void DrawQuad(in DrawItem item, in NMatrix itemToWindow, Rectangle clip, float shade)
     {
         NVector4 uv = item.Uv;
         bool repeats = OutsideUnit(uv.X) || OutsideUnit(uv.Y) || OutsideUnit(uv.Z) || OutsideUnit(uv.W);
@@ -171,7 +182,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             region.Texture,
             ToXna(placement.Position),
             source,
-            ColorConversion.Premultiplied(item.Color),
+            ColorConversion.Premultiplied(item.Color, shade),
             placement.Rotation,
             Vector2.Zero,
             new Vector2(placement.Size.X / source.Width, placement.Size.Y / source.Height),
@@ -179,7 +190,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             0f);
     }
 
-    private void DrawText(in DrawItem item, in NMatrix itemToWindow, Rectangle clip)
+    private void DrawText(in DrawItem item, in NMatrix itemToWindow, Rectangle clip, float shade)
     {
         string? text = item.Text;
         if (string.IsNullOrEmpty(text) || item.FontSize <= 0f)
@@ -204,7 +215,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             TextAlign.Right => 1f,
             _ => 0f,
         };
-        Color color = ColorConversion.Premultiplied(item.Color);
+        Color color = ColorConversion.Premultiplied(item.Color, shade);
         BeginBatch(_clamp, BlendState.AlphaBlend, clip);
         // Each line is placed in the box's width by the alignment; the block is centred in the box's height.
         float y = boxHeight > 0f ? (boxHeight - CountLines(text) * lineHeight) * 0.5f : 0f;
@@ -250,7 +261,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         return lines;
     }
 
-    private void DrawMesh(in DrawItem item, in NMatrix itemToWindow, Rectangle clip)
+    private void DrawMesh(in DrawItem item, in NMatrix itemToWindow, Rectangle clip, float shade)
     {
         Mesh? mesh = item.Mesh;
         if (mesh == null || mesh.IndexCount < 3 || mesh.VertexCount == 0)
@@ -266,22 +277,54 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         bool repeats = RepeatsTexture(uvs, offset);
         TextureRegion region = repeats ? WholeRegion(_textures.GetWhole(item.Texture)) : _textures.Get(item.Texture);
         Rectangle bounds = region.Bounds;
+        BlendState blend = BlendFor(region, item.Color.A >= 1f && AllOpaque(colors));
+        if (!repeats && MeshRectangles.DrawAsQuads(mesh, offset, bounds))
+        {
+            DrawMeshQuads(item, region, itemToWindow, clip, blend, shade);
+            return;
+        }
         float scaleU = bounds.Width / (float)region.Texture.Width;
         float scaleV = bounds.Height / (float)region.Texture.Height;
         float originU = bounds.X / (float)region.Texture.Width;
         float originV = bounds.Y / (float)region.Texture.Height;
 
         EndBatch();
-        BlendState blend = BlendFor(region, item.Color.A >= 1f && AllOpaque(colors));
         int first = _meshes.Reserve(region.Texture, repeats ? _wrap : _clamp, blend, clip, positions.Length, mesh.IndexCount);
         for (int v = 0; v < positions.Length; v++)
         {
             NVector2 p = NVector2.Transform(positions[v], itemToWindow);
             // Mesh coordinates grow upward from the bottom-left; textures are addressed from the top-left.
             var texture = new Vector2(originU + (uvs[v].X + offset.X) * scaleU, originV + (1f - (uvs[v].Y + offset.Y)) * scaleV);
-            _meshes.SetVertex(first + v, new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0f), ColorConversion.Premultiplied(colors[v], item.Color), texture));
+            _meshes.SetVertex(first + v, new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0f), ColorConversion.Premultiplied(colors[v], item.Color, shade), texture));
         }
         _meshes.AddIndices(mesh.Indices, first, positions.Length);
+    }
+
+    /// <summary>Draws a mesh of upright rectangles as sprite quads, one per rectangle, in the open batch.</summary>
+    private void DrawMeshQuads(in DrawItem item, in TextureRegion region, in NMatrix itemToWindow, Rectangle clip, BlendState blend, float shade)
+    {
+        Mesh mesh = item.Mesh!;
+        BeginBatch(_clamp, blend, clip);
+        int cells = MeshRectangles.CellCount(mesh);
+        for (int c = 0; c < cells; c++)
+        {
+            if (MeshRectangles.Read(mesh, c, out MeshRectangles.Cell cell) != MeshRectangles.CellKind.Rectangle
+                || !MeshRectangles.TryGetSource(cell, item.TextureOffset, region.Bounds, out Rectangle source))
+            {
+                continue;
+            }
+            QuadPlacement placement = MeshRectangles.Place(cell, itemToWindow);
+            _batch.Draw(
+                region.Texture,
+                ToXna(placement.Position),
+                source,
+                ColorConversion.Premultiplied(cell.Color, item.Color, shade),
+                placement.Rotation,
+                Vector2.Zero,
+                new Vector2(placement.Size.X / source.Width, placement.Size.Y / source.Height),
+                placement.FlipVertically ? SpriteEffects.FlipVertically : SpriteEffects.None,
+                0f);
+        }
     }
 
     private static bool AllOpaque(ReadOnlySpan<Vantrek.Engine.Maths.Color> colors)
@@ -308,6 +351,8 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             && !ReferenceEquals(texture, _textures.White);
         return opaqueTint && ownTexture && _textures.IsOpaque(texture) ? BlendState.Opaque : BlendState.AlphaBlend;
     }
+
+    private bool IsOpaqueImage(string name) => ReferenceEquals(BlendFor(_textures.Get(name), true), BlendState.Opaque);
 
     private static bool RepeatsTexture(ReadOnlySpan<NVector2> uvs, NVector2 offset)
     {
