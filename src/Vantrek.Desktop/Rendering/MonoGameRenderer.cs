@@ -12,11 +12,13 @@ namespace Vantrek.Desktop.Rendering;
 /// Draws the engine's draw list with MonoGame: first every world item through the camera (into an
 /// off-screen picture when the camera ripples), then every screen item through its canvas's mapping
 /// (or the reference canvas scale when a pass has none).
-/// Quads, text and meshes made of upright rectangles (nine-slice panels) share one sprite batch in
-/// list order, split only where another mesh, a clip rectangle, a repeating texture or an opaque
-/// backdrop needs other device state, so consecutive items on one atlas page batch. Full-window
-/// layers that hide or darken what is under them are found first (<see cref="FullWindowLayers"/>),
-/// so covered items are not drawn and a dimming veil costs no pixels.
+/// Quads, text and meshes made of upright rectangles (nine-slice panels) share one sprite batch,
+/// split only where another mesh, a clip rectangle, a repeating texture or an opaque backdrop needs
+/// other device state; inside a batch they are queued and drawn grouped by texture wherever that
+/// leaves the picture unchanged (<see cref="SpriteQueue"/>), so a panel, its icons and its label
+/// cost a draw call per texture, not per item. Full-window layers that hide or darken what is
+/// under them are found first (<see cref="FullWindowLayers"/>), so covered items are not drawn and
+/// a dimming veil costs no pixels.
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
 {
@@ -25,6 +27,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly FontSystem _fonts;
     private readonly FontMetrics _metrics;
     private readonly SpriteBatch _batch;
+    private readonly SpriteQueue _queue;
     private readonly MeshBatch _meshes;
     private readonly RippleGrid _ripple = new();
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
@@ -60,6 +63,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _textures = textures;
         _fonts = fonts;
         _batch = new SpriteBatch(device);
+        _queue = new SpriteQueue(device);
         _meshes = new MeshBatch(device, _rasterizer);
         _isOpaqueImage = IsOpaqueImage;
     }
@@ -178,16 +182,14 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             effects ^= SpriteEffects.FlipVertically;
         }
         BeginBatch(repeats ? _wrap : _clamp, BlendFor(region, item.Color.A >= 1f), clip);
-        _batch.Draw(
+        _queue.Add(
             region.Texture,
             ToXna(placement.Position),
             source,
             ColorConversion.Premultiplied(item.Color, shade),
             placement.Rotation,
-            Vector2.Zero,
             new Vector2(placement.Size.X / source.Width, placement.Size.Y / source.Height),
-            effects,
-            0f);
+            effects);
     }
 
     private void DrawText(in DrawItem item, in NMatrix itemToWindow, Rectangle clip, float shade)
@@ -219,6 +221,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         BeginBatch(_clamp, BlendState.AlphaBlend, clip);
         // Each line is placed in the box's width by the alignment; the block is centred in the box's height.
         float y = boxHeight > 0f ? (boxHeight - CountLines(text) * lineHeight) * 0.5f : 0f;
+        _queue.BeginUnit();
         int start = 0;
         while (start <= text.Length)
         {
@@ -236,16 +239,17 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
                 {
                     // Upright text lands on whole pixels: glyphs are rasterised at this size and stay sharp.
                     var at = new Vector2(MathF.Round(unit.Position.X + x), MathF.Round(unit.Position.Y + y));
-                    font.DrawText(_batch, segment, at, color);
+                    font.DrawText(_queue, segment, at, color);
                 }
                 else
                 {
-                    font.DrawText(_batch, segment, ToXna(unit.Position), color, unit.Rotation, new Vector2(-x, -y));
+                    font.DrawText(_queue, segment, ToXna(unit.Position), color, unit.Rotation, new Vector2(-x, -y));
                 }
             }
             y += lineHeight;
             start = end + 1;
         }
+        _queue.EndUnit();
     }
 
     private static int CountLines(string text)
@@ -305,6 +309,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     {
         Mesh mesh = item.Mesh!;
         BeginBatch(_clamp, blend, clip);
+        _queue.BeginUnit();
         int cells = MeshRectangles.CellCount(mesh);
         for (int c = 0; c < cells; c++)
         {
@@ -314,17 +319,16 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
                 continue;
             }
             QuadPlacement placement = MeshRectangles.Place(cell, itemToWindow);
-            _batch.Draw(
+            _queue.Add(
                 region.Texture,
                 ToXna(placement.Position),
                 source,
                 ColorConversion.Premultiplied(cell.Color, item.Color, shade),
                 placement.Rotation,
-                Vector2.Zero,
                 new Vector2(placement.Size.X / source.Width, placement.Size.Y / source.Height),
-                placement.FlipVertically ? SpriteEffects.FlipVertically : SpriteEffects.None,
-                0f);
+                placement.FlipVertically ? SpriteEffects.FlipVertically : SpriteEffects.None);
         }
+        _queue.EndUnit();
     }
 
     private static bool AllOpaque(ReadOnlySpan<Vantrek.Engine.Maths.Color> colors)
@@ -388,20 +392,26 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         }
         EndBatch();
         _meshes.Flush();
-        _device.ScissorRectangle = clip;
-        _batch.Begin(SpriteSortMode.Deferred, blend, sampler, DepthStencilState.None, _rasterizer);
         _batchOpen = true;
         _batchSampler = sampler;
         _batchBlend = blend;
         _batchClip = clip;
     }
 
+    /// <summary>Draws the queued sprites with the batch's state.</summary>
     private void EndBatch()
     {
         if (_batchOpen)
         {
-            _batch.End();
             _batchOpen = false;
+            if (_queue.IsEmpty)
+            {
+                return;
+            }
+            _device.ScissorRectangle = _batchClip;
+            _batch.Begin(SpriteSortMode.Deferred, _batchBlend, _batchSampler, DepthStencilState.None, _rasterizer);
+            _queue.Flush(_batch);
+            _batch.End();
         }
     }
 
