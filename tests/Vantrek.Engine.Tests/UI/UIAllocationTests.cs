@@ -31,6 +31,60 @@ public class UIAllocationTests
         Assert.True(list.Count > 40, "the screen drew its widgets");
     }
 
+    [Fact]
+    public void A_popup_shown_for_the_first_time_allocates_nothing_to_draw_its_nine_slice_and_radial_fill()
+    {
+        var ui = new UIHarness(540, 960);
+        ui.Host.Sprites.Add(new Sprite("panel", 64, 64));
+        (RectTransform shownBefore, _, _) = Popup(ui, "Shop");
+        (RectTransform popup, Image frame, Image timer) = Popup(ui, "Revive");
+        popup.GameObject.SetActive(false);
+        // A popup like it has been drawn, so the list itself has room for one.
+        var list = new DrawList();
+        ui.Events.Collect(list);
+        shownBefore.GameObject.SetActive(false);
+        popup.GameObject.SetActive(true);
+        list.Clear();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ui.Events.Collect(list);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(54, frame.Mesh.IndexCount);
+        Assert.True(timer.Mesh.IndexCount > 0);
+    }
+
+    private static (RectTransform Popup, Image Frame, Image Timer) Popup(UIHarness ui, string name)
+    {
+        RectTransform popup = UIObjects.Create(name, ui.Root, Vector2.Zero, new Vector2(600f, 400f));
+        Image frame = popup.AddComponent<Image>();
+        frame.SpriteName = "panel";
+        frame.Type = ImageType.Sliced;
+        frame.SliceBorder = new Vector4(16f, 16f, 16f, 16f);
+        Image timer = UIObjects.Create<Image>("Timer", popup, Vector2.Zero, new Vector2(120f, 120f));
+        timer.Type = ImageType.Filled;
+        timer.FillMethod = FillMethod.Radial360;
+        timer.FillAmount = 0.6f;
+        return (popup, frame, timer);
+    }
+
+    [Fact]
+    public void A_text_that_needs_no_break_is_drawn_as_its_own_string()
+    {
+        var ui = new UIHarness();
+        Text score = UIObjects.Create<Text>("Score", ui.Root, Vector2.Zero, new Vector2(300f, 80f));
+        string value = "98765";
+        score.Value = value;
+        Assert.Same(value, score.LaidOutText);
+
+        // A text that wraps is drawn as a new string with its breaks; the value stays as given.
+        score.VerticalOverflow = VerticalWrapMode.Overflow;
+        score.Value = "a line far too long for this narrow box";
+        Assert.Contains('\n', score.LaidOutText);
+        Assert.Equal("a line far too long for this narrow box", score.Value);
+    }
+
     private static void RunFrames(UIHarness ui, DrawList list, int frames)
     {
         for (int i = 0; i < frames; i++)
