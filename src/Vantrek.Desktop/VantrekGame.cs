@@ -102,7 +102,7 @@ internal sealed class VantrekGame : Game
         }
         _host = new EngineHost(_clock, _options.Seed ?? Environment.TickCount);
         _input = new DesktopInput(InputState.Of(_host)) { PointerFromMouse = !_options.Autopilot };
-        _autopilot = _options.Autopilot ? new Autopilot() : null;
+        _autopilot = _options.Autopilot ? new Autopilot { Replays = true } : null;
         Window.TextInput += _input.OnTextInput;
         // Sounds are in place before any scene is built, so managers find their clips when they wake.
         _audio = AudioStartup.Install(_host, _loads.Sounds.GetAwaiter().GetResult(), _options.Mute);
@@ -148,7 +148,7 @@ internal sealed class VantrekGame : Game
             return;
         }
         double now = _clock.MonotonicSeconds;
-        float dt = (float)(now - _lastFrameSeconds);
+        float dt = _options.FixedStep ? DesktopOptions.FIXED_STEP_SECONDS : (float)(now - _lastFrameSeconds);
         _lastFrameSeconds = now;
         FeedInput(dt);
         InputState input = InputState.Of(_host);

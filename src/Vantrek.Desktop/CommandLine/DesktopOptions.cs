@@ -46,6 +46,15 @@ internal sealed class DesktopOptions
     /// <summary>Frames to render before the screenshot; null means not given.</summary>
     public int? Frames { get; set; }
 
+    /// <summary>
+    /// Each frame advances the game by <see cref="FIXED_STEP_SECONDS"/> whatever the wall clock did, so
+    /// a benchmark of N frames plays N ÷ 60 seconds of game however fast the window draws.
+    /// </summary>
+    public bool FixedStep { get; set; }
+
+    /// <summary>Game time per frame under <see cref="FixedStep"/>.</summary>
+    public const float FIXED_STEP_SECONDS = 1f / 60f;
+
     /// <summary>When set, the window times this many frames after a warm-up, prints one JSON line and exits.</summary>
     public int? BenchFrames { get; set; }
 }

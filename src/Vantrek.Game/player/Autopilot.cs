@@ -20,6 +20,8 @@ public sealed class Autopilot
     private const float DEADLY = 1000f;
     private const float TRAFFIC = 70f;
     private const float FIRE = 45f;
+    /// <summary>Real seconds the bot looks at the stage-clear screen and the tally before moving on.</summary>
+    private const float END_SCREEN_SECONDS = 1.5f;
 
     private readonly float[] m_Candidates = new float[CANDIDATES];
     private readonly float[] m_Cost = new float[CANDIDATES];
@@ -30,6 +32,7 @@ public sealed class Autopilot
     private Scene? m_Scene;
     private float m_FingerX;
     private bool m_FingerDown;
+    private float m_OnEndScreen;
 
     public Autopilot()
     {
@@ -45,6 +48,15 @@ public sealed class Autopilot
     /// <summary>Revives the bot paid for with gems.</summary>
     public int RevivesBought { get; private set; }
 
+    /// <summary>
+    /// When a run ends, the bot moves on from the stage-clear screen and presses Replay on the tally,
+    /// so the window keeps playing (long runs, a demo); off, it stops at the end of its run.
+    /// </summary>
+    public bool Replays { get; init; }
+
+    /// <summary>Replays pressed so far.</summary>
+    public int RunsReplayed { get; private set; }
+
     public void Drive(EngineHost host)
     {
         InputState input = InputState.Of(host);
@@ -55,6 +67,10 @@ public sealed class Autopilot
         }
         Player player = Player.Instance;
         AnswerRevive();
+        if (Replays && MoveOnFromEndScreens(host.Time.UnscaledDeltaTime))
+        {
+            return;
+        }
         if (player.CurrState != Player.State.Alive)
         {
             return;
@@ -101,6 +117,35 @@ public sealed class Autopilot
             m_Game = host.FindObjectOfType<GameManager>();
         }
         return m_Game;
+    }
+
+    /// <summary>On the stage-clear screen or the tally: waits a moment, then goes on to the tally or presses Replay. True while on one.</summary>
+    private bool MoveOnFromEndScreens(float unscaledDt)
+    {
+        BaseUI? top = UIGame.Instance.StateMachine.Top;
+        bool stageClear = top is UIStageClear;
+        bool tally = top is UIGameOver over && over.ButtonsShown;
+        if (!stageClear && !tally)
+        {
+            m_OnEndScreen = 0f;
+            return top is UIGameOver;
+        }
+        m_OnEndScreen += unscaledDt;
+        if (m_OnEndScreen < END_SCREEN_SECONDS)
+        {
+            return true;
+        }
+        m_OnEndScreen = 0f;
+        if (top is UIStageClear clear)
+        {
+            clear.Close();
+        }
+        else if (top is UIGameOver gameOver)
+        {
+            RunsReplayed++;
+            gameOver.BtnReplay();
+        }
+        return true;
     }
 
     /// <summary>Pays for a revive while gems last, as a keen player would; otherwise declines.</summary>

@@ -30,6 +30,9 @@ public sealed class UIGameOver : ScalePopup
 
     public int Total => m_Total;
 
+    /// <summary>Whether Home and Replay are up (they come in after <see cref="BUTTONS_DELAY"/>).</summary>
+    public bool ButtonsShown => btnOk != null && btnOk.GameObject.ActiveSelf;
+
     public override void FadeIn()
     {
         base.FadeIn();

@@ -20,6 +20,7 @@ public static class GameScene
     {
         EngineHost host = scene.Host;
         StandardSystems.AddTo(host);
+        PersistentLayer.EnsureBuilt(host);
         RunLayers.Setup(host.RequireSystem<Physics2D>());
 
         ObjectPool pool = host.RequireSystem<PoolRegistry>().Create(Constant.POOL_OBJECTS, scene);

@@ -13,6 +13,7 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         EngineHost host = scene.Host;
+        PersistentLayer.EnsureBuilt(host);
         GameObject cameraObject = scene.CreateObject("Main Camera");
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CAMERA_SIZE;

@@ -1,15 +1,25 @@
 using Morvik.StateMachine;
 
 /// <summary>
-/// The objects that live for the whole game, built once with the splash scene: the scene loader with
-/// its overlay, and the popup layer with the top bar and the notice popup.
+/// The objects that live for the whole game, built once with the first scene (the splash, or any
+/// scene the game is started in): the scene loader with its overlay, and the popup layer with the
+/// top bar and the notice popup.
 /// </summary>
 public static class PersistentLayer
 {
     public const int POPUP_SORT_ORDER = 50;
     public const int LOADING_SORT_ORDER = 100;
 
-    public static void Build(EngineHost host)
+    /// <summary>Builds the layer unless an earlier scene did; every scene builder calls it first.</summary>
+    public static void EnsureBuilt(EngineHost host)
+    {
+        if (host.FindObjectOfType<SceneLoader>() == null)
+        {
+            Build(host);
+        }
+    }
+
+    private static void Build(EngineHost host)
     {
         BuildLoader(host);
         BuildPopups(host);

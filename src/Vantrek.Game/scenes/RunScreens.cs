@@ -200,7 +200,8 @@ public static class RunScreens
     {
         RectTransform holder = UIObjects.Create(name, root, new Vector2(0f, 420f), new Vector2(1080f, 200f));
         Image group = UIKit.Image("Group", holder, new Vector2(UIBanner.SLIDE_FROM_X, 0f), new Vector2(1000f, 180f), sprite, UIKit.RED);
-        Text label = UIKit.Label("Name", group.RectTransform, Vector2.Zero, new Vector2(900f, 120f), text, 64f, UIKit.TEXT);
+        // Between the warning signs painted at the strip's ends.
+        Text label = UIKit.Label("Name", group.RectTransform, Vector2.Zero, new Vector2(700f, 100f), text, 50f, UIKit.TEXT);
         label.ShadowColor = Color.Black.WithAlpha(0.6f);
         UIBanner banner = holder.AddComponent<UIBanner>();
         banner.rectGroup = group.RectTransform;

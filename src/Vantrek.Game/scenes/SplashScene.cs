@@ -9,10 +9,7 @@ public static class SplashScene
         camera.OrthographicSize = 6.4f;
         camera.Background = Color.FromHex("#0E1426");
 
-        if (host.FindObjectOfType<SceneLoader>() == null)
-        {
-            PersistentLayer.Build(host);
-        }
+        PersistentLayer.EnsureBuilt(host);
 
         Canvas canvas = UIObjects.CreateCanvas(host, "Splash");
         UIKit.Fill("Background", canvas.RectTransform, Color.FromHex("#0E1426"), "bg_menu");

@@ -18,6 +18,7 @@ public class CommandLineParserTests
         Assert.False(options.Mute);
         Assert.True(options.VSync);
         Assert.False(options.ShowHelp);
+        Assert.False(options.FixedStep);
     }
 
     [Fact]
@@ -26,7 +27,7 @@ public class CommandLineParserTests
         DesktopOptions options = Parse(
             "--size", "720x1280", "--scene", "EngineDemo", "--data-dir", "/tmp/save", "--seed", "-42",
             "--mute", "--no-vsync", "--screenshot", "out/shot.png", "--frames", "12", "--bench-frames", "300",
-            "--autopilot", "--simulate", "90.5");
+            "--autopilot", "--simulate", "90.5", "--fixed-step");
 
         Assert.Equal(720, options.Width);
         Assert.Equal(1280, options.Height);
@@ -40,6 +41,7 @@ public class CommandLineParserTests
         Assert.Equal(300, options.BenchFrames);
         Assert.True(options.Autopilot);
         Assert.Equal(90.5f, options.SimulateSeconds);
+        Assert.True(options.FixedStep);
     }
 
     [Theory]

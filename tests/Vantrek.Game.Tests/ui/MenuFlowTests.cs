@@ -397,6 +397,40 @@ public class MenuFlowTests
     }
 
     [Fact]
+    public void A_replaying_autopilot_moves_on_from_the_tally_into_a_fresh_run_it_starts()
+    {
+        using GameTestHost game = Launch(prepare: () =>
+        {
+            Profile.Instance.Energy = 3;
+            Profile.Instance.Gem = 0;
+            Profile.Instance.TutorialStep = 6;
+        });
+        var pilot = new Autopilot { Replays = true };
+        game.Input.Tap(Widget(Screen<MainMenu>(), "BtnPlay"));
+        game.RunUntil(() => game.Host.Scenes.Active.Name == GameScenes.GAME, 120, "the run scene");
+        Vantrek.Engine.Scenes.Scene firstRun = game.Host.Scenes.Active;
+        Drive(game, pilot, () => PlayerStats.Instance.distanceTravelled > 1f, 60 * 8, "the first run under way");
+
+        Player.Instance.OnReceiveDamage(Player.Instance.HP + 1f, "Enemy");
+        Drive(game, pilot, () => !ReferenceEquals(game.Host.Scenes.Active, firstRun) && game.Host.Scenes.Active.Name == GameScenes.GAME,
+            60 * 20, "the replayed run scene");
+        Drive(game, pilot, () => PlayerStats.Instance.distanceTravelled > 1f, 60 * 8, "the replayed run under way");
+
+        Assert.Equal(1, pilot.RunsReplayed);
+        Assert.Equal(Player.State.Alive, Player.Instance.CurrState);
+    }
+
+    private static void Drive(GameTestHost game, Autopilot pilot, Func<bool> until, int maxFrames, string what)
+    {
+        for (int frame = 0; !until(); frame++)
+        {
+            Assert.True(frame < maxFrames, "gave up waiting for " + what);
+            pilot.Drive(game.Host);
+            game.Step();
+        }
+    }
+
+    [Fact]
     public void Coming_back_from_a_run_shows_the_menu_again_with_one_menu_owner()
     {
         using GameTestHost game = Launch(prepare: () => Profile.Instance.Energy = 3);

@@ -185,7 +185,7 @@ internal sealed class EffectPainter : IArtPainter
 
     private static void BossWarning(SKCanvas c)
     {
-        // A red alert strip with hazard edges and the words in the middle.
+        // A red alert strip with hazard edges and warning signs; the banner writes its words over the middle.
         using var strip = RoundRect(4, 26, 532, 98, 10);
         Shadow(c, strip, 4, 6, 6, 0.5f);
         Panel(c, strip, Hex(0xD8262A), Hex(0x7A0E12), 3f, Ink);
@@ -197,7 +197,6 @@ internal sealed class EffectPainter : IArtPainter
             c.DrawPath(edge, edgeLine);
         }
         Glow(c, 270, 75, 74, Alpha(Hex(0xFF6A4A), 0.35f));
-        Label(c, "WARNING", 270, 90, 46, SKColors.White, 7f);
         foreach (float x in new[] { 60f, 480f })
         {
             using var triangle = Rounded(3, x, 52, x + 24, 96, x - 24, 96);
