@@ -4,11 +4,16 @@ public sealed class FBAnalytics : Singleton<FBAnalytics>
     /// <summary>The service events are sent to; a local log until the cloud back end provides one.</summary>
     public static IAnalyticsLog Sink { get; set; } = new MemoryAnalyticsLog();
 
+    // Names made of a prefix and a value, kept once made: deaths, bosses and stage clears are reported mid-run.
+    private readonly Dictionary<string, string> m_DeadNames = new(StringComparer.Ordinal);
+    private readonly Dictionary<int, string> m_BossNames = new();
+    private readonly Dictionary<int, string> m_StageClearNames = new();
+
     public void TrackScreen(string screenName, string screenClass) => Sink.SetCurrentScreen(screenName, screenClass);
 
     public void TrackRevive(int gem) => Sink.LogEvent("Revive", "gem", gem);
 
-    public void TrackPlayerDead(string reason) => Sink.LogEvent("player_dead_by_" + reason);
+    public void TrackPlayerDead(string reason) => Sink.LogEvent(DeadName(reason));
 
     public void TrackGamePlayLength(float length) => Sink.LogEvent("gameplay", "length", length);
 
@@ -20,7 +25,7 @@ public sealed class FBAnalytics : Singleton<FBAnalytics>
 
     public void TrackExpEarned(int count) => Sink.LogEvent("exp_earned", "exp", count);
 
-    public void TrackStageClear(int stage, int dayCount) => Sink.LogEvent("stage_clear_" + stage, "dayCount", dayCount);
+    public void TrackStageClear(int stage, int dayCount) => Sink.LogEvent(Named(m_StageClearNames, "stage_clear_", stage), "dayCount", dayCount);
 
     public void TrackWatchVideoAds(string location) => Sink.LogEvent("watch_video_" + location.ToLowerInvariant());
 
@@ -42,5 +47,36 @@ public sealed class FBAnalytics : Singleton<FBAnalytics>
 
     public void TrackClaimMission(string mission) => Sink.LogEvent("ClaimMission", "mission", mission);
 
-    public void TrackBossVisible(int boss, int dayCount) => Sink.LogEvent("boss_visible_" + boss, "dayCount", dayCount);
+    public void TrackBossVisible(int boss, int dayCount) => Sink.LogEvent(Named(m_BossNames, "boss_visible_", boss), "dayCount", dayCount);
+
+    /// <summary>Makes the names a run of <paramref name="stage"/> reports now, while it loads: each way to die, its boss and its clear.</summary>
+    public void WarmRunNames(int stage, IReadOnlyList<string> deathReasons)
+    {
+        for (int i = 0; i < deathReasons.Count; i++)
+        {
+            DeadName(deathReasons[i]);
+        }
+        Named(m_BossNames, "boss_visible_", stage);
+        Named(m_StageClearNames, "stage_clear_", stage);
+    }
+
+    private string DeadName(string reason)
+    {
+        if (!m_DeadNames.TryGetValue(reason, out string? name))
+        {
+            name = "player_dead_by_" + reason;
+            m_DeadNames.Add(reason, name);
+        }
+        return name;
+    }
+
+    private static string Named(Dictionary<int, string> names, string prefix, int value)
+    {
+        if (!names.TryGetValue(value, out string? name))
+        {
+            name = prefix + value;
+            names.Add(value, name);
+        }
+        return name;
+    }
 }

@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 
 /// <summary>
 /// The offline analytics sink: one JSON line per event appended to a file in the data folder, so a
@@ -9,44 +11,85 @@ public sealed class FileAnalyticsLog : IAnalyticsLog
 {
     public const string FILE_NAME = "analytics.log";
     private const long MAX_BYTES = 1 << 20;
+    private const string EVENT = "event";
+    private const string SCREEN = "screen";
 
     private readonly string m_Path;
+    // The line is written in buffers kept between events: a death or a revive reported mid-run costs
+    // the frame the file handle only.
+    private readonly ArrayBufferWriter<byte> m_Line = new(256);
+    private readonly Utf8JsonWriter m_Json;
     private string m_Screen = "";
 
     public FileAnalyticsLog(string dataFolder)
     {
         m_Path = Path.Combine(dataFolder, FILE_NAME);
+        m_Json = new Utf8JsonWriter(m_Line);
     }
 
     public void SetCurrentScreen(string screenName, string screenClass)
     {
         m_Screen = screenName;
-        Append("screen_view", "screen", screenName);
+        Append("screen_view", SCREEN, screenName);
     }
 
-    public void LogEvent(string name) => Append(name, null, null);
+    public void LogEvent(string name) => Append(name, null, default);
 
-    public void LogEvent(string name, string parameter, float value) => Append(name, parameter, value.ToString(CultureInfo.InvariantCulture));
+    public void LogEvent(string name, string parameter, float value)
+    {
+        Span<char> text = stackalloc char[32];
+        value.TryFormat(text, out int length, default, CultureInfo.InvariantCulture);
+        Append(name, parameter, text[..length]);
+    }
 
-    public void LogEvent(string name, string parameter, int value) => Append(name, parameter, value.ToString(CultureInfo.InvariantCulture));
+    public void LogEvent(string name, string parameter, int value)
+    {
+        Span<char> text = stackalloc char[16];
+        value.TryFormat(text, out int length, default, CultureInfo.InvariantCulture);
+        Append(name, parameter, text[..length]);
+    }
 
     public void LogEvent(string name, string parameter, string value) => Append(name, parameter, value);
 
-    private void Append(string name, string? parameter, string? value)
+    /// <summary>One line: the event, the screen, then the parameter (which replaces either of those when it has its name).</summary>
+    private void Append(string name, string? parameter, ReadOnlySpan<char> value)
     {
-        var line = new Dictionary<string, string> { ["event"] = name, ["screen"] = m_Screen };
-        if (parameter != null)
+        m_Line.ResetWrittenCount();
+        m_Json.Reset(m_Line);
+        m_Json.WriteStartObject();
+        if (parameter == EVENT)
         {
-            line[parameter] = value ?? "";
+            m_Json.WriteString(EVENT, value);
         }
+        else
+        {
+            m_Json.WriteString(EVENT, name);
+        }
+        if (parameter == SCREEN)
+        {
+            m_Json.WriteString(SCREEN, value);
+        }
+        else
+        {
+            m_Json.WriteString(SCREEN, m_Screen);
+        }
+        if (parameter != null && parameter != EVENT && parameter != SCREEN)
+        {
+            m_Json.WriteString(parameter, value);
+        }
+        m_Json.WriteEndObject();
+        m_Json.Flush();
+        m_Line.Write("\n"u8);
         try
         {
-            var info = new FileInfo(m_Path);
-            if (info.Exists && info.Length > MAX_BYTES)
+            using SafeFileHandle file = File.OpenHandle(m_Path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
+            long end = RandomAccess.GetLength(file);
+            if (end > MAX_BYTES)
             {
-                info.Delete();
+                RandomAccess.SetLength(file, 0);
+                end = 0;
             }
-            File.AppendAllText(m_Path, JsonSerializer.Serialize(line) + "\n");
+            RandomAccess.Write(file, m_Line.WrittenSpan, end);
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {

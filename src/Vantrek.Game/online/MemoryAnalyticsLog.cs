@@ -3,7 +3,8 @@ public sealed class MemoryAnalyticsLog : IAnalyticsLog
 {
     private const int MAX_EVENTS = 1000;
 
-    public List<AnalyticsEvent> Events { get; } = new();
+    // Full size from the start: events logged mid-run never grow the list.
+    public List<AnalyticsEvent> Events { get; } = new(MAX_EVENTS);
 
     public string CurrentScreen { get; private set; } = "";
 
@@ -13,7 +14,7 @@ public sealed class MemoryAnalyticsLog : IAnalyticsLog
 
     public void LogEvent(string name, string parameter, float value) => Add(new AnalyticsEvent(name, parameter, value));
 
-    public void LogEvent(string name, string parameter, int value) => Add(new AnalyticsEvent(name, parameter, value));
+    public void LogEvent(string name, string parameter, int value) => Add(new AnalyticsEvent(name, parameter, BoxCache.Int(value)));
 
     public void LogEvent(string name, string parameter, string value) => Add(new AnalyticsEvent(name, parameter, value));
 

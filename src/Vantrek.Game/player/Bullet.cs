@@ -84,7 +84,7 @@ public class Bullet : Component
             return;
         }
         SoundManager.Instance.PlayOneShot(SoundType.BulletImpact);
-        Player.Instance.OnReceiveDamage(bulletData.damage, "Bullet");
+        Player.Instance.OnReceiveDamage(bulletData.damage, Player.HURT_BY_BULLET);
         SpawnExplosion();
         RemoveMe();
     }

@@ -26,6 +26,13 @@ public sealed class Player : Singleton<Player>
     private const int SPARE_VEHICLES = 3;
     private static readonly Vector3 VEHICLE_SPAWN_POS = new(0f, -3.7f, 0f);
 
+    /// <summary>What hurt the car, as the road's dangers name themselves (the death is reported with it).</summary>
+    public const string HURT_BY_ENEMY = "Enemy";
+    public const string HURT_BY_BULLET = "Bullet";
+    public const string HURT_BY_HAZARD = "Hazard";
+    public const string HURT_BY_ROCKET = "Rocket";
+    public static readonly string[] HURT_BY = { HURT_BY_ENEMY, HURT_BY_BULLET, HURT_BY_HAZARD, HURT_BY_ROCKET };
+
     public Vehicle? vehicle;
     public bool showLateralMovement = true;
     public readonly List<Powerup> powerups = new();
@@ -63,7 +70,6 @@ public sealed class Player : Singleton<Player>
     // Sized for a crowded road, so clearing the neighbourhood never grows it.
     private readonly List<Collider2D> m_Neighbours = new(16);
     private readonly List<Vehicle> m_SpareVehicles = new(SPARE_VEHICLES);
-    private GameObject? m_SpareHolder;
     private Action<object?>? m_OnPickupCollected;
     private Action<object?>? m_OnEnemyDead;
 
@@ -211,8 +217,8 @@ public sealed class Player : Singleton<Player>
     }
 
     /// <summary>
-    /// Builds the cars the revives of this run will drive, set up but asleep under an inactive holder:
-    /// a revive then only moves one under the player, and its frame builds nothing.
+    /// Builds the cars the revives of this run will drive, set up and switched off under the player:
+    /// a revive then only switches one on, and its frame builds nothing.
     /// </summary>
     private void BuildSpareVehicles()
     {
@@ -220,21 +226,17 @@ public sealed class Player : Singleton<Player>
         {
             return;
         }
-        if (m_SpareHolder == null)
-        {
-            m_SpareHolder = new GameObject("SpareVehicles", Host, Transform);
-            m_SpareHolder.SetActive(false);
-        }
         var type = (VehicleType)Profile.Instance.CurrentVehicle;
         while (m_SpareVehicles.Count < SPARE_VEHICLES)
         {
-            Vehicle spare = vehicleBuilder(type, m_SpareHolder.Transform);
+            Vehicle spare = vehicleBuilder(type, Transform);
             spare.Init();
+            spare.GameObject.SetActive(false);
             m_SpareVehicles.Add(spare);
         }
     }
 
-    /// <summary>A spare car of <paramref name="type"/>, now under the player, or null when none is left.</summary>
+    /// <summary>A spare car of <paramref name="type"/>, switched on, or null when none is left.</summary>
     private Vehicle? TakeSpareVehicle(VehicleType type)
     {
         for (int i = m_SpareVehicles.Count - 1; i >= 0; i--)
@@ -243,7 +245,7 @@ public sealed class Player : Singleton<Player>
             m_SpareVehicles.RemoveAt(i);
             if (spare.vehicleType == type && !spare.IsDestroyed)
             {
-                spare.Transform.SetParent(Transform, false);
+                spare.GameObject.SetActive(true);
                 return spare;
             }
         }

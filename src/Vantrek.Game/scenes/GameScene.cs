@@ -30,6 +30,7 @@ public static class GameScene
         BoxCache.Warm<PickupType>();
         // The revive offer asks the video service at the first death; made now, not in that frame.
         _ = VideoAdsManager.Instance;
+        FBAnalytics.Instance.WarmRunNames(Profile.Instance.CurrentStage, Player.HURT_BY);
 
         BuildPlayer(scene);
         CameraMovement camera = BuildCamera(scene);

@@ -22,7 +22,19 @@ public static class RunScreens
         ui.dailyMission = BuildMissionPanel(root);
         ui.bossWarning = BuildBanner(root, "BossWarning", "boss_warning", "WARNING! BOSS INCOMING", 0f, SoundType.UIBossWarning);
         ui.missionCompleted = BuildMissionBanner(root);
+        LayOutTexts(root);
         return ui;
+    }
+
+    /// <summary>Lays out every text of the run's screens now, shown or not, so no screen's first frame builds its lines.</summary>
+    private static void LayOutTexts(RectTransform root)
+    {
+        var texts = new List<Text>();
+        root.GameObject.GetComponentsInChildren(texts, includeInactive: true);
+        foreach (Text text in texts)
+        {
+            _ = text.LaidOutText;
+        }
     }
 
     private static void BuildHud(RectTransform root)
@@ -168,6 +180,7 @@ public static class RunScreens
         clear.txtBonusEngery = Bonus(bonus, 270f, "icon_energy");
         UIKit.Label("Claim", body, new Vector2(0f, -390f), new Vector2(820f, 60f), "Claim your bonus on the stages map", 36f, UIKit.TEXT_SOFT);
         UIKit.Button("BtnContinue", body, new Vector2(0f, -520f), new Vector2(440f, 140f), "Continue", UIKit.ButtonStyle.Green, clear.Close);
+        clear.Prepare();
         clear.GameObject.SetActive(false);
     }
 

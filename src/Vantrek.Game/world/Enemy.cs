@@ -216,7 +216,7 @@ public class Enemy : Entity
         {
             DailyMissionManager.Instance.SmartAddValue(PropertyDailyType.ColliderEnemy, 1);
             DailyMissionManager.Instance.SmartAddValue(PropertyDailyType.ColliderEnemyOneRace, 1);
-            Player.Instance.OnReceiveDamage(m_Data.damage, "Enemy");
+            Player.Instance.OnReceiveDamage(m_Data.damage, Player.HURT_BY_ENEMY);
             Die();
         }
         else if (other.CompareTag(Constant.TAG_BULLET))

@@ -17,7 +17,7 @@ public sealed class Flame : Laser
         RaycastHit2D hit = Host.RequireSystem<Physics2D>().BoxCast(new Vector2(p.X, p.Y), m_FlameSize, 0f, new Vector2(0f, -1f), LENGTH, m_LayerMask);
         if (hit)
         {
-            Player.Instance.OnReceiveDamage(m_DPS * dt, "Enemy");
+            Player.Instance.OnReceiveDamage(m_DPS * dt, Player.HURT_BY_ENEMY);
         }
     }
 }

@@ -70,7 +70,7 @@ public class Laser : Component
         RaycastHit2D hit = Host.RequireSystem<Physics2D>().Raycast(new Vector2(p.X, p.Y), new Vector2(0f, -1f), LENGTH, m_LayerMask);
         if (hit)
         {
-            Player.Instance.OnReceiveDamage(m_DPS * dt, "Enemy");
+            Player.Instance.OnReceiveDamage(m_DPS * dt, Player.HURT_BY_ENEMY);
         }
     }
 

@@ -60,6 +60,6 @@ public class Obstacle : Entity
         {
             Die();
         }
-        Player.Instance.OnReceiveDamage(Damage, "Hazard");
+        Player.Instance.OnReceiveDamage(Damage, Player.HURT_BY_HAZARD);
     }
 }

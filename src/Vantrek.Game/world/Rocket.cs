@@ -116,6 +116,6 @@ public sealed class Rocket : Entity
         {
             Die();
         }
-        Player.Instance.OnReceiveDamage(Damage, "Rocket");
+        Player.Instance.OnReceiveDamage(Damage, Player.HURT_BY_ROCKET);
     }
 }
