@@ -15,6 +15,8 @@ public sealed class PlayerPrefsStore
     /// <summary>The file name used inside a data folder.</summary>
     public const string DefaultFileName = "playerprefs.json";
 
+    private const int SPARE_KEYS = 128;
+
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly PrefsWriter? _writer;
     private bool _loggedNoFile;
@@ -27,6 +29,8 @@ public sealed class PlayerPrefsStore
         FilePath = Path.GetFullPath(filePath);
         _writer = new PrefsWriter(FilePath);
         Load();
+        // Room for the keys a session adds (counters first reached mid-run), so adding them never grows the table.
+        _values.EnsureCapacity(_values.Count + SPARE_KEYS);
     }
 
     private PlayerPrefsStore()
@@ -116,7 +120,7 @@ public sealed class PlayerPrefsStore
         if (_values.Remove(key))
         {
             IsDirty = true;
-            _writer?.KeysChanged();
+            _writer?.KeyRemoved(key);
         }
     }
 
@@ -183,7 +187,7 @@ public sealed class PlayerPrefsStore
         IsDirty = true;
         if (!known)
         {
-            _writer?.KeysChanged();
+            _writer?.KeyAdded(key);
         }
     }
 

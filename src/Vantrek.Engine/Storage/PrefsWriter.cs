@@ -11,6 +11,7 @@ namespace Vantrek.Engine.Storage;
 internal sealed class PrefsWriter
 {
     private const int INITIAL_BYTES = 4096;
+    private const int SPARE_KEYS = 128;
 
     private readonly string _path;
     private readonly string _temp;
@@ -26,8 +27,62 @@ internal sealed class PrefsWriter
         _json = new Utf8JsonWriter(_buffer, PrefsFile.WriterOptions);
     }
 
-    /// <summary>A key was added or removed: the order is worked out again at the next write.</summary>
+    /// <summary>Keys may all have changed (a load, a clear): the order is worked out again at the next write.</summary>
     public void KeysChanged() => _keysChanged = true;
+
+    /// <summary>A key was added: it takes its place in the order, which is kept without sorting again.</summary>
+    public void KeyAdded(string key)
+    {
+        if (_keysChanged)
+        {
+            return;
+        }
+        int at = Find(key);
+        if (at < 0)
+        {
+            _keys.Insert(~at, key);
+        }
+    }
+
+    /// <summary>A key was removed: it leaves the order.</summary>
+    public void KeyRemoved(string key)
+    {
+        if (_keysChanged)
+        {
+            return;
+        }
+        int at = Find(key);
+        if (at >= 0)
+        {
+            _keys.RemoveAt(at);
+        }
+    }
+
+    // The index of the key in the ordinal order, or the complement of where it would go (as List.BinarySearch,
+    // without the comparer helper that makes on first use).
+    private int Find(string key)
+    {
+        int low = 0;
+        int high = _keys.Count - 1;
+        while (low <= high)
+        {
+            int mid = low + ((high - low) >> 1);
+            int order = string.CompareOrdinal(_keys[mid], key);
+            if (order == 0)
+            {
+                return mid;
+            }
+            if (order < 0)
+            {
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid - 1;
+            }
+        }
+        return ~low;
+    }
 
     /// <summary>Replaces the file with <paramref name="values"/> (see <see cref="PrefsFile.WriteAtomically"/>).</summary>
     public void Write(Dictionary<string, PrefValue> values, Action? beforeReplace)
@@ -35,6 +90,8 @@ internal sealed class PrefsWriter
         if (_keysChanged)
         {
             _keys.Clear();
+            // Room for the keys a session adds, so they are placed without growing the list.
+            _keys.EnsureCapacity(values.Count + SPARE_KEYS);
             foreach (string key in values.Keys)
             {
                 _keys.Add(key);

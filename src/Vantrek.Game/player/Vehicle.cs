@@ -22,7 +22,7 @@ public sealed class Vehicle : Component
     public Func<Transform, GameObject>? effectFire;
 
     private VehicleData m_VehicleData = new();
-    private WeaponDamage m_WeaponDamage = new();
+    private readonly WeaponDamage m_WeaponDamage = new();
     private VehicleColor m_CurrenColor;
     private UpgradeData m_UpgradeData = new();
     private readonly List<SpriteAnimator> m_Animators = new();
@@ -51,7 +51,7 @@ public sealed class Vehicle : Component
         m_VehicleData = data.GetVehicleData(vehicleType);
         m_UpgradeData = profile.GetUpgradeData(vehicleType);
         m_CurrenColor = (VehicleColor)profile.CurrentColor;
-        m_WeaponDamage = data.GetWeaponDamage(m_UpgradeData);
+        data.GetWeaponDamage(m_UpgradeData, m_WeaponDamage);
         mainWeapon.Init(m_UpgradeData.mainGun, m_WeaponDamage.mainGun);
         sideWeapon.Init(m_UpgradeData.sideGun, m_WeaponDamage.sideGun);
         turretWeapon.Init(m_UpgradeData.turretGun, m_WeaponDamage.turretGun);

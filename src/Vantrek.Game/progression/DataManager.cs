@@ -79,13 +79,17 @@ public sealed class DataManager : Singleton<DataManager>
     }
 
     /// <summary>The four values of a vehicle; the side gun and turret shoot with the main gun's curve.</summary>
-    public WeaponDamage GetWeaponDamage(UpgradeData data) => new()
+    public WeaponDamage GetWeaponDamage(UpgradeData data) => GetWeaponDamage(data, new WeaponDamage());
+
+    /// <summary>Fills <paramref name="into"/> with the damage of the levels in <paramref name="data"/> and returns it (a revived car reuses its own).</summary>
+    public WeaponDamage GetWeaponDamage(UpgradeData data, WeaponDamage into)
     {
-        mainGun = GetWeaponDamage(WeaponType.MainGun, data.mainGun),
-        armor = GetWeaponDamage(WeaponType.Armor, data.armor),
-        sideGun = GetWeaponDamage(WeaponType.MainGun, data.sideGun),
-        turretGun = GetWeaponDamage(WeaponType.MainGun, data.turretGun),
-    };
+        into.mainGun = GetWeaponDamage(WeaponType.MainGun, data.mainGun);
+        into.armor = GetWeaponDamage(WeaponType.Armor, data.armor);
+        into.sideGun = GetWeaponDamage(WeaponType.MainGun, data.sideGun);
+        into.turretGun = GetWeaponDamage(WeaponType.MainGun, data.turretGun);
+        return into;
+    }
 
     /// <summary>Whether the current vehicle's weapon can be bought (gems) or upgraded (coins) now.</summary>
     public bool CanUpgradeWeapon(WeaponType type)

@@ -186,10 +186,13 @@ public class PlayerPrefsStoreTests
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         store.SetInt("Gem", 12);
+        // A counter first reached mid-run adds its key: it takes its place without sorting or growing anything.
+        store.SetInt("property_Revive", 1);
         bool saved = store.Save();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(saved);
+        Assert.Equal(1, PlayerPrefsStore.Open(folder.Path).GetInt("property_Revive"));
         // The handle the system gives for the temporary file is an object; the text itself is built in kept buffers.
         Assert.True(allocated <= 256, allocated + " bytes");
         Assert.Equal(12, PlayerPrefsStore.Open(folder.Path).GetInt("Gem"));
