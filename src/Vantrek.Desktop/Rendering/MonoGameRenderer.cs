@@ -18,7 +18,8 @@ namespace Vantrek.Desktop.Rendering;
 /// leaves the picture unchanged (<see cref="SpriteQueue"/>), so a panel, its icons and its label
 /// cost a draw call per texture, not per item. Full-window layers that hide or darken what is
 /// under them are found first (<see cref="FullWindowLayers"/>), so covered items are not drawn and
-/// a dimming veil costs no pixels.
+/// a dimming veil costs no pixels; so is the largest opaque panel (<see cref="OpaqueCover"/>), and
+/// quads drawn before it leave out the pixels it paints over.
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
 {
@@ -47,8 +48,10 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         AddressV = TextureAddressMode.Wrap,
     };
     private readonly FullWindowLayers _layers = new();
+    private readonly OpaqueCover _cover = new();
     private readonly Func<string, bool> _isOpaqueImage;
     private RenderTarget2D? _worldTarget;
+    private bool _worldUnderCover;
     private bool _batchOpen;
     private SamplerState? _batchSampler;
     private BlendState? _batchBlend;
@@ -76,9 +79,12 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         var world = new WorldMapping(camera, _width, _height);
         var canvas = new CanvasMapping(_width, _height);
         _layers.Find(list, canvas.CanvasToWindow, _width, _height, _isOpaqueImage);
+        _cover.Find(list, canvas.CanvasToWindow, _textures, _layers);
         Color background = ColorConversion.Opaque(camera.Background, _layers.ShadeBeforeScreen);
 
         bool ripple = camera.RippleStrength > 0f;
+        // The ripple moves world pixels about: one under the cover may show beside it.
+        _worldUnderCover = !ripple && _cover.Index >= 0;
         if (ripple)
         {
             _device.SetRenderTarget(WorldTarget());
@@ -134,7 +140,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             switch (item.Kind)
             {
                 case DrawKind.Quad:
-                    DrawQuad(item, itemToWindow, clip, shade);
+                    DrawQuad(item, itemToWindow, clip, shade, space == DrawSpace.World ? _worldUnderCover : i < _cover.Index);
                     break;
                 case DrawKind.Mesh:
                     DrawMesh(item, itemToWindow, clip, shade);
@@ -147,7 +153,11 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         FlushAll();
     }
 
-    private void DrawQuad(in DrawItem item, in NMatrix itemToWindow, Rectangle clip, float shade)
+    /// <summary>
+    /// Queues a quad; one <paramref name="underCover"/> (drawn before the frame's opaque cover) leaves
+    /// out the pixels the cover will paint.
+    /// </summary>
+    private void DrawQuad(in DrawItem item, in NMatrix itemToWindow, Rectangle clip, float shade, bool underCover)
     {
         NVector4 uv = item.Uv;
         bool repeats = OutsideUnit(uv.X) || OutsideUnit(uv.Y) || OutsideUnit(uv.Z) || OutsideUnit(uv.W);
@@ -182,11 +192,30 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             effects ^= SpriteEffects.FlipVertically;
         }
         BeginBatch(repeats ? _wrap : _clamp, BlendFor(region, item.Color.A >= 1f), clip);
+        Color color = ColorConversion.Premultiplied(item.Color, shade);
+        if (underCover && !repeats && effects == SpriteEffects.None && placement.Rotation == 0f)
+        {
+            Span<QuadAroundHole.Piece> pieces = stackalloc QuadAroundHole.Piece[4];
+            switch (QuadAroundHole.Around(ToXna(placement.Position), ToXna(placement.Size), source, _cover.Hole, pieces, out int count))
+            {
+                case QuadAroundHole.Cut.Hidden:
+                    return;
+                case QuadAroundHole.Cut.Pieces:
+                    _queue.BeginUnit();
+                    for (int p = 0; p < count; p++)
+                    {
+                        QuadAroundHole.Piece piece = pieces[p];
+                        _queue.Add(region.Texture, piece.Position, piece.Source, color, 0f, new Vector2(piece.Size.X / piece.Source.Width, piece.Size.Y / piece.Source.Height), effects);
+                    }
+                    _queue.EndUnit();
+                    return;
+            }
+        }
         _queue.Add(
             region.Texture,
             ToXna(placement.Position),
             source,
-            ColorConversion.Premultiplied(item.Color, shade),
+            color,
             placement.Rotation,
             new Vector2(placement.Size.X / source.Width, placement.Size.Y / source.Height),
             effects);
