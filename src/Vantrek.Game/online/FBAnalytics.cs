@@ -8,6 +8,7 @@ public sealed class FBAnalytics : Singleton<FBAnalytics>
     private readonly Dictionary<string, string> m_DeadNames = new(StringComparer.Ordinal);
     private readonly Dictionary<int, string> m_BossNames = new();
     private readonly Dictionary<int, string> m_StageClearNames = new();
+    private readonly Dictionary<string, string> m_CollectNames = new(StringComparer.Ordinal);
 
     public void TrackScreen(string screenName, string screenClass) => Sink.SetCurrentScreen(screenName, screenClass);
 
@@ -21,7 +22,7 @@ public sealed class FBAnalytics : Singleton<FBAnalytics>
 
     public void TrackFirstGameOver(float score) => Sink.LogEvent("FirstGameOver", "score", score);
 
-    public void TrackCurrencyCollect(string currency, int count) => Sink.LogEvent("collect_" + currency, "count", count);
+    public void TrackCurrencyCollect(string currency, int count) => Sink.LogEvent(Named(m_CollectNames, "collect_", currency), "count", count);
 
     public void TrackExpEarned(int count) => Sink.LogEvent("exp_earned", "exp", count);
 
@@ -49,7 +50,10 @@ public sealed class FBAnalytics : Singleton<FBAnalytics>
 
     public void TrackBossVisible(int boss, int dayCount) => Sink.LogEvent(Named(m_BossNames, "boss_visible_", boss), "dayCount", dayCount);
 
-    /// <summary>Makes the names a run of <paramref name="stage"/> reports now, while it loads: each way to die, its boss and its clear.</summary>
+    /// <summary>The currency a run's tally reports collecting.</summary>
+    public const string COIN = "coin";
+
+    /// <summary>Makes the names a run of <paramref name="stage"/> reports now, while it loads: each way to die, its boss, its clear and the coins of its tally.</summary>
     public void WarmRunNames(int stage, IReadOnlyList<string> deathReasons)
     {
         for (int i = 0; i < deathReasons.Count; i++)
@@ -58,14 +62,17 @@ public sealed class FBAnalytics : Singleton<FBAnalytics>
         }
         Named(m_BossNames, "boss_visible_", stage);
         Named(m_StageClearNames, "stage_clear_", stage);
+        Named(m_CollectNames, "collect_", COIN);
     }
 
-    private string DeadName(string reason)
+    private string DeadName(string reason) => Named(m_DeadNames, "player_dead_by_", reason);
+
+    private static string Named(Dictionary<string, string> names, string prefix, string value)
     {
-        if (!m_DeadNames.TryGetValue(reason, out string? name))
+        if (!names.TryGetValue(value, out string? name))
         {
-            name = "player_dead_by_" + reason;
-            m_DeadNames.Add(reason, name);
+            name = prefix + value;
+            names.Add(value, name);
         }
         return name;
     }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 /// <summary>
 /// The tally at the end of a run: distance, kills' score, coins and total, the experience earned on
 /// the level bar, the high score, and the buttons home or replay. It pays the run's coins and experience.
@@ -26,7 +24,11 @@ public sealed class UIGameOver : ScalePopup
     public int expNeeded;
     public int expSub;
 
+    private static readonly Dictionary<int, string> s_LevelTexts = new();
+
     private int m_Total;
+    private Action? m_ShowHighScore;
+    private Action? m_ShowButtons;
 
     public int Total => m_Total;
 
@@ -55,7 +57,7 @@ public sealed class UIGameOver : ScalePopup
 
         Log.Info("expEarned " + expEarned);
         profile.Exp += expEarned;
-        SetText(txtLevel, "Level " + level);
+        SetText(txtLevel, LevelText(level));
         SetText(txtDistance, Number(distance));
         SetText(txtScore, Number(score));
         SetText(txtCoins, Number(coins));
@@ -66,7 +68,7 @@ public sealed class UIGameOver : ScalePopup
 
         profile.Coin += coins;
         FBAnalytics.Instance.TrackExpEarned(expEarned);
-        FBAnalytics.Instance.TrackCurrencyCollect("coin", coins);
+        FBAnalytics.Instance.TrackCurrencyCollect(FBAnalytics.COIN, coins);
         InterstitialAds.CountGameOver();
         if (profile.GamePlayCount < 3)
         {
@@ -85,15 +87,18 @@ public sealed class UIGameOver : ScalePopup
     {
         base.FadeInEnd();
         SoundManager.Instance.PlayOneShot(SoundType.UIVictory);
-        SetText(txtLevel, "Level " + PlayerProgress.Instance.GetLevel(Profile.Instance.Exp));
+        SetText(txtLevel, LevelText(PlayerProgress.Instance.GetLevel(Profile.Instance.Exp)));
         if (imgLevelFill != null && expNeeded > 0)
         {
             float from = Math.Clamp((float)expSub / expNeeded, 0f, 1f);
             float to = Math.Clamp((float)(expSub + expEarned) / expNeeded, 0f, 1f);
             Tween.Value(imgLevelFill, from, to, 0.3f, static (img, v) => img.FillAmount = v).SetIgnoreTimeScale();
         }
-        Tween.DelayedCall(HIGH_SCORE_DELAY, ShowHighScore, ignoreTimeScale: true).SetTarget(this);
-        Tween.DelayedCall(BUTTONS_DELAY, ShowButtons, ignoreTimeScale: true).SetTarget(this);
+        // The callbacks are made once: the tally shows after every run of the scene.
+        m_ShowHighScore ??= ShowHighScore;
+        m_ShowButtons ??= ShowButtons;
+        Tween.DelayedCall(HIGH_SCORE_DELAY, m_ShowHighScore, ignoreTimeScale: true).SetTarget(this);
+        Tween.DelayedCall(BUTTONS_DELAY, m_ShowButtons, ignoreTimeScale: true).SetTarget(this);
     }
 
     public void BtnHome()
@@ -157,7 +162,18 @@ public sealed class UIGameOver : ScalePopup
         Tween.Scale(go.Transform, 1f, 0.25f).SetEase(Ease.InOutCirc).SetIgnoreTimeScale();
     }
 
-    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Number(int value) => NumberText.Get(value);
+
+    /// <summary>"Level " and the level, made once per level: the tally shows it after every run.</summary>
+    private static string LevelText(int level)
+    {
+        if (!s_LevelTexts.TryGetValue(level, out string? text))
+        {
+            text = "Level " + level;
+            s_LevelTexts.Add(level, text);
+        }
+        return text;
+    }
 
     private static void SetText(Text? text, string value)
     {

@@ -28,8 +28,10 @@ public static class GameScene
         WorldTemplates.Register(pool);
         RunPoolSizes.Prewarm(pool);
         BoxCache.Warm<PickupType>();
-        // The revive offer asks the video service at the first death; made now, not in that frame.
+        // The revive offer asks the video service, the tally the level table and the ad pacing: made now, not in those frames.
         _ = VideoAdsManager.Instance;
+        _ = PlayerProgress.Instance;
+        _ = FBRemoteConfigs.Instance;
         FBAnalytics.Instance.WarmRunNames(Profile.Instance.CurrentStage, Player.HURT_BY);
 
         BuildPlayer(scene);
