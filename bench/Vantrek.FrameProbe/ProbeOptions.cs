@@ -6,7 +6,7 @@ namespace Vantrek.FrameProbe;
 internal sealed class ProbeOptions
 {
     public const string USAGE =
-        "usage: Vantrek.FrameProbe --scene NAME [--warmup N] [--frames N] [--seed N] [--hold | --autopilot] [--census] [--types]\n" +
+        "usage: Vantrek.FrameProbe --scene NAME [--warmup N] [--frames N] [--seed N] [--hold | --autopilot] [--census] [--types] [--spikes]\n" +
         "  --scene NAME   scene to build headless (the game's scenes and the desktop program's own)\n" +
         "  --warmup N     frames stepped before measuring (default 600)\n" +
         "  --frames N     frames measured (default 2000)\n" +
@@ -14,7 +14,8 @@ internal sealed class ProbeOptions
         "  --hold         keep the finger down, sweeping across the window, as a player in a run does\n" +
         "  --autopilot    the game's bot plays the run (past the tutorial), as --simulate does\n" +
         "  --census       also list the active sprite renderers by object name at the end (to stderr)\n" +
-        "  --types        also list the types allocated while measuring (sampled by the runtime, to stderr)\n";
+        "  --types        also list the types allocated while measuring (sampled by the runtime, to stderr)\n" +
+        "  --spikes       also list the measured frames that allocated, with their bytes (the first 100, to stderr)\n";
 
     public string Scene { get; private set; } = "";
 
@@ -29,6 +30,8 @@ internal sealed class ProbeOptions
     public bool Types { get; private set; }
 
     public bool Census { get; private set; }
+
+    public bool Spikes { get; private set; }
 
     public bool Autopilot { get; private set; }
 
@@ -57,6 +60,11 @@ internal sealed class ProbeOptions
             if (arg == "--types")
             {
                 options.Types = true;
+                continue;
+            }
+            if (arg == "--spikes")
+            {
+                options.Spikes = true;
                 continue;
             }
             if (i + 1 >= args.Length)

@@ -15,6 +15,7 @@ namespace Vantrek.FrameProbe;
 public static class Program
 {
     private const int PAST_TUTORIAL = 6;
+    private const int MAX_SPIKES = 100;
 
     public static int Main(string[] args)
     {
@@ -66,11 +67,20 @@ public static class Program
         {
             sampler.Recording = true;
         }
+        // Made before measuring: a frame that allocates is noted without allocating.
+        var spikes = new FrameSpikes(options.Spikes ? MAX_SPIKES : 0);
         int gen0 = GC.CollectionCount(0);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long frameStart = before;
         for (int i = 0; i < options.Frames; i++)
         {
             game.Step();
+            if (options.Spikes)
+            {
+                long now = GC.GetAllocatedBytesForCurrentThread();
+                spikes.Note(options.Warmup + i, now - frameStart);
+                frameStart = GC.GetAllocatedBytesForCurrentThread();
+            }
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         int collections = GC.CollectionCount(0) - gen0;
@@ -86,6 +96,7 @@ public static class Program
         {
             PrintCensus(game.Host);
         }
+        spikes.Print(Console.Error);
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"{{\"scene\":\"{options.Scene}\",\"available\":true,\"frames\":{options.Frames},\"bytesPerFrame\":{allocated / (double)options.Frames:0.0},\"allocatedBytes\":{allocated},\"gen0Collections\":{collections},\"drawItems\":{game.DrawList.Count}}}"));
