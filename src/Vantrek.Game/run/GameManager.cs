@@ -32,6 +32,16 @@ public sealed class GameManager : Singleton<GameManager>
 
     public bool IsPause { get; set; }
 
+    /// <summary>
+    /// This run's boss is down and its finale is playing: from then on whatever touches anything just
+    /// leaves the road. A run of its own, not the stored stage-clear flag, which stays set until the
+    /// bonus is claimed on the map — a replay before claiming would otherwise be a run nothing can hit.
+    /// </summary>
+    public bool IsStageCleared { get; private set; }
+
+    /// <summary>Called as the stage-clear finale begins.</summary>
+    public void MarkStageCleared() => IsStageCleared = true;
+
     public List<Entity> Entities => m_Entities;
 
     public List<Pickup> Items => m_Items;
@@ -78,6 +88,7 @@ public sealed class GameManager : Singleton<GameManager>
         ItemSpawner.Instance.Init();
         PlayerStats.Instance.Init();
         reviveCount = 0;
+        IsStageCleared = false;
         UIGame.Instance.ShowDailyMission(true);
         IsPause = true;
     }

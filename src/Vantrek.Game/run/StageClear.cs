@@ -28,6 +28,7 @@ public sealed class StageClear : GameState
         m_TargetCamZoom = 4f;
         SoundManager.Instance.StopSfxGunLoop();
         Profile.Instance.ClearStage = true;
+        GameManager.Instance.MarkStageCleared();
     }
 
     public override void Update(float dt)

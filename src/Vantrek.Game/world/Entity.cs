@@ -81,7 +81,7 @@ public abstract class Entity : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         // During the stage-clear finale whatever touches anything just leaves the road.
-        if (Profile.Instance.ClearStage)
+        if (GameManager.Instance.IsStageCleared)
         {
             RemoveMe();
             return;

@@ -170,6 +170,42 @@ public sealed class EnemyTests
         Assert.Equal(Color.Yellow.R, enemy.healthBar.FinalyColor.R, 2);
     }
 
+    // A replay straight from the tally starts while the cleared stage's bonus still waits on the map.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bullets_hurt_enemies_whether_or_not_an_earlier_stage_clear_waits_to_be_claimed(bool unclaimedClear)
+    {
+        using var road = new RoadHarness();
+        road.QuietRoad();
+        Profile.Instance.ClearStage = unclaimedClear;
+        Enemy enemy = road.Enemy(Constant.ENEMY1, EnemyType.Car, AHEAD);
+        float hp = enemy.HP;
+
+        Shoot(road, enemy.Transform.Position, 1f, 0);
+        road.Step(2);
+
+        Assert.Equal(hp - 1f, enemy.HP, 3);
+        Assert.Contains(enemy, road.Manager.Enemies);
+    }
+
+    [Fact]
+    public void Once_this_run_s_finale_plays_a_bullet_only_sweeps_the_enemy_off_the_road()
+    {
+        using var road = new RoadHarness();
+        road.QuietRoad();
+        Enemy enemy = road.Enemy(Constant.ENEMY1, EnemyType.Car, AHEAD);
+        float hp = enemy.HP;
+        road.Manager.PushState(new StageClear());
+
+        Shoot(road, enemy.Transform.Position, 1f, 0);
+        road.Step(2);
+
+        Assert.DoesNotContain(enemy, road.Manager.Enemies);
+        Assert.Equal(hp, enemy.HP);
+        Assert.Equal(0, road.Spawner.Record.kills[(int)EnemyType.Car]);
+    }
+
     internal static void Shoot(RoadHarness road, Vector3 at, float damage, int level)
     {
         Bullet bullet = ObjectFactory.Instance.SpawnBullet(BulletType.MainGun);
