@@ -143,7 +143,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
                     DrawQuad(item, itemToWindow, clip, shade, space == DrawSpace.World ? _worldUnderCover : i < _cover.Index);
                     break;
                 case DrawKind.Mesh:
-                    DrawMesh(item, itemToWindow, clip, shade);
+                    DrawMesh(item, itemToWindow, clip, shade, i == _cover.Index ? _cover.Cell : -1);
                     break;
                 case DrawKind.Text:
                     DrawText(item, itemToWindow, clip, shade);
@@ -294,7 +294,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         return lines;
     }
 
-    private void DrawMesh(in DrawItem item, in NMatrix itemToWindow, Rectangle clip, float shade)
+    private void DrawMesh(in DrawItem item, in NMatrix itemToWindow, Rectangle clip, float shade, int coverCell)
     {
         Mesh? mesh = item.Mesh;
         if (mesh == null || mesh.IndexCount < 3 || mesh.VertexCount == 0)
@@ -313,7 +313,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         BlendState blend = BlendFor(region, item.Color.A >= 1f && AllOpaque(colors));
         if (!repeats && MeshRectangles.DrawAsQuads(mesh, offset, bounds))
         {
-            DrawMeshQuads(item, region, itemToWindow, clip, blend, shade);
+            DrawMeshQuads(item, region, itemToWindow, clip, blend, shade, coverCell);
             return;
         }
         float scaleU = bounds.Width / (float)region.Texture.Width;
@@ -334,30 +334,48 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Draws a mesh of upright rectangles as sprite quads, one per rectangle, in the open batch.</summary>
-    private void DrawMeshQuads(in DrawItem item, in TextureRegion region, in NMatrix itemToWindow, Rectangle clip, BlendState blend, float shade)
+    /// <summary>
+    /// Draws a mesh of upright rectangles as sprite quads, one per rectangle, in the open batch.
+    /// The frame's opaque cover, when it is one of them (<paramref name="coverCell"/>), goes first
+    /// in a batch without blending: over its many pixels, blending would read each one for nothing.
+    /// </summary>
+    private void DrawMeshQuads(in DrawItem item, in TextureRegion region, in NMatrix itemToWindow, Rectangle clip, BlendState blend, float shade, int coverCell)
     {
         Mesh mesh = item.Mesh!;
+        if (coverCell >= 0)
+        {
+            BeginBatch(_clamp, BlendState.Opaque, clip);
+            QueueCell(item, region, itemToWindow, shade, coverCell);
+        }
         BeginBatch(_clamp, blend, clip);
         _queue.BeginUnit();
         int cells = MeshRectangles.CellCount(mesh);
         for (int c = 0; c < cells; c++)
         {
-            if (MeshRectangles.Read(mesh, c, out MeshRectangles.Cell cell) != MeshRectangles.CellKind.Rectangle
-                || !MeshRectangles.TryGetSource(cell, item.TextureOffset, region.Bounds, out Rectangle source))
+            if (c != coverCell)
             {
-                continue;
+                QueueCell(item, region, itemToWindow, shade, c);
             }
-            QuadPlacement placement = MeshRectangles.Place(cell, itemToWindow);
-            _queue.Add(
-                region.Texture,
-                ToXna(placement.Position),
-                source,
-                ColorConversion.Premultiplied(cell.Color, item.Color, shade),
-                placement.Rotation,
-                new Vector2(placement.Size.X / source.Width, placement.Size.Y / source.Height),
-                placement.FlipVertically ? SpriteEffects.FlipVertically : SpriteEffects.None);
         }
         _queue.EndUnit();
+    }
+
+    private void QueueCell(in DrawItem item, in TextureRegion region, in NMatrix itemToWindow, float shade, int index)
+    {
+        if (MeshRectangles.Read(item.Mesh!, index, out MeshRectangles.Cell cell) != MeshRectangles.CellKind.Rectangle
+            || !MeshRectangles.TryGetSource(cell, item.TextureOffset, region.Bounds, out Rectangle source))
+        {
+            return;
+        }
+        QuadPlacement placement = MeshRectangles.Place(cell, itemToWindow);
+        _queue.Add(
+            region.Texture,
+            ToXna(placement.Position),
+            source,
+            ColorConversion.Premultiplied(cell.Color, item.Color, shade),
+            placement.Rotation,
+            new Vector2(placement.Size.X / source.Width, placement.Size.Y / source.Height),
+            placement.FlipVertically ? SpriteEffects.FlipVertically : SpriteEffects.None);
     }
 
     private static bool AllOpaque(ReadOnlySpan<Vantrek.Engine.Maths.Color> colors)

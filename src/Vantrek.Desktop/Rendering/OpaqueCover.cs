@@ -29,6 +29,9 @@ internal sealed class OpaqueCover
     /// <summary>Draw-list index of the covering item, or −1 when there is none.</summary>
     public int Index { get; private set; } = -1;
 
+    /// <summary>Which rectangle of the covering mesh it is (<see cref="MeshRectangles"/>), or −1 for a quad.</summary>
+    public int Cell { get; private set; } = -1;
+
     /// <summary>Window pixels the cover paints over, every one.</summary>
     public Rectangle Hole { get; private set; }
 
@@ -36,6 +39,7 @@ internal sealed class OpaqueCover
     public void Find(DrawList list, in NMatrix canvasToWindow, TextureStore textures, FullWindowLayers layers)
     {
         Index = -1;
+        Cell = -1;
         Hole = Rectangle.Empty;
         for (int i = 0; i < list.Count; i++)
         {
@@ -52,7 +56,7 @@ internal sealed class OpaqueCover
             }
             else if (item.Kind == DrawKind.Quad && (item.Texture == null || textures.IsOpaque(textures.Get(item.Texture).Texture)))
             {
-                Consider(i, QuadPlacement.Of(item.Size, item.Pivot, DrawSpace.Screen, toWindow));
+                Consider(i, -1, QuadPlacement.Of(item.Size, item.Pivot, DrawSpace.Screen, toWindow));
             }
         }
     }
@@ -82,12 +86,12 @@ internal sealed class OpaqueCover
             var checkedTexels = new Rectangle(source.X - MARGIN, source.Y - MARGIN, source.Width + 2 * MARGIN, source.Height + 2 * MARGIN);
             if (region.Bounds.Contains(checkedTexels) && IsOpaque(region.Texture, checkedTexels))
             {
-                Consider(index, placement);
+                Consider(index, c, placement);
             }
         }
     }
 
-    private void Consider(int index, in QuadPlacement placement)
+    private void Consider(int index, int cell, in QuadPlacement placement)
     {
         if (!IsUpright(placement))
         {
@@ -103,6 +107,7 @@ internal sealed class OpaqueCover
             && hole.Width * hole.Height > Hole.Width * Hole.Height)
         {
             Index = index;
+            Cell = cell;
             Hole = hole;
         }
     }
