@@ -47,7 +47,6 @@ internal sealed class VantrekGame : Game
     private double _lastFrameSeconds;
     private int _framesDrawn;
     private volatile bool _stopRequested;
-    private bool _cannotStart;
 
     /// <param name="loads">Art, font and sounds, loading since start-up; awaited where first needed. The caller has checked the font.</param>
     public VantrekGame(DesktopOptions options, StartupLoads loads)
@@ -88,12 +87,10 @@ internal sealed class VantrekGame : Game
     {
         if (_loads!.WaitForEssentials() is string problem)
         {
-            // Reported as before any window: the message and exit 1; nothing was loaded, so nothing is saved.
+            // The message and exit 1, at once: nothing is loaded or changed yet, so nothing needs
+            // saving, and closing a display this young can hang the GL driver's teardown.
             Console.Error.WriteLine("vantrek: " + problem);
-            ExitCode = Program.EXIT_FAILED;
-            _cannotStart = true;
-            Exit();
-            return;
+            Environment.Exit(Program.EXIT_FAILED);
         }
         Window.ClientSizeChanged += _windowModes.OnClientSizeChanged;
         if (!_options.SizeGiven)
@@ -130,10 +127,6 @@ internal sealed class VantrekGame : Game
 
     protected override void UnloadContent()
     {
-        if (_cannotStart)
-        {
-            return;
-        }
         _renderer.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
@@ -142,7 +135,7 @@ internal sealed class VantrekGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_stopRequested || _cannotStart)
+        if (_stopRequested)
         {
             Exit();
             return;
@@ -168,10 +161,6 @@ internal sealed class VantrekGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
-        if (_cannotStart)
-        {
-            return;
-        }
         _renderer.Draw(_renderSystem.BuildDrawList());
         if (_framesDrawn > 0)
         {
@@ -189,7 +178,7 @@ internal sealed class VantrekGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (_benchmark != null && !_cannotStart && !_benchmark.IsComplete && _benchmark.FramePresented(Stopwatch.GetTimestamp()))
+        if (_benchmark != null && !_benchmark.IsComplete && _benchmark.FramePresented(Stopwatch.GetTimestamp()))
         {
             Console.Out.WriteLine(_benchmark.ToJson("vantrek", _renderSystem.DrawList.Count));
             Exit();
@@ -211,11 +200,8 @@ internal sealed class VantrekGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (!_cannotStart)
-        {
-            _host.Quit();
-            PlayerPrefs.Save();
-        }
+        _host.Quit();
+        PlayerPrefs.Save();
         base.OnExiting(sender, args);
     }
 

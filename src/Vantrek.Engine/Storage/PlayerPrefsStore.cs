@@ -15,7 +15,7 @@ public sealed class PlayerPrefsStore
     /// <summary>The file name used inside a data folder.</summary>
     public const string DefaultFileName = "playerprefs.json";
 
-    private const int SPARE_KEYS = 128;
+    private const int _spareKeys = 128;
 
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly PrefsWriter? _writer;
@@ -30,7 +30,7 @@ public sealed class PlayerPrefsStore
         _writer = new PrefsWriter(FilePath);
         Load();
         // Room for the keys a session adds (counters first reached mid-run), so adding them never grows the table.
-        _values.EnsureCapacity(_values.Count + SPARE_KEYS);
+        _values.EnsureCapacity(_values.Count + _spareKeys);
     }
 
     private PlayerPrefsStore()

@@ -10,13 +10,13 @@ namespace Vantrek.Engine.Storage;
 /// </summary>
 internal sealed class PrefsWriter
 {
-    private const int INITIAL_BYTES = 4096;
-    private const int SPARE_KEYS = 128;
+    private const int _initialBytes = 4096;
+    private const int _spareKeys = 128;
 
     private readonly string _path;
     private readonly string _temp;
     private readonly List<string> _keys = new();
-    private readonly ArrayBufferWriter<byte> _buffer = new(INITIAL_BYTES);
+    private readonly ArrayBufferWriter<byte> _buffer = new(_initialBytes);
     private readonly Utf8JsonWriter _json;
     private bool _keysChanged = true;
 
@@ -91,7 +91,7 @@ internal sealed class PrefsWriter
         {
             _keys.Clear();
             // Room for the keys a session adds, so they are placed without growing the list.
-            _keys.EnsureCapacity(values.Count + SPARE_KEYS);
+            _keys.EnsureCapacity(values.Count + _spareKeys);
             foreach (string key in values.Keys)
             {
                 _keys.Add(key);
