@@ -46,6 +46,7 @@ internal sealed class VantrekGame : Game
     private MonoGameAudioBackend? _audio;
     private double _lastFrameSeconds;
     private int _framesDrawn;
+    private bool _sceneLoaded;
     private volatile bool _stopRequested;
 
     /// <param name="loads">Art, font and sounds, loading since start-up; awaited where first needed. The caller has checked the font.</param>
@@ -106,6 +107,7 @@ internal sealed class VantrekGame : Game
         StandardSystems.AddTo(_host);
         _renderSystem = RenderSystem.Of(_host);
         DesktopScenes.RegisterAll(_host);
+        _host.Scenes.SceneLoaded += _ => _sceneLoaded = true;
         base.Initialize();
     }
 
@@ -156,6 +158,13 @@ internal sealed class VantrekGame : Game
 
         _autopilot?.Drive(_host);
         _host.Step(dt);
+        if (_sceneLoaded)
+        {
+            // The last scene's objects and the load's garbage go now, under the loading overlay: frames
+            // allocate nothing, so no collection would otherwise ever come for them.
+            _sceneLoaded = false;
+            GC.Collect();
+        }
         base.Update(gameTime);
     }
 

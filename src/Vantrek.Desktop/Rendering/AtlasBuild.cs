@@ -41,8 +41,8 @@ internal sealed class AtlasBuild
         /// <summary>From <see cref="MipChain.Levels"/>; null for an on-demand image, and once handed to the device.</summary>
         public PixelBuffer[]? Levels { get; set; }
 
-        /// <summary>Whether every pixel has full alpha (only ever true for an image of its own).</summary>
-        public bool Opaque { get; set; }
+        /// <summary>Which texels have full alpha, made with the levels; null until then.</summary>
+        public OpaqueMask? Mask { get; set; }
 
         /// <summary>Fetches an on-demand image's pixels (premultiplied RGBA, Width × Height); null for the others.</summary>
         public Func<byte[]>? Load { get; }
@@ -138,13 +138,14 @@ internal sealed class AtlasBuild
                     AtlasPacker.Blit(page.Span, PAGE_SIZE, image.Pixels, image.Width, image.Height, placements[i].X, placements[i].Y);
                     packed[i] = null;
                 }
+                _textures[t].Mask = OpaqueMask.Of(page.Span, PAGE_SIZE, PAGE_SIZE);
                 _textures[t].Levels = MipChain.Levels(page, PAGE_SIZE, PAGE_SIZE);
             }
             else
             {
                 Image image = alone[t - pageCount]!;
                 alone[t - pageCount] = null;
-                _textures[t].Opaque = OpaqueTextures.AllAlphaFull(image.Pixels);
+                _textures[t].Mask = OpaqueMask.Of(image.Pixels, image.Width, image.Height);
                 _textures[t].Levels = MipChain.Levels(PixelBuffer.CopyOf(image.Pixels), image.Width, image.Height);
             }
         });

@@ -11,8 +11,8 @@ namespace Vantrek.Desktop.Rendering;
 /// pixels: quads drawn before it need not fill those pixels (<see cref="QuadAroundHole"/>), since
 /// it paints over every one. Under a software rasterizer that spares the backdrop's pixels behind a
 /// large panel. A region of an atlas page counts as opaque when its texels and a margin around them
-/// have full alpha, so every mip level sampled at the drawn size is opaque too; each region is read
-/// back from the device once.
+/// have full alpha, so every mip level sampled at the drawn size is opaque too (the store keeps
+/// which texels are, from loading).
 /// </summary>
 internal sealed class OpaqueCover
 {
@@ -22,9 +22,6 @@ internal sealed class OpaqueCover
     private const float SMALLEST_SCALE = 0.3f;
     // Smaller covers would spare too few pixels to pay for the cut.
     private const int SMALLEST_AREA = 128 * 128;
-
-    private readonly Dictionary<(Texture2D Texture, Rectangle Texels), bool> _opaqueRegions = new();
-    private byte[] _readBack = Array.Empty<byte>();
 
     /// <summary>Draw-list index of the covering item, or −1 when there is none.</summary>
     public int Index { get; private set; } = -1;
@@ -84,7 +81,7 @@ internal sealed class OpaqueCover
                 continue;
             }
             var checkedTexels = new Rectangle(source.X - MARGIN, source.Y - MARGIN, source.Width + 2 * MARGIN, source.Height + 2 * MARGIN);
-            if (region.Bounds.Contains(checkedTexels) && IsOpaque(region.Texture, checkedTexels))
+            if (region.Bounds.Contains(checkedTexels) && textures.IsOpaque(region.Texture, checkedTexels))
             {
                 Consider(index, c, placement);
             }
@@ -113,21 +110,4 @@ internal sealed class OpaqueCover
     }
 
     private static bool IsUpright(in QuadPlacement placement) => placement.Rotation == 0f;
-
-    private bool IsOpaque(Texture2D texture, Rectangle texels)
-    {
-        if (_opaqueRegions.TryGetValue((texture, texels), out bool opaque))
-        {
-            return opaque;
-        }
-        int length = texels.Width * texels.Height * 4;
-        if (_readBack.Length < length)
-        {
-            _readBack = new byte[length];
-        }
-        texture.GetData(0, texels, _readBack, 0, length);
-        opaque = texture.Format == SurfaceFormat.Color && OpaqueTextures.AllAlphaFull(_readBack.AsSpan(0, length));
-        _opaqueRegions[(texture, texels)] = opaque;
-        return opaque;
-    }
 }

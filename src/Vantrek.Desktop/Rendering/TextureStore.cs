@@ -25,6 +25,7 @@ internal sealed class TextureStore : IDisposable
     private readonly List<Entry> _entries = new();
     private readonly List<Texture2D> _owned = new();
     private readonly HashSet<Texture2D> _opaque = new();
+    private readonly Dictionary<Texture2D, OpaqueMask> _masks = new();
     private readonly byte[] _strip = new byte[STRIP_BYTES];
     private int _streamed;
 
@@ -71,6 +72,9 @@ internal sealed class TextureStore : IDisposable
     /// <summary>True for a texture that is one image with no transparent pixel (never an atlas page).</summary>
     public bool IsOpaque(Texture2D texture) => _opaque.Contains(texture);
 
+    /// <summary>True when every texel of <paramref name="texels"/> (level 0) has full alpha; false for textures not loaded here.</summary>
+    public bool IsOpaque(Texture2D texture, Rectangle texels) => _masks.TryGetValue(texture, out OpaqueMask? mask) && mask.AllOpaque(texels);
+
     /// <summary>The region of a named image, uploaded if it was not yet; an unknown name gives white (and one warning), null gives white.</summary>
     public TextureRegion Get(string? name)
     {
@@ -112,6 +116,7 @@ internal sealed class TextureStore : IDisposable
         var copy = new Entry(new AtlasBuild.PreparedTexture(bounds.Width, bounds.Height)
         {
             Levels = MipChain.Levels(PixelBuffer.CopyOf(pixels), bounds.Width, bounds.Height),
+            Mask = OpaqueMask.Of(pixels, bounds.Width, bounds.Height),
         });
         Upload(copy, int.MaxValue);
         _whole[name] = copy.Texture!;
@@ -153,7 +158,7 @@ internal sealed class TextureStore : IDisposable
         {
             throw new InvalidOperationException("An on-demand image came back with a size other than its placement's.");
         }
-        source.Opaque = OpaqueTextures.AllAlphaFull(pixels);
+        source.Mask = OpaqueMask.Of(pixels, source.Width, source.Height);
         return MipChain.Levels(PixelBuffer.CopyOf(pixels), source.Width, source.Height);
     }
 
@@ -180,9 +185,13 @@ internal sealed class TextureStore : IDisposable
         {
             entry.Texture = new Texture2D(_device, entry.Source.Width, entry.Source.Height, true, SurfaceFormat.Color);
             _owned.Add(entry.Texture);
-            if (entry.Source.Opaque)
+            if (entry.Source.Mask is OpaqueMask mask)
             {
-                _opaque.Add(entry.Texture);
+                _masks[entry.Texture] = mask;
+                if (mask.All)
+                {
+                    _opaque.Add(entry.Texture);
+                }
             }
         }
         int sent = 0;

@@ -70,8 +70,11 @@ public class AtlasBuildTests
 
         build.Prepare();
 
-        Assert.Equal(opaque, build.Textures[Single(build, "backdrop").Texture].Opaque);
-        Assert.False(build.Textures[Single(build, "icon").Texture].Opaque);
+        Assert.Equal(opaque, build.Textures[Single(build, "backdrop").Texture].Mask!.All);
+        AtlasBuild.Placed icon = Single(build, "icon");
+        OpaqueMask page = build.Textures[icon.Texture].Mask!;
+        Assert.False(page.All);
+        Assert.True(page.AllOpaque(icon.Bounds), "the icon's own texels on its page");
     }
 
     [Fact]
