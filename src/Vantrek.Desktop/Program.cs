@@ -40,6 +40,7 @@ public static class Program
         }
         if (options.SimulateSeconds is float seconds)
         {
+            StartupJitProfile.Start(StartupJitProfile.SIMULATION);
             return SimulateCommand.Run(seconds, options.Seed ?? Environment.TickCount, options.DataDirectory);
         }
         if (options.Scene != null && DesktopScenes.Unknown(options.Scene) is string known)
@@ -51,7 +52,7 @@ public static class Program
             options.VSync = false;
         }
 
-        StartupJitProfile.Start();
+        StartupJitProfile.Start(StartupJitProfile.WINDOW);
         // Tables, art, font and sounds load while the window opens; the window checks them before its first scene.
         string dataFolder = Vantrek.Engine.Storage.DataFolder.Resolve(options.DataDirectory);
         StartupLoads loads = StartupLoads.Start(dataFolder);

@@ -10,6 +10,9 @@ namespace Vantrek.Engine.Core;
 public sealed class ComponentLifecycle
 {
     private readonly List<Component> _all = new(256);
+    // The components whose type overrides Update / LateUpdate, in creation order: the frame passes walk only these.
+    private readonly List<Component> _updating = new(128);
+    private readonly List<Component> _lateUpdating = new(32);
     private readonly List<Component> _pendingStart = new(64);
     private readonly List<GameObject> _pendingDestroy = new(32);
     private readonly List<Component> _pendingComponentDestroy = new(8);
@@ -25,7 +28,19 @@ public sealed class ComponentLifecycle
         Host = host;
     }
 
-    internal void Register(Component component) => _all.Add(component);
+    internal void Register(Component component)
+    {
+        _all.Add(component);
+        (bool update, bool lateUpdate) = FrameCallbacks.Of(component.GetType());
+        if (update)
+        {
+            _updating.Add(component);
+        }
+        if (lateUpdate)
+        {
+            _lateUpdating.Add(component);
+        }
+    }
 
     /// <summary>First activation: Awake once, then OnEnable if enabled.</summary>
     internal void Activate(Component c)
@@ -147,10 +162,10 @@ public sealed class ComponentLifecycle
 
     internal void RunUpdate()
     {
-        int count = _all.Count;
+        int count = _updating.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = _all[i];
+            Component c = _updating[i];
             if (c.IsStarted && c.IsActiveAndEnabled)
             {
                 Invoke(c, Callback.Update);
@@ -160,10 +175,10 @@ public sealed class ComponentLifecycle
 
     internal void RunLateUpdate()
     {
-        int count = _all.Count;
+        int count = _lateUpdating.Count;
         for (int i = 0; i < count; i++)
         {
-            Component c = _all[i];
+            Component c = _lateUpdating[i];
             if (c.IsStarted && c.IsActiveAndEnabled)
             {
                 Invoke(c, Callback.LateUpdate);
@@ -207,6 +222,8 @@ public sealed class ComponentLifecycle
         if (_hasRemovals)
         {
             _all.RemoveAll(static c => c.IsDestroyed);
+            _updating.RemoveAll(static c => c.IsDestroyed);
+            _lateUpdating.RemoveAll(static c => c.IsDestroyed);
             _hasRemovals = false;
         }
     }
