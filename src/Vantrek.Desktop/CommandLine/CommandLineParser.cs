@@ -60,7 +60,7 @@ internal static class CommandLineParser
             return null;
         }),
         CommandLineOption.Flag("--fixed-step", "advance the game 1/60 s each frame however long the frame took (long benchmark runs)", o => o.FixedStep = true),
-        CommandLineOption.Flag("--autopilot", "a bot plays the run (steers, dodges, collects and shoots)", o => o.Autopilot = true),
+        CommandLineOption.Flag("--autopilot", "a bot plays the run (steers, dodges, collects and shoots) and replays when it ends", o => o.Autopilot = true),
         new CommandLineOption("--simulate", "SECONDS", "play a run headless with the autopilot at full speed and print a JSON summary", (o, v) =>
         {
             if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !float.IsFinite(seconds) || seconds <= 0f || seconds > 86400f)
