@@ -49,7 +49,7 @@ internal sealed class VantrekGame : Game
     private bool _sceneLoaded;
     private volatile bool _stopRequested;
 
-    /// <param name="loads">Art, font and sounds, loading since start-up; awaited where first needed. The caller has checked the font.</param>
+    /// <param name="loads">Tables, art, font and sounds, loading since start-up; awaited where first needed (a problem with the tables or the font ends start-up in <see cref="Initialize"/>).</param>
     public VantrekGame(DesktopOptions options, StartupLoads loads)
     {
         _options = options;

@@ -94,11 +94,14 @@ internal static class ArtLoader
     /// bottom, as world space is y up.
     /// </summary>
     public static Sprite ToSprite(ArtImage image) =>
-        new(image.Name, image.Width, image.Height, image.PixelsPerUnit, new Vector2(image.PivotX, 1f - image.PivotY));
+        ToSprite(image.Name, image.Width, image.Height, image.PixelsPerUnit, image.PivotX, image.PivotY);
 
     /// <summary>The sprite an image will have, from its request, before its pixels are read.</summary>
     public static Sprite ToSprite(ArtRequest request) =>
-        new(request.Name, request.Width, request.Height, request.PixelsPerUnit, new Vector2(request.PivotX, 1f - request.PivotY));
+        ToSprite(request.Name, request.Width, request.Height, request.PixelsPerUnit, request.PivotX, request.PivotY);
+
+    private static Sprite ToSprite(string name, int width, int height, float pixelsPerUnit, float pivotX, float pivotYFromTop) =>
+        new(name, width, height, pixelsPerUnit, new Vector2(pivotX, 1f - pivotYFromTop));
 
     /// <summary>The default library, warning through the engine's log when its cache cannot be written.</summary>
     public static ArtLibrary CreateLibrary() => ArtLibrary.CreateDefault(static line => Log.Warning(line));

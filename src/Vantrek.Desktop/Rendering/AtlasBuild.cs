@@ -46,6 +46,17 @@ internal sealed class AtlasBuild
 
         /// <summary>Fetches an on-demand image's pixels (premultiplied RGBA, Width × Height); null for the others.</summary>
         public Func<byte[]>? Load { get; }
+
+        /// <summary>Makes the levels and the mask of an image that is this texture alone, from its pixels (Width × Height, RGBA).</summary>
+        public void SetPixels(byte[] pixels)
+        {
+            if (pixels.Length != Width * Height * 4)
+            {
+                throw new ArgumentException("Pixel count does not match the texture's size.", nameof(pixels));
+            }
+            Mask = OpaqueMask.Of(pixels, Width, Height);
+            Levels = MipChain.Levels(PixelBuffer.CopyOf(pixels), Width, Height);
+        }
     }
 
     /// <summary>Where one image ended up: the index of its texture and its pixel rectangle; <c>Own</c> when the texture is the image alone.</summary>
@@ -145,8 +156,7 @@ internal sealed class AtlasBuild
             {
                 Image image = alone[t - pageCount]!;
                 alone[t - pageCount] = null;
-                _textures[t].Mask = OpaqueMask.Of(image.Pixels, image.Width, image.Height);
-                _textures[t].Levels = MipChain.Levels(PixelBuffer.CopyOf(image.Pixels), image.Width, image.Height);
+                _textures[t].SetPixels(image.Pixels);
             }
         });
         // Every image is in native memory now: give the managed copies back before the upload adds the driver's.

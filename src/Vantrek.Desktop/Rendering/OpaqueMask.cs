@@ -27,8 +27,8 @@ internal sealed class OpaqueMask
 
     public int Height { get; }
 
-    /// <summary>True when every texel has full alpha.</summary>
-    public bool All => AllOpaque(new Rectangle(0, 0, Width, Height));
+    /// <summary>True when every texel has full alpha (known from the start: it is asked every frame).</summary>
+    public bool All { get; private set; }
 
     /// <summary>The mask of premultiplied RGBA pixels, <paramref name="width"/> × <paramref name="height"/>, rows from the top.</summary>
     public static OpaqueMask Of(ReadOnlySpan<byte> rgba, int width, int height)
@@ -37,7 +37,7 @@ internal sealed class OpaqueMask
         {
             throw new ArgumentException("Pixel span does not match the image size.", nameof(rgba));
         }
-        var mask = new OpaqueMask(width, height);
+        var mask = new OpaqueMask(width, height) { All = true };
         for (int y = 0; y < height; y++)
         {
             ReadOnlySpan<byte> row = rgba.Slice(y * width * BYTES_PER_PIXEL, width * BYTES_PER_PIXEL);
@@ -47,6 +47,10 @@ internal sealed class OpaqueMask
                 if (row[x * BYTES_PER_PIXEL + 3] == byte.MaxValue)
                 {
                     mask._bits[rowStart + (x >> 6)] |= 1UL << (x & 63);
+                }
+                else
+                {
+                    mask.All = false;
                 }
             }
         }

@@ -24,7 +24,6 @@ internal sealed class TextureStore : IDisposable
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
     private readonly List<Entry> _entries = new();
     private readonly List<Texture2D> _owned = new();
-    private readonly HashSet<Texture2D> _opaque = new();
     private readonly Dictionary<Texture2D, OpaqueMask> _masks = new();
     private readonly byte[] _strip = new byte[STRIP_BYTES];
     private int _streamed;
@@ -70,7 +69,7 @@ internal sealed class TextureStore : IDisposable
     }
 
     /// <summary>True for a texture that is one image with no transparent pixel (never an atlas page).</summary>
-    public bool IsOpaque(Texture2D texture) => _opaque.Contains(texture);
+    public bool IsOpaque(Texture2D texture) => _masks.TryGetValue(texture, out OpaqueMask? mask) && mask.All;
 
     /// <summary>True when every texel of <paramref name="texels"/> (level 0) has full alpha; false for textures not loaded here.</summary>
     public bool IsOpaque(Texture2D texture, Rectangle texels) => _masks.TryGetValue(texture, out OpaqueMask? mask) && mask.AllOpaque(texels);
@@ -113,11 +112,9 @@ internal sealed class TextureStore : IDisposable
         Rectangle bounds = slot.Bounds;
         var pixels = new byte[bounds.Width * bounds.Height * 4];
         Ready(slot.Entry).GetData(0, bounds, pixels, 0, pixels.Length);
-        var copy = new Entry(new AtlasBuild.PreparedTexture(bounds.Width, bounds.Height)
-        {
-            Levels = MipChain.Levels(PixelBuffer.CopyOf(pixels), bounds.Width, bounds.Height),
-            Mask = OpaqueMask.Of(pixels, bounds.Width, bounds.Height),
-        });
+        var prepared = new AtlasBuild.PreparedTexture(bounds.Width, bounds.Height);
+        prepared.SetPixels(pixels);
+        var copy = new Entry(prepared);
         Upload(copy, int.MaxValue);
         _whole[name] = copy.Texture!;
         return copy.Texture!;
@@ -144,22 +141,11 @@ internal sealed class TextureStore : IDisposable
         {
             if (entry.Source.Levels == null && entry.Source.Load is Func<byte[]> load)
             {
-                entry.Source.Levels = FetchLevels(entry.Source, load);
+                entry.Source.SetPixels(load());
             }
             Upload(entry, int.MaxValue);
         }
         return entry.Texture!;
-    }
-
-    private static PixelBuffer[] FetchLevels(AtlasBuild.PreparedTexture source, Func<byte[]> load)
-    {
-        byte[] pixels = load();
-        if (pixels.Length != source.Width * source.Height * 4)
-        {
-            throw new InvalidOperationException("An on-demand image came back with a size other than its placement's.");
-        }
-        source.Mask = OpaqueMask.Of(pixels, source.Width, source.Height);
-        return MipChain.Levels(PixelBuffer.CopyOf(pixels), source.Width, source.Height);
     }
 
     private Entry? NextToStream()
@@ -188,10 +174,6 @@ internal sealed class TextureStore : IDisposable
             if (entry.Source.Mask is OpaqueMask mask)
             {
                 _masks[entry.Texture] = mask;
-                if (mask.All)
-                {
-                    _opaque.Add(entry.Texture);
-                }
             }
         }
         int sent = 0;
