@@ -333,7 +333,6 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _meshes.AddIndices(mesh.Indices, first, positions.Length);
     }
 
-    /// <summary>Draws a mesh of upright rectangles as sprite quads, one per rectangle, in the open batch.</summary>
     /// <summary>
     /// Draws a mesh of upright rectangles as sprite quads, one per rectangle, in the open batch.
     /// The frame's opaque cover, when it is one of them (<paramref name="coverCell"/>), goes first
