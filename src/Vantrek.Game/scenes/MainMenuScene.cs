@@ -37,6 +37,8 @@ public static class MainMenuScene
         menu.vehicleBuilder = VehicleTemplates.Build;
         StagesView.Build(root);
         DailyMissionView.Build(root);
+        // Settings sits below the small popups: its about button opens one over it.
+        SettingsView.Build(root);
         MenuPopupsView.Build(root);
         canvas.AddComponent<MainMenuManager>();
     }
