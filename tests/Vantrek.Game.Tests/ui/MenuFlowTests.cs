@@ -380,7 +380,6 @@ public class MenuFlowTests
     [InlineData("BtnPickup")]
     [InlineData("BtnLeaderboard")]
     [InlineData("BtnDrone")]
-    [InlineData("BtnSettings")]
     public void A_button_to_a_screen_still_being_built_says_it_is_coming_soon(string button)
     {
         using GameTestHost game = Launch();
