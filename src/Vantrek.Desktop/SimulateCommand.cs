@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Vantrek.Engine.Core;
 using Vantrek.Engine.Diagnostics;
+using Vantrek.Engine.Storage;
 using Vantrek.Engine.Timing;
 
 namespace Vantrek.Desktop;
@@ -43,6 +44,9 @@ internal static class SimulateCommand
         }
         finally
         {
+            // The settings still queued for the disk land before the folder may be removed.
+            PlayerPrefs.Save();
+            PlayerPrefs.Store.Flush();
             Log.Sink = previous;
             if (dataDirectory == null)
             {

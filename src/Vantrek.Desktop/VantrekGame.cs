@@ -210,7 +210,9 @@ internal sealed class VantrekGame : Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         _host.Quit();
+        // Quitting waits for the settings still queued for the disk.
         PlayerPrefs.Save();
+        PlayerPrefs.Store.Flush();
         base.OnExiting(sender, args);
     }
 

@@ -48,7 +48,7 @@ public sealed class GameTestHost : IDisposable
     public EngineHost Relaunch()
     {
         Host.Quit();
-        PlayerPrefs.Save();
+        FlushSettings();
         Host = Launch();
         return Host;
     }
@@ -84,8 +84,13 @@ public sealed class GameTestHost : IDisposable
         throw new Xunit.Sdk.XunitException("Not reached within " + maxFrames + " frames" + (what == null ? "" : ": " + what));
     }
 
+    /// <summary>Saves and waits until the settings file holds every value, as quitting does.</summary>
+    public bool FlushSettings() => PlayerPrefs.Save() && PlayerPrefs.Store.Flush();
+
     public void Dispose()
     {
+        // No write may still be on its way into the folder about to be removed.
+        PlayerPrefs.Store.Flush();
         PlayerPrefs.Store = PlayerPrefsStore.InMemory();
         Singleton.Quitting = false;
         EventDispatcher.ClearAllListener();

@@ -5,10 +5,12 @@ namespace Vantrek.Engine.Storage;
 
 /// <summary>
 /// The game's stored settings: ints, floats and strings by key, kept in one JSON file. The file is
-/// read when the store is opened; <see cref="Save"/> writes it atomically and only when something
-/// changed, so calling it after every change is cheap. A damaged file is kept aside as ".corrupt",
-/// the store starts empty and one warning is logged; nothing is thrown and nothing is lost silently.
-/// Main thread only.
+/// read when the store is opened; <see cref="Save"/> queues the whole file at once, only when
+/// something changed, and a worker writes it atomically off the frame thread, so calling it after
+/// every change is cheap. A value of the wrong type or range costs only that value; a file that
+/// cannot be read at all is kept aside as ".corrupt" and the store starts empty. Either way one
+/// warning is logged and <see cref="TakeNotices"/> tells the game once; nothing is thrown and nothing
+/// is lost silently. Main thread only.
 /// </summary>
 public sealed class PlayerPrefsStore
 {
@@ -21,6 +23,9 @@ public sealed class PlayerPrefsStore
     private readonly PrefsWriter? _writer;
     private bool _loggedNoFile;
     private bool _saveBlocked;
+    private int _seenFailedWrites;
+    private bool _failing;
+    private StoreNotices _notices;
 
     /// <summary>Opens the settings file at <paramref name="filePath"/>, reading it now if it exists.</summary>
     public PlayerPrefsStore(string filePath)
@@ -40,7 +45,7 @@ public sealed class PlayerPrefsStore
     /// <summary>The file this store reads and writes; null for an in-memory store.</summary>
     public string? FilePath { get; }
 
-    /// <summary>True when there are changes that <see cref="Save"/> has not written yet.</summary>
+    /// <summary>True when there are changes that <see cref="Save"/> has not queued yet, or whose write failed.</summary>
     public bool IsDirty { get; private set; }
 
     /// <summary>
@@ -52,8 +57,15 @@ public sealed class PlayerPrefsStore
     /// <summary>Number of stored keys.</summary>
     public int Count => _values.Count;
 
-    /// <summary>Called after the temporary file is written and before it replaces the real one; tests fail a save here.</summary>
-    internal Action? BeforeReplace { get; set; }
+    /// <summary>Called on the writer after the temporary file is written and before it replaces the real one; tests fail a save here.</summary>
+    internal Action? BeforeReplace
+    {
+        get => _writer?.Queue.BeforeReplace;
+        set => _writer!.Queue.BeforeReplace = value;
+    }
+
+    /// <summary>Keys whose stored value was left out or changed while the file was read.</summary>
+    public int RepairedOnLoad { get; private set; }
 
     /// <summary>Opens (or prepares) the settings file of a data folder.</summary>
     public static PlayerPrefsStore Open(string dataFolder, string fileName = DefaultFileName) =>
@@ -135,12 +147,14 @@ public sealed class PlayerPrefsStore
     }
 
     /// <summary>
-    /// Writes the settings to disk if they changed since the last save. Returns true when the file
-    /// now holds every value; false when writing failed (logged; the old file stays intact and the
-    /// next call tries again) or the store cannot save.
+    /// Queues the settings to be written if they changed since the last save (or the last write
+    /// failed) and returns at once: from here the values survive anything but a crash of the whole
+    /// system, and the worker writes them in order. Returns false when the store cannot save (in
+    /// memory, or a damaged file that could not be moved aside).
     /// </summary>
     public bool Save()
     {
+        CheckWrites();
         if (!IsDirty)
         {
             return true;
@@ -158,16 +172,65 @@ public sealed class PlayerPrefsStore
         {
             return false;
         }
-        try
+        _writer.Write(_values);
+        IsDirty = false;
+        return true;
+    }
+
+    /// <summary>
+    /// Waits for every queued write (quitting, tests). True when the file now holds every value
+    /// saved; false when the last write failed (logged, reported through <see cref="TakeNotices"/>;
+    /// the next <see cref="Save"/> tries again) or nothing can be written.
+    /// </summary>
+    public bool Flush()
+    {
+        if (_writer == null || _saveBlocked)
         {
-            _writer.Write(_values, BeforeReplace);
-            IsDirty = false;
-            return true;
+            return !IsDirty;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        _writer.Queue.Flush();
+        CheckWrites();
+        return !_failing && !IsDirty;
+    }
+
+    /// <summary>
+    /// What happened to the stored settings that the player should hear of, once: cleared by the call.
+    /// Cheap enough to ask every frame.
+    /// </summary>
+    public StoreNotices TakeNotices()
+    {
+        CheckWrites();
+        StoreNotices notices = _notices;
+        _notices = StoreNotices.None;
+        return notices;
+    }
+
+    /// <summary>The game found a stored value it could not use and replaced it: the player hears of it with the rest.</summary>
+    public void ReportRepaired() => _notices |= StoreNotices.Repaired;
+
+    // Picks up the writer's results on the main thread: a failure is logged and reported once until a
+    // write succeeds again, and makes the next save write everything again.
+    private void CheckWrites()
+    {
+        if (_writer == null)
         {
-            Log.Error("Stored settings could not be saved (" + e.GetType().Name + "); the previous file is kept.");
-            return false;
+            return;
+        }
+        int failed = _writer.Queue.FailedWrites;
+        if (failed != _seenFailedWrites)
+        {
+            _seenFailedWrites = failed;
+            IsDirty = true;
+            if (!_failing)
+            {
+                _failing = true;
+                _notices |= StoreNotices.SaveFailed;
+                Log.Error("Stored settings could not be saved (" + _writer.Queue.LastFailure + "); the last saved file is unchanged and the next save tries again.");
+            }
+        }
+        else if (_failing && !IsDirty && _writer.Queue.LastSucceeded)
+        {
+            _failing = false;
         }
     }
 
@@ -207,8 +270,16 @@ public sealed class PlayerPrefsStore
         {
             bytes = null;
         }
-        if (bytes != null && PrefsFile.TryParse(bytes, _values))
+        if (bytes != null && PrefsFile.TryRead(bytes, _values, out int repaired))
         {
+            RepairedOnLoad = repaired;
+            if (repaired > 0)
+            {
+                _notices |= StoreNotices.Repaired;
+                // The repaired values are written back with the next save.
+                IsDirty = true;
+                Log.Warning("Stored settings held values of the wrong type or range; those were reset and every other value was kept.");
+            }
             return;
         }
         KeepDamagedFileAside(path);
@@ -216,6 +287,7 @@ public sealed class PlayerPrefsStore
 
     private void KeepDamagedFileAside(string path)
     {
+        _notices |= StoreNotices.SetAside;
         Log.Warning("Stored settings were unreadable; the file was kept as .corrupt and defaults are used.");
         try
         {

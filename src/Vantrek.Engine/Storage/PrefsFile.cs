@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Microsoft.Win32.SafeHandles;
@@ -43,12 +44,16 @@ internal static class PrefsFile
     }
 
     /// <summary>
-    /// Parses a settings file into <paramref name="into"/>. Returns false when the bytes are not a
-    /// complete settings file (truncated, not JSON, wrong shapes); <paramref name="into"/> is then empty.
+    /// Reads a settings file into <paramref name="into"/>, one key at a time: a value of the wrong type
+    /// is left out (the caller's default applies), a number beyond its type's range becomes the nearest
+    /// one it can hold, a section of the wrong shape is left out, and each of these counts in
+    /// <paramref name="repaired"/>. Returns false only when the bytes cannot be read as a settings file
+    /// at all (truncated, not JSON, not an object); <paramref name="into"/> is then empty.
     /// </summary>
-    public static bool TryParse(ReadOnlySpan<byte> bytes, Dictionary<string, PrefValue> into)
+    public static bool TryRead(ReadOnlySpan<byte> bytes, Dictionary<string, PrefValue> into, out int repaired)
     {
         into.Clear();
+        repaired = 0;
         if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
         {
             bytes = bytes[3..];
@@ -63,32 +68,19 @@ internal static class PrefsFile
             }
             foreach (JsonProperty section in root.EnumerateObject())
             {
-                bool ok = section.Name switch
-                {
-                    FormatProperty => section.Value.ValueKind == JsonValueKind.Number,
-                    IntsProperty => ReadSection(section.Value, PrefKind.Int, into),
-                    FloatsProperty => ReadSection(section.Value, PrefKind.Float, into),
-                    StringsProperty => ReadSection(section.Value, PrefKind.String, into),
+                repaired += section.NameEquals(FormatProperty) ? (section.Value.ValueKind == JsonValueKind.Number ? 0 : 1)
+                    : section.NameEquals(IntsProperty) ? ReadSection(section.Value, PrefKind.Int, into)
+                    : section.NameEquals(FloatsProperty) ? ReadSection(section.Value, PrefKind.Float, into)
+                    : section.NameEquals(StringsProperty) ? ReadSection(section.Value, PrefKind.String, into)
                     // Sections from a later version are skipped rather than treated as damage.
-                    _ => true,
-                };
-                if (!ok)
-                {
-                    into.Clear();
-                    return false;
-                }
+                    : 0;
             }
             return true;
         }
         catch (JsonException)
         {
             into.Clear();
-            return false;
-        }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
-        {
-            // Invalid UTF-8 inside a name or a string surfaces when the text is read.
-            into.Clear();
+            repaired = 0;
             return false;
         }
     }
@@ -183,43 +175,125 @@ internal static class PrefsFile
         writer.WriteEndObject();
     }
 
-    private static bool ReadSection(JsonElement section, PrefKind kind, Dictionary<string, PrefValue> into)
+    // Reads one section; returns how many of its entries (or the section itself) had to be left out or changed.
+    private static int ReadSection(JsonElement section, PrefKind kind, Dictionary<string, PrefValue> into)
     {
         if (section.ValueKind != JsonValueKind.Object)
         {
-            return false;
+            return 1;
         }
+        int repaired = 0;
         foreach (JsonProperty entry in section.EnumerateObject())
         {
-            JsonElement v = entry.Value;
-            PrefValue value;
-            switch (kind)
+            if (!TryName(entry, out string? name))
             {
-                case PrefKind.Int when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
-                    value = PrefValue.Of(i);
-                    break;
-                case PrefKind.Float when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
-                    value = PrefValue.Of(f);
-                    break;
-                case PrefKind.Float when v.ValueKind == JsonValueKind.String && TryParseNonFinite(v.GetString(), out float nf):
-                    value = PrefValue.Of(nf);
-                    break;
-                case PrefKind.String when v.ValueKind == JsonValueKind.String:
-                    value = PrefValue.Of(v.GetString()!);
-                    break;
-                default:
-                    return false;
+                repaired++;
+                continue;
             }
-            into[entry.Name] = value;
+            bool exact = true;
+            PrefValue? value = kind switch
+            {
+                PrefKind.Int => ReadInt(entry.Value, ref exact),
+                PrefKind.Float => ReadFloat(entry.Value, ref exact),
+                _ => ReadString(entry.Value, ref exact),
+            };
+            if (value is PrefValue read)
+            {
+                into[name] = read;
+            }
+            if (value == null || !exact)
+            {
+                repaired++;
+            }
         }
-        return true;
+        return repaired;
+    }
+
+    // Invalid UTF-8 inside a name or a string only surfaces when the text is decoded.
+    private static bool TryName(JsonProperty entry, [NotNullWhen(true)] out string? name)
+    {
+        try
+        {
+            name = entry.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = null;
+            return false;
+        }
+    }
+
+    private static PrefValue? ReadInt(JsonElement v, ref bool exact)
+    {
+        if (v.ValueKind != JsonValueKind.Number)
+        {
+            return null;
+        }
+        if (v.TryGetInt32(out int i))
+        {
+            return PrefValue.Of(i);
+        }
+        // A fraction or a count beyond an int: the nearest int.
+        exact = false;
+        double d = NumberOf(v);
+        return PrefValue.Of(d >= int.MaxValue ? int.MaxValue : d <= int.MinValue ? int.MinValue : (int)Math.Round(d));
+    }
+
+    private static PrefValue? ReadFloat(JsonElement v, ref bool exact)
+    {
+        if (v.ValueKind == JsonValueKind.String)
+        {
+            return TryParseNonFinite(v, out float nf) ? PrefValue.Of(nf) : null;
+        }
+        if (v.ValueKind != JsonValueKind.Number)
+        {
+            return null;
+        }
+        if (v.TryGetSingle(out float f) && float.IsFinite(f))
+        {
+            return PrefValue.Of(f);
+        }
+        // Beyond a float: the largest one of its sign.
+        exact = false;
+        return PrefValue.Of(NumberOf(v) > 0 ? float.MaxValue : float.MinValue);
+    }
+
+    // A number too large for a double (1e400) reads as an infinity of its sign.
+    private static double NumberOf(JsonElement v) =>
+        v.TryGetDouble(out double d) ? d : v.GetRawText().StartsWith('-') ? double.NegativeInfinity : double.PositiveInfinity;
+
+    private static PrefValue? ReadString(JsonElement v, ref bool exact)
+    {
+        if (v.ValueKind != JsonValueKind.String)
+        {
+            return null;
+        }
+        try
+        {
+            return PrefValue.Of(v.GetString()!);
+        }
+        catch (InvalidOperationException)
+        {
+            exact = false;
+            return null;
+        }
     }
 
     private static string NonFiniteText(float value) =>
         float.IsNaN(value) ? "NaN" : value > 0f ? "Infinity" : "-Infinity";
 
-    private static bool TryParseNonFinite(string? text, out float value)
+    private static bool TryParseNonFinite(JsonElement v, out float value)
     {
+        string? text;
+        try
+        {
+            text = v.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            text = null;
+        }
         value = text switch
         {
             "NaN" => float.NaN,

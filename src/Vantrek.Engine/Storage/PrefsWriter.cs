@@ -6,15 +6,14 @@ namespace Vantrek.Engine.Storage;
 /// <summary>
 /// Writes one store's settings file. The text is built in buffers kept between saves, and the keys'
 /// sorted order is kept until keys come or go, so a save in the middle of play (a gem picked up, a
-/// revive paid) allocates nothing but the file handle the system hands out.
+/// revive paid) allocates nothing; the file itself is written by <see cref="PrefsWriteQueue"/> off
+/// the frame thread.
 /// </summary>
 internal sealed class PrefsWriter
 {
     private const int _initialBytes = 4096;
     private const int _spareKeys = 128;
 
-    private readonly string _path;
-    private readonly string _temp;
     private readonly List<string> _keys = new();
     private readonly ArrayBufferWriter<byte> _buffer = new(_initialBytes);
     private readonly Utf8JsonWriter _json;
@@ -22,10 +21,12 @@ internal sealed class PrefsWriter
 
     public PrefsWriter(string path)
     {
-        _path = path;
-        _temp = PrefsFile.TempPathFor(path);
+        Queue = new PrefsWriteQueue(path, _initialBytes);
         _json = new Utf8JsonWriter(_buffer, PrefsFile.WriterOptions);
     }
+
+    /// <summary>Where the built files go to be written.</summary>
+    public PrefsWriteQueue Queue { get; }
 
     /// <summary>Keys may all have changed (a load, a clear): the order is worked out again at the next write.</summary>
     public void KeysChanged() => _keysChanged = true;
@@ -84,8 +85,8 @@ internal sealed class PrefsWriter
         return ~low;
     }
 
-    /// <summary>Replaces the file with <paramref name="values"/> (see <see cref="PrefsFile.WriteAtomically"/>).</summary>
-    public void Write(Dictionary<string, PrefValue> values, Action? beforeReplace)
+    /// <summary>Queues a file of <paramref name="values"/>, which replaces the old one atomically (see <see cref="PrefsFile.WriteAtomically"/>).</summary>
+    public void Write(Dictionary<string, PrefValue> values)
     {
         if (_keysChanged)
         {
@@ -104,6 +105,6 @@ internal sealed class PrefsWriter
         PrefsFile.WriteDocument(_json, _keys, values);
         _json.Flush();
         _buffer.Write("\n"u8);
-        PrefsFile.WriteAtomically(_path, _temp, _buffer.WrittenSpan, beforeReplace);
+        Queue.Enqueue(_buffer.WrittenSpan);
     }
 }

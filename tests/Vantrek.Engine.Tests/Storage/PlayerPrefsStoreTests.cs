@@ -38,7 +38,7 @@ public class PlayerPrefsStoreTests
         using var folder = new TempFolder();
         var store = PlayerPrefsStore.Open(folder.Path);
         Set(store, key, value);
-        Assert.True(store.Save());
+        Assert.True(Written(store));
 
         var reloaded = PlayerPrefsStore.Open(folder.Path);
         Assert.True(reloaded.HasKey(key));
@@ -71,7 +71,7 @@ public class PlayerPrefsStoreTests
         Assert.Equal(100, store.GetInt("Coin", 100));
         Assert.Equal(0.5f, store.GetFloat("Sensivity", 0.5f));
         Assert.Equal("", store.GetString("Username"));
-        Assert.True(store.Save());
+        Assert.True(Written(store));
         Assert.False(File.Exists(store.FilePath));
         Assert.Empty(folder.Lines.Lines);
     }
@@ -83,10 +83,10 @@ public class PlayerPrefsStoreTests
         var store = PlayerPrefsStore.Open(folder.Path);
         store.SetInt("Value", 3);
         store.SetFloat("Value", 2.5f);
-        store.Save();
+        Written(store);
         store.SetString("Other", "text");
         store.SetInt("Other", 9);
-        store.Save();
+        Written(store);
 
         var reloaded = PlayerPrefsStore.Open(folder.Path);
         Assert.Equal(2, reloaded.Count);
@@ -104,10 +104,10 @@ public class PlayerPrefsStoreTests
         store.SetInt("Coin", 5);
         store.SetInt("Gem", 6);
         store.SetString("Username", "Ana");
-        store.Save();
+        Written(store);
         store.DeleteKey("Gem");
         store.DeleteKey("NeverThere");
-        store.Save();
+        Written(store);
 
         var reloaded = PlayerPrefsStore.Open(folder.Path);
         Assert.False(reloaded.HasKey("Gem"));
@@ -115,7 +115,7 @@ public class PlayerPrefsStoreTests
         Assert.Equal(5, reloaded.GetInt("Coin"));
 
         reloaded.DeleteAll();
-        reloaded.Save();
+        Written(reloaded);
         Assert.Equal(0, PlayerPrefsStore.Open(folder.Path).Count);
     }
 
@@ -127,7 +127,7 @@ public class PlayerPrefsStoreTests
         store.SetInt("Coin", 100);
         store.SetFloat("Sensivity", 0.5f);
         Assert.True(store.IsDirty);
-        store.Save();
+        Written(store);
         Assert.False(store.IsDirty);
 
         // Rewriting the same values changes nothing, so a save must not recreate the file.
@@ -136,11 +136,11 @@ public class PlayerPrefsStoreTests
         store.SetFloat("Sensivity", 0.5f);
         store.DeleteKey("Absent");
         Assert.False(store.IsDirty);
-        Assert.True(store.Save());
+        Assert.True(Written(store));
         Assert.False(File.Exists(store.FilePath));
 
         store.SetInt("Coin", 101);
-        store.Save();
+        Written(store);
         Assert.Equal(101, PlayerPrefsStore.Open(folder.Path).GetInt("Coin"));
     }
 
@@ -151,12 +151,12 @@ public class PlayerPrefsStoreTests
         var store = PlayerPrefsStore.Open(folder.Path);
         store.SetInt("b", 2);
         store.SetInt("d", 4);
-        store.Save();
+        Written(store);
         store.SetInt("a", 1);
         store.SetInt("c", 3);
         store.DeleteKey("d");
         store.SetInt("b", 20);
-        store.Save();
+        Written(store);
 
         string text = File.ReadAllText(store.FilePath!);
         int a = text.IndexOf("\"a\"", StringComparison.Ordinal);
@@ -170,7 +170,7 @@ public class PlayerPrefsStoreTests
     }
 
     [Fact]
-    public void A_save_of_a_changed_value_during_play_allocates_no_more_than_its_file_handle()
+    public void A_save_of_a_changed_value_during_play_allocates_nothing_on_the_frame_thread()
     {
         using var folder = new TempFolder();
         var store = PlayerPrefsStore.Open(folder.Path);
@@ -180,9 +180,9 @@ public class PlayerPrefsStoreTests
         }
         store.SetString("Username", "Ana");
         store.SetInt("Gem", 10);
-        store.Save();
+        Written(store);
         store.SetInt("Gem", 11);
-        store.Save();
+        Written(store);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         store.SetInt("Gem", 12);
@@ -192,9 +192,10 @@ public class PlayerPrefsStoreTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(saved);
+        Assert.True(store.Flush());
         Assert.Equal(1, PlayerPrefsStore.Open(folder.Path).GetInt("property_Revive"));
-        // The handle the system gives for the temporary file is an object; the text itself is built in kept buffers.
-        Assert.True(allocated <= 256, allocated + " bytes");
+        // The text is built in kept buffers and the file is written by the worker: the frame's thread allocates nothing.
+        Assert.Equal(0, allocated);
         Assert.Equal(12, PlayerPrefsStore.Open(folder.Path).GetInt("Gem"));
     }
 
@@ -204,10 +205,7 @@ public class PlayerPrefsStoreTests
         { "garbage", [0x00, 0xFF, 0x13, 0x37, 0xDE, 0xAD, 0xBE, 0xEF, 0x7B] },
         { "empty", [] },
         { "not an object", Encoding.UTF8.GetBytes("[1, 2, 3]") },
-        { "int that is not an int", Encoding.UTF8.GetBytes("{\"ints\": {\"Coin\": 1.5}}") },
-        { "int out of range", Encoding.UTF8.GetBytes("{\"ints\": {\"Coin\": 99999999999}}") },
-        { "section of the wrong shape", Encoding.UTF8.GetBytes("{\"strings\": [\"a\"]}") },
-        { "invalid UTF-8 in a string", [.. "{\"strings\": {\"a\": \""u8, 0xC3, 0x28, .. "\"}}"u8] },
+        { "a bare string", Encoding.UTF8.GetBytes("\"Coin\"") },
         { "trailing text", Encoding.UTF8.GetBytes("{\"ints\": {}} trailing") },
     };
 
@@ -227,12 +225,92 @@ public class PlayerPrefsStoreTests
         Assert.Equal(0, folder.CountOf(LogLevel.Error));
         Assert.False(File.Exists(path));
         Assert.Equal(contents, File.ReadAllBytes(path + ".corrupt"));
+        Assert.Equal(StoreNotices.SetAside, store.TakeNotices());
 
         // The fresh settings save normally and never touch the copy kept aside.
         store.SetInt("Coin", 7);
-        Assert.True(store.Save());
+        Assert.True(Written(store));
         Assert.Equal(7, PlayerPrefsStore.Open(folder.Path).GetInt("Coin"));
         Assert.Equal(contents, File.ReadAllBytes(path + ".corrupt"));
+    }
+
+    // Each file holds the good values Gem 7, Sensivity 0.25 and Username "Ana" beside one bad value; the
+    // bad key reads as given (its nearest valid value, or absent so the caller's default applies).
+    public static TheoryData<string, string, string, object?> HostileValues => new()
+    {
+        { "a coin count beyond an int", "\"ints\": {\"Coin\": 99999999999", "Coin", int.MaxValue },
+        { "a debt beyond an int", "\"ints\": {\"Coin\": -1e300", "Coin", int.MinValue },
+        { "a fraction in the ints", "\"ints\": {\"Coin\": 12.6", "Coin", 13 },
+        { "a string in the ints", "\"ints\": {\"Coin\": \"lots\"", "Coin", null },
+        { "a boolean in the ints", "\"ints\": {\"Coin\": true", "Coin", null },
+        { "an object in the ints", "\"ints\": {\"Coin\": {\"v\": 1}", "Coin", null },
+        { "a float beyond a float", "\"floats\": {\"Speed\": 1e400", "Speed", float.MaxValue },
+        { "a word in the floats", "\"floats\": {\"Speed\": \"fast\"", "Speed", null },
+        { "a number in the strings", "\"strings\": {\"Title\": 5", "Title", null },
+        { "null in the strings", "\"strings\": {\"Title\": null", "Title", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileValues))]
+    public void A_value_of_the_wrong_type_or_range_costs_only_that_value(string what, string section, string key, object? expected)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(PlayerPrefsStore.DefaultFileName);
+        string good = "\"ints\": {\"Gem\": 7}, \"floats\": {\"Sensivity\": 0.25}, \"strings\": {\"Username\": \"Ana\"}";
+        // The bad section comes last, so it adds its key to a section of the same name read before it.
+        File.WriteAllText(path, "{\"format\": 1, " + good + ", " + section + "}}");
+
+        PlayerPrefsStore store = PlayerPrefsStore.Open(folder.Path);
+
+        Assert.True(File.Exists(path), what);
+        Assert.False(File.Exists(path + ".corrupt"), what);
+        Assert.Equal(7, store.GetInt("Gem"));
+        Assert.Equal(0.25f, store.GetFloat("Sensivity"));
+        Assert.Equal("Ana", store.GetString("Username"));
+        Assert.Equal(1, store.RepairedOnLoad);
+        switch (expected)
+        {
+            case null:
+                Assert.False(store.HasKey(key), what);
+                break;
+            case int i:
+                Assert.Equal(i, store.GetInt(key, -5));
+                break;
+            case float f:
+                Assert.Equal(f, store.GetFloat(key, -5f));
+                break;
+        }
+        Assert.Equal(StoreNotices.Repaired, store.TakeNotices());
+        Assert.Equal(StoreNotices.None, store.TakeNotices());
+        Assert.Equal(1, folder.CountOf(LogLevel.Warning));
+
+        // The repaired file is written back at the next save, so the damage is gone for good.
+        Assert.True(Written(store));
+        PlayerPrefsStore reopened = PlayerPrefsStore.Open(folder.Path);
+        Assert.Equal(0, reopened.RepairedOnLoad);
+        Assert.Equal(7, reopened.GetInt("Gem"));
+    }
+
+    public static TheoryData<string, byte[]> DamagedParts => new()
+    {
+        { "a section of the wrong shape", Encoding.UTF8.GetBytes("{\"ints\": {\"Gem\": 7}, \"strings\": [\"a\"]}") },
+        { "invalid UTF-8 in a string", [.. "{\"ints\": {\"Gem\": 7}, \"strings\": {\"a\": \""u8, 0xC3, 0x28, .. "\"}}"u8] },
+        { "invalid UTF-8 in a key", [.. "{\"ints\": {\"Gem\": 7, \""u8, 0xFF, .. "\": 1}}"u8] },
+        { "a format that is no number", Encoding.UTF8.GetBytes("{\"format\": \"one\", \"ints\": {\"Gem\": 7}}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedParts))]
+    public void A_damaged_part_of_a_readable_file_is_dropped_and_the_rest_kept(string what, byte[] contents)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File(PlayerPrefsStore.DefaultFileName), contents);
+
+        PlayerPrefsStore store = PlayerPrefsStore.Open(folder.Path);
+
+        Assert.True(store.GetInt("Gem") == 7, what);
+        Assert.Equal(1, store.RepairedOnLoad);
+        Assert.Equal(StoreNotices.Repaired, store.TakeNotices());
     }
 
     [Fact]
@@ -258,14 +336,18 @@ public class PlayerPrefsStoreTests
         var store = PlayerPrefsStore.Open(folder.Path);
         store.SetInt("Coin", 100);
         store.SetString("Username", "before");
-        store.Save();
+        Written(store);
 
         store.SetInt("Coin", 999);
         store.SetString("Username", "after");
         store.BeforeReplace = () => throw new IOException("disk full");
-        Assert.False(store.Save());
+        Assert.False(Written(store));
+        // A second failure in a row is the same problem: neither logged nor reported again.
+        Assert.False(Written(store));
 
         Assert.Equal(1, folder.CountOf(LogLevel.Error));
+        Assert.Equal(StoreNotices.SaveFailed, store.TakeNotices());
+        Assert.Equal(StoreNotices.None, store.TakeNotices());
         Assert.True(store.IsDirty);
         Assert.False(File.Exists(PrefsFileTempPath(store)));
         var onDisk = PlayerPrefsStore.Open(folder.Path);
@@ -274,8 +356,15 @@ public class PlayerPrefsStoreTests
 
         // The next save retries and lands the changes.
         store.BeforeReplace = null;
-        Assert.True(store.Save());
+        Assert.True(Written(store));
         Assert.Equal(999, PlayerPrefsStore.Open(folder.Path).GetInt("Coin"));
+
+        // Once saving works again, a new failure is news again.
+        store.SetInt("Coin", 1000);
+        store.BeforeReplace = () => throw new IOException("disk full");
+        Assert.False(Written(store));
+        Assert.Equal(2, folder.CountOf(LogLevel.Error));
+        Assert.Equal(StoreNotices.SaveFailed, store.TakeNotices());
     }
 
     [Fact]
@@ -284,7 +373,7 @@ public class PlayerPrefsStoreTests
         using var folder = new TempFolder();
         var store = PlayerPrefsStore.Open(folder.Path);
         store.SetInt("Coin", 100);
-        store.Save();
+        Written(store);
         File.WriteAllText(PrefsFileTempPath(store), "{\"ints\": {\"Coin\": 5");
 
         var reopened = PlayerPrefsStore.Open(folder.Path);
@@ -292,7 +381,7 @@ public class PlayerPrefsStoreTests
         Assert.Empty(folder.Lines.Lines);
 
         reopened.SetInt("Coin", 101);
-        Assert.True(reopened.Save());
+        Assert.True(Written(reopened));
         Assert.False(File.Exists(PrefsFileTempPath(store)));
         Assert.Equal(101, PlayerPrefsStore.Open(folder.Path).GetInt("Coin"));
     }
@@ -303,11 +392,11 @@ public class PlayerPrefsStoreTests
         using var folder = new TempFolder();
         var store = PlayerPrefsStore.Open(folder.Path);
         store.SetInt("Coin", 1);
-        store.Save();
+        Written(store);
         Directory.CreateDirectory(PrefsFileTempPath(store));
 
         store.SetInt("Coin", 2);
-        Assert.False(store.Save());
+        Assert.False(Written(store));
         Assert.Equal(1, folder.CountOf(LogLevel.Error));
         Assert.Equal(1, PlayerPrefsStore.Open(folder.Path).GetInt("Coin"));
     }
@@ -320,7 +409,7 @@ public class PlayerPrefsStoreTests
         store.SetString("Username", "ab\uD800cd");
         store.SetInt("Coin", 3);
 
-        Assert.True(store.Save());
+        Assert.True(Written(store));
         var reloaded = PlayerPrefsStore.Open(folder.Path);
         Assert.Equal("ab\uFFFDcd", reloaded.GetString("Username"));
         Assert.Equal(3, reloaded.GetInt("Coin"));
@@ -350,7 +439,7 @@ public class PlayerPrefsStoreTests
             PlayerPrefs.SetInt("Coin", 42);
             PlayerPrefs.SetFloat("Sensivity", 0.75f);
             PlayerPrefs.SetString("Username", "Ana");
-            Assert.True(PlayerPrefs.Save());
+            Assert.True(PlayerPrefs.Save() && PlayerPrefs.Store.Flush());
 
             var reloaded = PlayerPrefsStore.Open(folder.Path);
             Assert.Equal(42, reloaded.GetInt("Coin"));
@@ -365,6 +454,9 @@ public class PlayerPrefsStoreTests
             PlayerPrefs.Store = previous;
         }
     }
+
+    // Queues the settings and waits for the worker, as quitting does.
+    private static bool Written(PlayerPrefsStore store) => store.Save() && store.Flush();
 
     private static string PrefsFileTempPath(PlayerPrefsStore store) => store.FilePath + ".tmp";
 

@@ -150,6 +150,7 @@ public class ProfileTests
     {
         using var game = new GameTestHost();
         Profile.Instance.Coin = 777;
+        game.FlushSettings();
         File.WriteAllText(game.PrefsPath, content);
         game.Relaunch();
 
