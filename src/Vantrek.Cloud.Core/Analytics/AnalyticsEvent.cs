@@ -1,0 +1,13 @@
+namespace Vantrek.Cloud.Core.Analytics;
+
+/// <summary>One parameter of an event: a name and either a number or a text.</summary>
+public sealed record AnalyticsParameter(string Name, double? Number, string? Text);
+
+/// <summary>One reported event: its name, at most one parameter and the moment the game sent it.</summary>
+public sealed record AnalyticsEvent(string Name, AnalyticsParameter? Parameter, DateTimeOffset Time);
+
+/// <summary>An event as stored: attributed to the user whose token sent it.</summary>
+public sealed record StoredAnalyticsEvent(string Uid, AnalyticsEvent Event, DateTimeOffset ReceivedAt);
+
+/// <summary>The operator's view of one event name: how often it came, from how many players, and its span in time.</summary>
+public sealed record AnalyticsSummaryRow(string Name, long Count, long Players, double? AverageNumber, DateTimeOffset First, DateTimeOffset Last);
