@@ -6,13 +6,15 @@ namespace Vantrek.FrameProbe;
 internal sealed class ProbeOptions
 {
     public const string USAGE =
-        "usage: Vantrek.FrameProbe --scene NAME [--warmup N] [--frames N] [--seed N] [--hold | --autopilot] [--census] [--types] [--spikes]\n" +
+        "usage: Vantrek.FrameProbe --scene NAME [--warmup N] [--frames N] [--seed N] [--hold | --autopilot] [--screen NAME [--over NAME]] [--census] [--types] [--spikes]\n" +
         "  --scene NAME   scene to build headless (the game's scenes and the desktop program's own)\n" +
         "  --warmup N     frames stepped before measuring (default 600)\n" +
         "  --frames N     frames measured (default 2000)\n" +
         "  --seed N       seed of the gameplay random numbers (default 1)\n" +
         "  --hold         keep the finger down, sweeping across the window, as a player in a run does\n" +
         "  --autopilot    the game's bot plays the run (past the tutorial), as --simulate does\n" +
+        "  --screen NAME  in the menu scene, the named screen replaces the main menu once it has appeared\n" +
+        "  --over NAME    and then the named screen is pushed over that one (as the power-ups over the garage)\n" +
         "  --census       also list the active sprite renderers by object name at the end (to stderr)\n" +
         "  --types        also list the types allocated while measuring (sampled by the runtime, to stderr)\n" +
         "  --spikes       also list the measured frames that allocated, with their bytes (the first 100, to stderr)\n";
@@ -34,6 +36,12 @@ internal sealed class ProbeOptions
     public bool Spikes { get; private set; }
 
     public bool Autopilot { get; private set; }
+
+    /// <summary>A menu screen that replaces the main menu before measuring; empty for none.</summary>
+    public string Screen { get; private set; } = "";
+
+    /// <summary>A menu screen pushed over <see cref="Screen"/>; empty for none.</summary>
+    public string Over { get; private set; } = "";
 
     public static ProbeOptions? Parse(string[] args, out string? error)
     {
@@ -76,6 +84,8 @@ internal sealed class ProbeOptions
             bool ok = arg switch
             {
                 "--scene" => (options.Scene = value).Length > 0,
+                "--screen" => (options.Screen = value).Length > 0,
+                "--over" => (options.Over = value).Length > 0,
                 "--warmup" => TryCount(value, 0, out int warmup) && (options.Warmup = warmup) >= 0,
                 "--frames" => TryCount(value, 1, out int frames) && (options.Frames = frames) > 0,
                 "--seed" => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) && (options.Seed = seed) == seed,
@@ -90,6 +100,11 @@ internal sealed class ProbeOptions
         if (options.Scene.Length == 0)
         {
             error = "give --scene NAME";
+            return null;
+        }
+        if (options.Over.Length > 0 && options.Screen.Length == 0)
+        {
+            error = "--over needs --screen";
             return null;
         }
         return options;

@@ -17,6 +17,10 @@ public static class Program
     private const int PAST_TUTORIAL = 6;
     private const int MAX_SPIKES = 100;
 
+    /// <summary>Warm-up frames at which a named screen opens: past the menu's appearance, each well before measuring.</summary>
+    private const int SCREEN_FRAME = 120;
+    private const int OVER_FRAME = 240;
+
     public static int Main(string[] args)
     {
         ProbeOptions? options = ProbeOptions.Parse(args, out string? error);
@@ -55,10 +59,38 @@ public static class Program
             Profile.Instance.TutorialStep = PAST_TUTORIAL;
             game.Pilot = new Autopilot();
         }
+        if (options.Screen.Length > 0)
+        {
+            // A returning player past the tutorial, so the menu opens on the main menu and nothing is lifted.
+            Profile.Save(Key.KEY_USERNAME, "Probe");
+            Profile.Instance.TutorialStep = PAST_TUTORIAL;
+        }
         game.Load(options.Scene);
         game.Hold = options.Hold;
         for (int i = 0; i < options.Warmup; i++)
         {
+            if (i == SCREEN_FRAME && options.Screen.Length > 0)
+            {
+                MainMenuManager menu = MainMenuManager.Instance;
+                if (!menu.HasScreen(options.Screen) || (options.Over.Length > 0 && !menu.HasScreen(options.Over)))
+                {
+                    Console.WriteLine($"{{\"scene\":\"{options.Scene}\",\"screen\":\"{ScreenPath(options)}\",\"available\":false}}");
+                    return 0;
+                }
+                // It replaces the main menu: a screen authored to replace the top does so when pushed.
+                if (menu.GetComponent<Morvik.StateMachine.ScreenManager>()!.Find(options.Screen)!.hideCurrent)
+                {
+                    menu.PushScreen(options.Screen);
+                }
+                else
+                {
+                    menu.HideAndPushScreen(options.Screen);
+                }
+            }
+            if (i == OVER_FRAME && options.Over.Length > 0)
+            {
+                MainMenuManager.Instance.PushScreen(options.Over);
+            }
             game.Step();
         }
 
@@ -99,9 +131,11 @@ public static class Program
         spikes.Print(Console.Error);
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"scene\":\"{options.Scene}\",\"available\":true,\"frames\":{options.Frames},\"bytesPerFrame\":{allocated / (double)options.Frames:0.0},\"allocatedBytes\":{allocated},\"gen0Collections\":{collections},\"drawItems\":{game.DrawList.Count}}}"));
+            $"{{\"scene\":\"{options.Scene}\",\"screen\":\"{ScreenPath(options)}\",\"available\":true,\"frames\":{options.Frames},\"bytesPerFrame\":{allocated / (double)options.Frames:0.0},\"allocatedBytes\":{allocated},\"gen0Collections\":{collections},\"drawItems\":{game.DrawList.Count}}}"));
         return 0;
     }
+
+    private static string ScreenPath(ProbeOptions options) => options.Over.Length > 0 ? options.Screen + "/" + options.Over : options.Screen;
 
     /// <summary>What is on screen by name, most numerous first: growth that never stops shows here.</summary>
     private static void PrintCensus(EngineHost host)

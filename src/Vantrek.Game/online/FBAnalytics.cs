@@ -48,6 +48,16 @@ public sealed class FBAnalytics : Singleton<FBAnalytics>
 
     public void TrackClaimMission(string mission) => Sink.LogEvent("ClaimMission", "mission", mission);
 
+    public void TrackTutorialStep(int step) => Sink.LogEvent("tutorial_step_" + step);
+
+    public void TrackUpgradeWeapon(int carId, string weaponName, int level) => Sink.LogEvent("upgrade_" + weaponName.ToLowerInvariant() + "_" + carId + "_" + level);
+
+    public void TrackUpgradePowerup(string powerup, int level) => Sink.LogEvent("upgrade_" + powerup.ToLowerInvariant() + "_" + level);
+
+    public void TrackUnlockCar(int carId, int dayCount) => Sink.LogEvent("unlock_car_" + carId, "dayCount", dayCount);
+
+    public void TrackUnlockColor(int carId, string color, int dayCount) => Sink.LogEvent("unlock_color_" + carId + "_" + color.ToLowerInvariant(), "dayCount", dayCount);
+
     public void TrackBossVisible(int boss, int dayCount) => Sink.LogEvent(Named(m_BossNames, "boss_visible_", boss), "dayCount", dayCount);
 
     /// <summary>The currency a run's tally reports collecting.</summary>

@@ -94,26 +94,8 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Whether the current vehicle's weapon can be bought (gems) or upgraded (coins) now.</summary>
     public bool CanUpgradeWeapon(WeaponType type)
     {
-        UpgradeData data = Profile.Instance!.GetCurrentVehicleUpgradeData();
-        int level;
-        switch (type)
-        {
-            case WeaponType.MainGun:
-                level = data.mainGun;
-                break;
-            case WeaponType.Armor:
-                level = data.armor;
-                break;
-            case WeaponType.SideGun:
-                level = data.sideGun;
-                break;
-            case WeaponType.TurretGun:
-                level = data.turretGun;
-                break;
-            default:
-                return Profile.Instance!.Gem >= weaponDatas[(int)type].price;
-        }
-        if (level > 8)
+        int level = Profile.Instance!.GetCurrentVehicleUpgradeData().Level(type);
+        if (level >= GameConfig.MAX_UPGRADE_LEVEL)
         {
             return false;
         }

@@ -7,6 +7,9 @@ public static class GameConfig
     public const int NUM_VEHICLE_COLOR = 8;
     public const int MAX_PICKUP_LEVEL = 10;
     public const int WEAPON_MAX_LEVEL = 10;
+
+    /// <summary>The top level of every car part and power-up: levels run 0 to 9, so nothing upgrades past it.</summary>
+    public const int MAX_UPGRADE_LEVEL = WEAPON_MAX_LEVEL - 1;
     public const int LEADERBOARDS_NUM = 20;
     public const int MAX_ENERGY = 5;
     public const int TIME_PER_ENERGY = 15;

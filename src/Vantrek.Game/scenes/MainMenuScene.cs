@@ -35,6 +35,7 @@ public static class MainMenuScene
         stand.Transform.LocalScale = new Vector3(VEHICLE_SCALE, VEHICLE_SCALE, 1f);
         menu.vehicleStand = stand.Transform;
         menu.vehicleBuilder = VehicleTemplates.Build;
+        UpgradeView.Build(root, scene);
         StagesView.Build(root);
         DailyMissionView.Build(root);
         // Settings sits below the small popups: its about button opens one over it.

@@ -8,7 +8,6 @@ public static class ComingSoon
 
     public static string Description(string screen) => screen switch
     {
-        "Upgrade" => "The garage opens soon.\nGuns and armour upgrades are on the way!",
         "CarShop" => "The car shop opens soon.\nNew rides are on the way!",
         "Pickup" => "Power-up upgrades are on the way!",
         "Leaderboard" => "The leaderboard is on the way!",

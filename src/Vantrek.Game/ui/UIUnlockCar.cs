@@ -19,14 +19,7 @@ public sealed class UIUnlockCar : ScalePopup
             return;
         }
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeOut);
-        MainMenuManager menu = MainMenuManager.Instance;
-        if (menu.HasScreen("Upgrade"))
-        {
-            menu.HideAndPushScreen("Upgrade");
-            return;
-        }
-        menu.Pop();
-        ComingSoon.Show("Upgrade");
+        MainMenuManager.Instance.HideAndPushScreen("Upgrade");
     }
 
     public void Close()

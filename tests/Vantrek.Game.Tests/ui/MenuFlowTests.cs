@@ -376,7 +376,6 @@ public class MenuFlowTests
     }
 
     [Theory]
-    [InlineData("BtnUpgrade")]
     [InlineData("BtnPickup")]
     [InlineData("BtnLeaderboard")]
     [InlineData("BtnDrone")]

@@ -30,6 +30,9 @@ public static class MenuHarness
         return game;
     }
 
+    /// <summary>A new game with a named player, launched into the menu; <paramref name="prepare"/> runs on the fresh profile first.</summary>
+    public static GameTestHost Launch(Action? prepare = null) => Launch(new GameTestHost(), prepare: prepare);
+
     public static Morvik.StateMachine.StateMachineUI Menu => MainMenuManager.Instance.StateMachine;
 
     public static T Screen<T>()
@@ -47,6 +50,13 @@ public static class MenuHarness
     public static void Tap(GameTestHost game, Component screen, string name)
     {
         game.Input.Tap(Widget(screen, name));
+        game.Step(30);
+    }
+
+    /// <summary>Taps a widget and lets half a second pass.</summary>
+    public static void Press(GameTestHost game, Component widget)
+    {
+        game.Input.Tap(widget.GetComponent<RectTransform>()!);
         game.Step(30);
     }
 }
