@@ -209,25 +209,28 @@ public sealed class Profile : Singleton<Profile>
             FirstLaunched = true;
             JoinTime = Time.Now;
         }
-        m_Energy = PlayerPrefs.GetInt(Key.ENERGY, 10);
-        m_Coin = PlayerPrefs.GetInt(Key.COIN, 100);
-        m_Gem = PlayerPrefs.GetInt(Key.GEM, 10);
+        // Balances may be negative or above the refill limit; only their type is checked.
+        m_Energy = StoredValue.Int(Key.ENERGY, 10);
+        m_Coin = StoredValue.Int(Key.COIN, 100);
+        m_Gem = StoredValue.Int(Key.GEM, 10);
 
+        // Levels index the price and damage tables, so a level beyond them reads as the nearest one they have.
+        const int top = GameConfig.WEAPON_MAX_LEVEL - 1;
         m_UpgradeDatas = new UpgradeData[GameConfig.NUM_VEHICLE];
         for (int i = 0; i < m_UpgradeDatas.Length; i++)
         {
             var data = new UpgradeData
             {
-                mainGun = PlayerPrefs.GetInt(Key.MAIN_WEAPON_PREFIX + i, 0),
-                armor = PlayerPrefs.GetInt(Key.ARMOR_WEAPON_PREFIX + i, 0),
-                sideGun = PlayerPrefs.GetInt(Key.SIDE_WEAPON_PREFIX + i, -1),
-                turretGun = PlayerPrefs.GetInt(Key.TURRET_WEAPON_PREFIX + i, -1),
-                unlocked = i == 0 || PlayerPrefs.GetInt(Key.VEHICLE_PREFIX + i, 0) == 1,
+                mainGun = StoredValue.Int(Key.MAIN_WEAPON_PREFIX + i, 0, 0, top),
+                armor = StoredValue.Int(Key.ARMOR_WEAPON_PREFIX + i, 0, 0, top),
+                sideGun = StoredValue.Int(Key.SIDE_WEAPON_PREFIX + i, -1, -1, top),
+                turretGun = StoredValue.Int(Key.TURRET_WEAPON_PREFIX + i, -1, -1, top),
+                unlocked = i == 0 || StoredValue.Int(Key.VEHICLE_PREFIX + i, 0) == 1,
             };
             data.colors[0] = 1;
             for (int c = 1; c < GameConfig.NUM_VEHICLE_COLOR; c++)
             {
-                data.colors[c] = PlayerPrefs.GetInt(ColorKey(i, c), 0);
+                data.colors[c] = StoredValue.Int(ColorKey(i, c), 0);
             }
             m_UpgradeDatas[i] = data;
         }
@@ -235,12 +238,30 @@ public sealed class Profile : Singleton<Profile>
         m_PowerupsLevel = new int[(int)PowerupType.Count];
         for (int p = 0; p < m_PowerupsLevel.Length; p++)
         {
-            m_PowerupsLevel[p] = PlayerPrefs.GetInt(Key.POWERUPS_PREFIX + p, 0);
+            m_PowerupsLevel[p] = StoredValue.Int(Key.POWERUPS_PREFIX + p, 0, 0, GameConfig.MAX_PICKUP_LEVEL);
         }
+        RepairSelection();
+        StoredValue.Float(Key.KEY_SENSIVITY, 0.5f, 0f, 1f);
+        StoredValue.Text(Key.KEY_USERNAME, "", PlayerName.Clean);
 
         // A stage clear not claimed before the game closed is not carried over.
         ClearStage = false;
         ClaimedStage = false;
+    }
+
+    // The car and colour the menu and the run show must exist and be owned: vehicle 0 and its colour 0 always are.
+    private void RepairSelection()
+    {
+        int vehicle = StoredValue.Int(Key.CURRENT_VEHICLE, 0);
+        if (vehicle < 0 || vehicle >= m_UpgradeDatas.Length || !m_UpgradeDatas[vehicle].unlocked)
+        {
+            vehicle = StoredValue.Repaired(Key.CURRENT_VEHICLE, 0);
+        }
+        int color = StoredValue.Int(Key.CURRENT_COLOR, 0);
+        if (color < 0 || color >= GameConfig.NUM_VEHICLE_COLOR || m_UpgradeDatas[vehicle].colors[color] != 1)
+        {
+            StoredValue.Repaired(Key.CURRENT_COLOR, 0);
+        }
     }
 
     public bool IsUnlockedVehicle(VehicleType type) => m_UpgradeDatas[(int)type].unlocked;

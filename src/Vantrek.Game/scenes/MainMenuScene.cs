@@ -42,6 +42,7 @@ public static class MainMenuScene
         SettingsView.Build(root);
         MenuPopupsView.Build(root);
         canvas.AddComponent<MainMenuManager>();
+        canvas.AddComponent<StoredSettingsNotice>();
     }
 
     private static GameObject Backdrop(Scene scene, string name, string sprite)

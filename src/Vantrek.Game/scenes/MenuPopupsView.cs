@@ -1,8 +1,6 @@
 /// <summary>The menu stack's small screens: the first-launch name screen, the unlock-car invitation and the about popup.</summary>
 public static class MenuPopupsView
 {
-    public const int NAME_LIMIT = 14;
-
     public static void Build(RectTransform menuRoot)
     {
         ChooseName(menuRoot);
@@ -23,7 +21,7 @@ public static class MenuPopupsView
 
         Image field = UIKit.Sliced("Name", body, new Vector2(0f, -210f), new Vector2(780f, 140f), "ui_row", 32f, UIKit.PANEL_LIGHT);
         InputField input = field.AddComponent<InputField>();
-        input.CharacterLimit = NAME_LIMIT;
+        input.CharacterLimit = PlayerName.MAX_LENGTH;
         input.TextComponent = UIKit.Label("Text", field.RectTransform, Vector2.Zero, new Vector2(720f, 110f), "", 58f, UIKit.TEXT);
         input.Placeholder = UIKit.Label("Placeholder", field.RectTransform, Vector2.Zero, new Vector2(720f, 110f), "Your name", 54f, UIKit.TEXT_SOFT.WithAlpha(0.6f));
         screen.inputField = input;

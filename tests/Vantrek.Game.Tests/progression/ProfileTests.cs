@@ -36,6 +36,8 @@ public class ProfileTests
         p.Coin = 1234;
         p.Gem = 56;
         p.Energy = 3;
+        p.UnlockedVehicle(VehicleType.Car3);
+        p.DoBuyColor(VehicleType.Car3, (VehicleColor)4);
         p.CurrentVehicle = 2;
         p.CurrentColor = 4;
         p.CurrentStage = 3;

@@ -124,12 +124,22 @@ public sealed class SettingsScreenTests : IDisposable
     [Theory]
     [InlineData(7.5f, 1f)]
     [InlineData(-3f, 0f)]
-    public void A_stored_sensitivity_outside_the_range_shows_and_stores_clamped(float edited, float shown)
+    [InlineData(float.NaN, 0.5f)]
+    public void A_stored_sensitivity_outside_the_range_is_repaired_and_the_player_told_once(float edited, float shown)
     {
-        Setting settings = Open(() => PlayerPrefs.SetFloat(Key.KEY_SENSIVITY, edited));
+        Launch(m_Game, prepare: () => PlayerPrefs.SetFloat(Key.KEY_SENSIVITY, edited));
+        UINotification notice = PopupManager.Instance.uiNotification!;
+        Assert.Same(notice, PopupManager.Instance.StateMachine.Top);
+        Assert.Equal(StoredSettingsNotice.REPAIRED, notice.txtDescription!.Value);
+        Tap(m_Game, notice, "BtnDone");
+
+        Tap(m_Game, Screen<MainMenu>(), "BtnSettings");
+        Setting settings = Screen<Setting>();
+        Assert.Same(settings, Menu.Top);
         Assert.Equal(shown, settings.slider!.Value);
         Tap(m_Game, settings, "BtnClose");
         Assert.Equal(shown, Profile.Instance.Sensivity);
+        Assert.NotSame(notice, PopupManager.Instance.StateMachine.Top);
     }
 
     [Theory]
