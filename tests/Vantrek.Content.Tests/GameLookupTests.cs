@@ -24,6 +24,8 @@ public sealed class GameLookupTests
             names.Add("gate_" + stage);
             names.Add("boss_icon_" + stage);
             names.Add("boss_icon_done_" + stage);
+            names.Add("boss_" + stage + "_hud");
+            names.Add("boss_" + stage + "_big");
         }
         for (int level = 0; level < 10; level++)
         {

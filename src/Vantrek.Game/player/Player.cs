@@ -163,18 +163,23 @@ public sealed class Player : Singleton<Player>
     protected override void Start()
     {
         m_Collider = GetComponent<BoxCollider2D>();
-        m_OnPickupCollected ??= p => OnPickupCollected((PickupType)p!);
-        m_OnEnemyDead ??= p => OnEnemyDead((int)p!);
-        EventDispatcher.RegisterListener(EventID.OnPickupCollected, m_OnPickupCollected);
-        EventDispatcher.RegisterListener(EventID.OnEnemyDead, m_OnEnemyDead);
         Init();
         BuildSpareVehicles();
     }
 
+    // Kills and pickups are heard while the car is enabled; a disabled car takes only its own listeners off.
+    protected override void OnEnable()
+    {
+        m_OnPickupCollected ??= p => OnPickupCollected((PickupType)p!);
+        m_OnEnemyDead ??= p => OnEnemyDead((int)p!);
+        EventDispatcher.RegisterListener(EventID.OnPickupCollected, m_OnPickupCollected);
+        EventDispatcher.RegisterListener(EventID.OnEnemyDead, m_OnEnemyDead);
+    }
+
     protected override void OnDisable()
     {
-        EventDispatcher.RemoveListener(EventID.OnPickupCollected);
-        EventDispatcher.RemoveListener(EventID.OnEnemyDead);
+        EventDispatcher.RemoveListener(EventID.OnPickupCollected, m_OnPickupCollected!);
+        EventDispatcher.RemoveListener(EventID.OnEnemyDead, m_OnEnemyDead!);
     }
 
     public void Init()

@@ -199,6 +199,7 @@ public static class RoadTables
                 template = rows.Text(i, "template"),
                 bossClass = rows.Text(i, "class"),
                 sprite = rows.Text(i, "sprite"),
+                height = rows.Float(i, "height"),
                 marginTop = rows.Float(i, "marginTop"),
                 timeToChangePos = rows.Float(i, "timeToChangePos"),
                 bulletDamage = rows.Int(i, "bulletDamage"),
@@ -212,6 +213,10 @@ public static class RoadTables
             if (boss.timeToChangePos <= 0f)
             {
                 throw Bad(rows, i, "timeToChangePos must be positive");
+            }
+            if (boss.height <= 0f)
+            {
+                throw Bad(rows, i, "height must be positive");
             }
             CheckLayout(weaponTable, boss.template, weapons, LAYOUTS[layout].Kinds, LAYOUTS[layout].Min, LAYOUTS[layout].Max);
             if (boss.bossClass == "BeeBoss" && Count(weapons, boss.template, WeaponKind.FlameGun) != 1)

@@ -1,13 +1,26 @@
-/// <summary>The head-up display: score, coins, the score still missing before the boss, the HP bar and the boss icon.</summary>
+/// <summary>
+/// The head-up display: score, coins, the HP bar and the stage boss's portrait with the score still
+/// missing before it comes; while the boss fights, its name and health bar take the score's place.
+/// </summary>
 public sealed class GameHUD : BaseUI
 {
+    private const float BAR_SMOOTH_TIME = 0.15f;
+
+    /// <summary>Canvas pixels from the top that the HUD covers; what fights up there keeps below it.</summary>
+    public const float HUD_BOTTOM = 260f;
+
     public Text? txtScore;
     public Text? txtCoin;
     public Text? txtBossScore;
     public Image? imgFillHP;
     public Image? imgBoss;
+    public GameObject? objToBoss;
+    public GameObject? objBossFight;
+    public Text? txtBossName;
+    public Image? imgFillBossHP;
 
     private float m_RefVeloctiy;
+    private float m_BossBarVelocity;
     private int m_ShownScore = int.MinValue;
     private int m_ShownCoin = int.MinValue;
     private int m_ShownBoss = int.MinValue;
@@ -19,6 +32,10 @@ public sealed class GameHUD : BaseUI
         if (imgBoss != null && Host.Sprites.Contains(info.bossHudIcon))
         {
             imgBoss.SpriteName = info.bossHudIcon;
+        }
+        if (txtBossName != null)
+        {
+            txtBossName.Value = info.bossName;
         }
         UpdateHUD();
     }
@@ -32,7 +49,27 @@ public sealed class GameHUD : BaseUI
         Show(txtBossScore, stats.ScoreToBoss, ref m_ShownBoss);
         if (imgFillHP != null)
         {
-            imgFillHP.FillAmount = Mathf.SmoothDamp(imgFillHP.FillAmount, Player.Instance.HPPercentage, ref m_RefVeloctiy, 0.15f, Time.DeltaTime);
+            imgFillHP.FillAmount = Mathf.SmoothDamp(imgFillHP.FillAmount, Player.Instance.HPPercentage, ref m_RefVeloctiy, BAR_SMOOTH_TIME, Time.DeltaTime);
+        }
+        EnemySpawner spawner = EnemySpawner.Instance;
+        ShowBoss(spawner.BossArrived, spawner.BossHealth);
+    }
+
+    private void ShowBoss(bool fighting, float health)
+    {
+        if (objBossFight != null && objBossFight.ActiveSelf != fighting)
+        {
+            objBossFight.SetActive(fighting);
+            objToBoss?.SetActive(!fighting);
+            if (fighting && imgFillBossHP != null)
+            {
+                imgFillBossHP.FillAmount = 1f;
+                m_BossBarVelocity = 0f;
+            }
+        }
+        if (fighting && imgFillBossHP != null)
+        {
+            imgFillBossHP.FillAmount = Mathf.SmoothDamp(imgFillBossHP.FillAmount, health, ref m_BossBarVelocity, BAR_SMOOTH_TIME, Time.DeltaTime);
         }
     }
 

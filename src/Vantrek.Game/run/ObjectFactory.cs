@@ -33,10 +33,6 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         return SpawnBullet(name);
     }
 
-    public Bullet SpawnBulletEnemy() => SpawnBullet(Constant.BULLET_ENEMY);
-
-    public Bullet SpawnBulletPlane() => SpawnBullet(Constant.BULLET_PLANE);
-
     public Bullet SpawnBullet(string name) => Spawn(name).GameObject.GetComponent<Bullet>()!;
 
     public Bullet SpawnBulletTank() => SpawnBullet(Constant.BULLET_TANK);

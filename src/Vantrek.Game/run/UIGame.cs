@@ -11,6 +11,9 @@ public sealed class UIGame : Singleton<UIGame>
     public const string SCREEN_GAME_OVER = "GameOver";
     public const string SCREEN_STAGE_CLEAR = "StageClear";
 
+    // Daily missions and the job: all of them completing in one run still fit without growing the queue.
+    private const int PENDING_BANNERS = DailyMissionManager.SLOT_COUNT + 1;
+
     public UIDailyMissionInGame? dailyMission;
     public UIBanner? missionCompleted;
     public UIBanner? bossWarning;
@@ -19,6 +22,7 @@ public sealed class UIGame : Singleton<UIGame>
     private GameHUD? m_GameHUD;
     private readonly ReviveOffer m_Revive = new();
     private bool m_DailyMissionShown;
+    private readonly Queue<DailyMission> m_PendingMissions = new(PENDING_BANNERS);
     private readonly Action<DailyMission> m_OnDailyMissionComplete;
 
     public UIGame()
@@ -124,28 +128,43 @@ public sealed class UIGame : Singleton<UIGame>
         }
     }
 
-    /// <summary>The mission-completed banner; a second mission completing while it shows is not announced.</summary>
+    /// <summary>
+    /// The mission-completed banner. Banners never stack: a mission completed while a banner shows, or
+    /// while the boss fights, waits its turn and slides in once the way is clear.
+    /// </summary>
     public void ShowMissionCompleted(bool visible, DailyMission? mission)
     {
-        if (missionCompleted != null && missionCompleted.IsShowing != visible)
+        if (missionCompleted == null)
         {
-            if (visible)
+            return;
+        }
+        if (!visible)
+        {
+            missionCompleted.Hide();
+            return;
+        }
+        if (mission != null && (m_PendingMissions.Count > 0 || !CanShowBanner()))
+        {
+            if (!m_PendingMissions.Contains(mission))
             {
-                missionCompleted.Show(mission?.name, mission?.avatar);
+                m_PendingMissions.Enqueue(mission);
             }
-            else
-            {
-                missionCompleted.Hide();
-            }
+            return;
+        }
+        if (CanShowBanner())
+        {
+            missionCompleted.Show(mission?.name, mission?.avatar);
         }
     }
 
+    /// <summary>The boss warning comes at once: a mission banner still on screen makes way for it.</summary>
     public void ShowBossWarning(bool visible)
     {
         if (bossWarning != null && bossWarning.IsShowing != visible)
         {
             if (visible)
             {
+                missionCompleted?.Hide();
                 bossWarning.Show(null, null);
             }
             else
@@ -153,6 +172,28 @@ public sealed class UIGame : Singleton<UIGame>
                 bossWarning.Hide();
             }
         }
+    }
+
+    public int PendingBanners => m_PendingMissions.Count;
+
+    protected override void Update()
+    {
+        if (m_PendingMissions.Count > 0 && CanShowBanner())
+        {
+            DailyMission next = m_PendingMissions.Dequeue();
+            missionCompleted!.Show(next.name, next.avatar);
+        }
+    }
+
+    /// <summary>No banner on screen, and no boss warning or fight going on (a destroyed boss lets them through).</summary>
+    private bool CanShowBanner()
+    {
+        if ((missionCompleted != null && missionCompleted.IsShowing) || (bossWarning != null && bossWarning.IsShowing))
+        {
+            return false;
+        }
+        EnemySpawner spawner = EnemySpawner.Instance;
+        return !spawner.BossArrived || spawner.BossHealth <= 0f;
     }
 
     private T? GetComponentInChildrenOf<T>()

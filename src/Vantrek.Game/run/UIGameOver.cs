@@ -18,6 +18,7 @@ public sealed class UIGameOver : ScalePopup
     public Text? txtHighScore;
     public Text? txtNewHighScore;
     public RectTransform? btnOk;
+    public UIAnimationElement[] animationElements = Array.Empty<UIAnimationElement>();
     public int expEarned;
     public int expCurrLevel;
     public int expNextLevel;
@@ -93,6 +94,13 @@ public sealed class UIGameOver : ScalePopup
             float from = Math.Clamp((float)expSub / expNeeded, 0f, 1f);
             float to = Math.Clamp((float)(expSub + expEarned) / expNeeded, 0f, 1f);
             Tween.Value(imgLevelFill, from, to, 0.3f, static (img, v) => img.FillAmount = v).SetIgnoreTimeScale();
+        }
+        for (int i = 0; i < animationElements.Length; i++)
+        {
+            if (animationElements[i].GameObject.ActiveSelf)
+            {
+                animationElements[i].DoAnimate();
+            }
         }
         // The callbacks are made once: the tally shows after every run of the scene.
         m_ShowHighScore ??= ShowHighScore;

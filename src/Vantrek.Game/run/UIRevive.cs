@@ -4,6 +4,9 @@
 /// </summary>
 public sealed class UIRevive : ScalePopup
 {
+    /// <summary>Where the gem button sits, left of centre, while the video button is shown beside it.</summary>
+    public const float SIDE_BY_SIDE_X = 103f;
+
     public GameObject[] digits = Array.Empty<GameObject>();
     public Text? txtCost;
     public RectTransform? btnSaveByGem;
@@ -24,7 +27,7 @@ public sealed class UIRevive : ScalePopup
         btnSaveByVideo?.GameObject.SetActive(Offer.HasReviveByAds);
         if (btnSaveByGem != null)
         {
-            btnSaveByGem.AnchoredPosition = new Vector2(Offer.HasReviveByAds ? -170f : 0f, btnSaveByGem.AnchoredPosition.Y);
+            btnSaveByGem.AnchoredPosition = new Vector2(Offer.HasReviveByAds ? -SIDE_BY_SIDE_X : 0f, btnSaveByGem.AnchoredPosition.Y);
         }
         ShowDigit(Offer.Number);
     }

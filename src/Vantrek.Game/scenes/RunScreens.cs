@@ -51,10 +51,23 @@ public static class RunScreens
         UIKit.Icon("Coin", coins.RectTransform, new Vector2(-100f, 0f), 80f, "icon_coin");
         hud.txtCoin = UIKit.Label("Coins", coins.RectTransform, new Vector2(40f, 0f), new Vector2(200f, 70f), "0", 56f, UIKit.GOLD);
 
-        Image boss = UIKit.Sliced("BossPanel", r, new Vector2(0f, -100f), new Vector2(300f, 150f), "ui_panel", 32f, UIKit.PANEL, top);
-        hud.imgBoss = UIKit.Icon("BossIcon", boss.RectTransform, new Vector2(-84f, 0f), 120f, "boss_icon_0");
-        UIKit.Label("Caption", boss.RectTransform, new Vector2(56f, 30f), new Vector2(170f, 40f), "BOSS IN", 30f, UIKit.TEXT_SOFT);
-        hud.txtBossScore = UIKit.Label("ToBoss", boss.RectTransform, new Vector2(56f, -18f), new Vector2(170f, 60f), "0", 50f, UIKit.RED);
+        // Before the boss: its portrait and the score still missing; while it fights: its name and health.
+        Image boss = UIKit.Sliced("BossPanel", r, new Vector2(0f, -100f), new Vector2(370f, 150f), "ui_panel", 32f, UIKit.PANEL, top);
+        hud.imgBoss = UIKit.Icon("BossIcon", boss.RectTransform, new Vector2(-112f, 0f), 120f, "boss_0_hud");
+        RectTransform toBoss = UIObjects.Create("ToBoss", boss.RectTransform, new Vector2(62f, 0f), new Vector2(230f, 130f));
+        UIKit.Label("Caption", toBoss, new Vector2(0f, 30f), new Vector2(220f, 40f), "BOSS IN", 30f, UIKit.TEXT_SOFT);
+        hud.txtBossScore = UIKit.Label("Score", toBoss, new Vector2(0f, -18f), new Vector2(220f, 60f), "0", 50f, UIKit.RED);
+        hud.objToBoss = toBoss.GameObject;
+        RectTransform fight = UIObjects.Create("BossFight", boss.RectTransform, new Vector2(62f, 0f), new Vector2(230f, 130f));
+        hud.txtBossName = UIKit.Label("Name", fight, new Vector2(0f, 28f), new Vector2(224f, 44f), "", 30f, UIKit.TEXT);
+        Image bossBack = UIKit.Image("HpBack", fight, new Vector2(0f, -22f), new Vector2(216f, 36f), "ui_bar_back", UIKit.GRAY);
+        Image bossFill = UIKit.Image("HpFill", bossBack.RectTransform, Vector2.Zero, new Vector2(204f, 24f), "ui_bar_fill_red", UIKit.RED);
+        bossFill.Type = ImageType.Filled;
+        bossFill.FillMethod = FillMethod.Horizontal;
+        bossFill.FillAmount = 1f;
+        hud.imgFillBossHP = bossFill;
+        hud.objBossFight = fight.GameObject;
+        fight.GameObject.SetActive(false);
 
         Image back = UIKit.Image("HpBack", r, new Vector2(40f, -215f), new Vector2(640f, 44f), "ui_bar_back", UIKit.GRAY, top);
         back.Type = back.SpriteName != null ? ImageType.Sliced : ImageType.Simple;
@@ -105,16 +118,18 @@ public static class RunScreens
         }
         revive.digits = digits;
 
-        Button gem = UIKit.Button("BtnSaveByGem", body, new Vector2(-170f, -190f), new Vector2(320f, 150f), "", UIKit.ButtonStyle.Green, revive.BtnSaveMe);
+        // Side by side the two buttons sit at ±SIDE_BY_SIDE_X, a small gap between them.
+        var size = new Vector2(UIRevive.SIDE_BY_SIDE_X * 2f - 12f, 150f);
+        Button gem = UIKit.Button("BtnSaveByGem", body, new Vector2(-UIRevive.SIDE_BY_SIDE_X, -190f), size, "", UIKit.ButtonStyle.Green, revive.BtnSaveMe);
         RectTransform gemRect = gem.GetComponent<RectTransform>()!;
-        UIKit.Icon("Gem", gemRect, new Vector2(-80f, 0f), 84f, "icon_gem");
-        revive.txtCost = UIKit.Label("Cost", gemRect, new Vector2(50f, 0f), new Vector2(160f, 90f), "0", 70f, UIKit.TEXT);
+        UIKit.Icon("Gem", gemRect, new Vector2(-46f, 0f), 76f, "icon_gem");
+        revive.txtCost = UIKit.Label("Cost", gemRect, new Vector2(42f, 0f), new Vector2(100f, 90f), "0", 64f, UIKit.TEXT);
         revive.btnSaveByGem = gemRect;
 
-        Button video = UIKit.Button("BtnSaveByVideo", body, new Vector2(170f, -190f), new Vector2(320f, 150f), "", UIKit.ButtonStyle.Orange, revive.BtnSaveByAds);
+        Button video = UIKit.Button("BtnSaveByVideo", body, new Vector2(UIRevive.SIDE_BY_SIDE_X, -190f), size, "", UIKit.ButtonStyle.Orange, revive.BtnSaveByAds);
         RectTransform videoRect = video.GetComponent<RectTransform>()!;
-        UIKit.Icon("Video", videoRect, new Vector2(-80f, 0f), 84f, "icon_video");
-        UIKit.Label("Free", videoRect, new Vector2(50f, 0f), new Vector2(160f, 90f), "FREE", 54f, UIKit.TEXT);
+        UIKit.Icon("Video", videoRect, new Vector2(-52f, 0f), 72f, "icon_video");
+        UIKit.Label("Free", videoRect, new Vector2(36f, 0f), new Vector2(110f, 90f), "FREE", 40f, UIKit.TEXT);
         revive.btnSaveByVideo = videoRect;
 
         UIKit.Button("BtnNoThanks", body, new Vector2(0f, -380f), new Vector2(420f, 110f), "No thanks", UIKit.ButtonStyle.Gray, revive.Close);
@@ -133,10 +148,12 @@ public static class RunScreens
         fill.FillMethod = FillMethod.Horizontal;
         tally.imgLevelFill = fill;
 
-        tally.txtDistance = Row(body, 250f, "Distance");
-        tally.txtScore = Row(body, 150f, "Kills");
-        tally.txtCoins = Row(body, 50f, "Coins");
-        tally.txtTotalScore = Row(body, -70f, "Total");
+        var rows = new UIAnimationElement[4];
+        tally.txtDistance = Row(body, 250f, "Distance", rows, 0);
+        tally.txtScore = Row(body, 150f, "Kills", rows, 1);
+        tally.txtCoins = Row(body, 50f, "Coins", rows, 2);
+        tally.txtTotalScore = Row(body, -70f, "Total", rows, 3);
+        tally.animationElements = rows;
         tally.txtTotalScore.Color = UIKit.GOLD;
 
         Image best = UIKit.Sliced("HighScore", body, new Vector2(0f, -220f), new Vector2(700f, 120f), "ui_row", 32f, UIKit.PANEL_LIGHT);
@@ -156,10 +173,19 @@ public static class RunScreens
         tally.GameObject.SetActive(false);
     }
 
-    private static Text Row(RectTransform body, float y, string caption)
+    /// <summary>A caption and its number; the rows slide in from the right one after another once the tally is up.</summary>
+    private static Text Row(RectTransform body, float y, string caption, UIAnimationElement[] rows, int index)
     {
-        UIKit.Label(caption + "Caption", body, new Vector2(-160f, y), new Vector2(380f, 70f), caption, 48f, UIKit.TEXT_SOFT, TextAnchor.MiddleLeft);
-        return UIKit.Label(caption + "Value", body, new Vector2(190f, y), new Vector2(320f, 70f), "0", 54f, UIKit.TEXT, TextAnchor.MiddleRight);
+        RectTransform row = UIObjects.Create(caption + "Row", body, new Vector2(0f, y), new Vector2(800f, 80f));
+        UIKit.Label(caption + "Caption", row, new Vector2(-160f, 0f), new Vector2(380f, 70f), caption, 48f, UIKit.TEXT_SOFT, TextAnchor.MiddleLeft);
+        Text value = UIKit.Label(caption + "Value", row, new Vector2(190f, 0f), new Vector2(320f, 70f), "0", 54f, UIKit.TEXT, TextAnchor.MiddleRight);
+        UIAnimationElement slide = row.AddComponent<UIAnimationElement>();
+        slide.animationType = UIAnimationElement.AnimationType.Move;
+        slide.beginX = 1100f;
+        slide.animTime = 0.25f;
+        slide.delayTime = 0.1f * index;
+        rows[index] = slide;
+        return value;
     }
 
     private static void BuildStageClear(RectTransform root)

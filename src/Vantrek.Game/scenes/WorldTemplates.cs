@@ -232,6 +232,7 @@ public static class WorldTemplates
         // A boss keeps near the top of the view, under the HUD: its long bar hangs below its nose.
         boss.healthBar!.Transform.LocalScale = new Vector3(2.2f, 1.4f, 1f);
         boss.marginTop = pattern.marginTop;
+        boss.bodyHeight = pattern.height;
         boss.timeToChangePos = pattern.timeToChangePos;
         boss.bulletDamage = pattern.bulletDamage;
         boss.missileDamage = pattern.missileDamage;
@@ -252,7 +253,7 @@ public static class WorldTemplates
                 _ => "boss_gun",
             };
             float barrel = slot.kind == WeaponKind.WeaponTank ? 1.1f : 0.3f;
-            Weapon weapon = Mount(go, slot, BOSS_SCALE, art, barrel, slot.kind == WeaponKind.WeaponTank ? Constant.BULLET_TANK : Constant.BULLET_AIRCRAFT);
+            Weapon weapon = Mount(go, slot, BOSS_SCALE, art, barrel, BossBullet(pattern, slot));
             switch (weapon)
             {
                 case Gunship g:
@@ -296,6 +297,16 @@ public static class WorldTemplates
                 break;
         }
         return go;
+    }
+
+    /// <summary>The tank fires shells, the propeller plane its own rounds, the jets their bolts.</summary>
+    private static string BossBullet(BossPattern pattern, WeaponSlot slot)
+    {
+        if (slot.kind == WeaponKind.WeaponTank)
+        {
+            return Constant.BULLET_TANK;
+        }
+        return pattern.bossClass == nameof(PlaneBoss) ? Constant.BULLET_PLANE : Constant.BULLET_AIRCRAFT;
     }
 
     private static Propeller[] Propellers(GameObject boss)
@@ -384,7 +395,7 @@ public static class WorldTemplates
 
     private static GameObject EnemyBullet(Transform parent, string name, string sprite, Vector2 size)
     {
-        var go = new GameObject(name, parent.GameObject.Host, parent) { Tag = Constant.TAG_BULLET, Layer = RunLayers.BULLET };
+        var go = new GameObject(name, parent.GameObject.Host, parent) { Tag = Constant.TAG_BULLET, Layer = RunLayers.ENEMY_BULLET };
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.SpriteName = sprite;
         // Painted nose up, flown along their down axis.

@@ -8,6 +8,7 @@ public sealed class BossPattern
     public string template = "";
     public string bossClass = "";
     public string sprite = "";
+    public float height = 2.5f;
     public float marginTop = 3f;
     public float timeToChangePos = 2f;
     public int bulletDamage = 10;

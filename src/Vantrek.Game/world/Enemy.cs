@@ -134,7 +134,7 @@ public class Enemy : Entity
         }
     }
 
-    /// <summary>Destroys every enemy within 4 units; fuel trucks among them chain on.</summary>
+    /// <summary>Destroys every enemy within 4 units but a boss; fuel trucks among them chain on.</summary>
     public void DestroyNeighbor()
     {
         // A chained blast runs this again before the outer loop ends, so each depth has its own buffer.
@@ -147,7 +147,11 @@ public class Enemy : Entity
         Host.RequireSystem<Physics2D>().OverlapCircleAll(new Vector2(p.X, p.Y), NEIGHBOR_RADIUS, hits, LayerMask.GetMask(Constant.LAYER_ENEMY));
         for (int i = 0; i < hits.Count; i++)
         {
-            hits[i].GameObject.GetComponent<Enemy>()?.Die();
+            Enemy? enemy = hits[i].GameObject.GetComponent<Enemy>();
+            if (enemy != null && enemy is not Boss)
+            {
+                enemy.Die();
+            }
         }
         hits.Clear();
         s_Depth--;

@@ -31,6 +31,7 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
     private SpawnObstacleSequence? m_Sequence;
     private Enemy? m_Boss;
     private float m_BossHealthLeft;
+    private float m_BossMaxHP;
 
     public EnemySpawner()
     {
@@ -43,6 +44,22 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
     public bool EnableSpawn { get; set; } = true;
 
     public RoadRecord Record => m_Record;
+
+    /// <summary>The boss's health left, 0–1: of the boss on the road, of one swept away by the take-off, 0 once destroyed.</summary>
+    public float BossHealth
+    {
+        get
+        {
+            if (m_Boss != null)
+            {
+                return m_Boss.IsDead ? 0f : Mathf.Clamp01(m_Boss.HP / Math.Max(1f, m_Boss.MaxHP));
+            }
+            return Mathf.Clamp01(m_BossHealthLeft / Math.Max(1f, m_BossMaxHP));
+        }
+    }
+
+    /// <summary>The stage boss has come this run (it stays on until the run ends: its death ends the stage).</summary>
+    public bool BossArrived => m_Record.bossesSpawned > 0;
 
     public float NextSpawnObstacle => m_NextSpawnObstacle;
 
@@ -146,6 +163,7 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
             return;
         }
         m_BossHealthLeft = m_Boss.HP;
+        m_BossMaxHP = m_Boss.MaxHP;
         m_Boss = null;
         BossVisible = false;
     }
@@ -154,7 +172,8 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
 
     public bool CanSpawnObstacle() => EnableSpawn && m_NextSpawnObstacle < PlayerStats.Instance.distanceTravelled && !Player.Instance.IsTransformation;
 
-    public bool CanSpawnGate() => m_NextSpawnGate < PlayerStats.Instance.distanceTravelled && !Player.Instance.IsTransformation;
+    /// <summary>Gates mark the stretches of the road; none crosses the screen once the boss has come.</summary>
+    public bool CanSpawnGate() => m_NextSpawnGate < PlayerStats.Instance.distanceTravelled && !Player.Instance.IsTransformation && !BossArrived;
 
     private bool CanSpawnBoss() =>
         EnableSpawn && !BossVisible && (m_CurrentStage.bossScore < PlayerStats.Instance.TotalScore || needSpawnStageBoss || m_BossHealthLeft > 0f);
@@ -283,7 +302,8 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
         BossVisible = true;
         Profile profile = Profile.Instance;
         Enemy boss = ObjectFactory.SpawnEnemy(BossTemplate(profile.CurrentStage));
-        boss.Init(laneSpawnPos[2], DataManager.Instance.GetEnemyData(EnemyType.TankBoss));
+        // Each stage's boss takes its own row of the enemy table, so later bosses stand up to better guns.
+        boss.Init(laneSpawnPos[2], DataManager.Instance.GetEnemyData(m_CurrentStage.bossType));
         m_Game!.AddEnemy(boss);
         m_Boss = boss;
         if (returning)

@@ -22,7 +22,8 @@ public sealed class ItemSpawner : Singleton<ItemSpawner>
     /// <summary>No transformation items (tests of other things).</summary>
     internal void Quiet() => m_NextSpawnTransformation = float.MaxValue;
 
-    public bool CanSpawnTransformation() => m_NextSpawnTransformation < PlayerStats.Instance.distanceTravelled;
+    /// <summary>The jet form keeps to its schedule, but not once the boss has come: taking off would sweep the fight away.</summary>
+    public bool CanSpawnTransformation() => m_NextSpawnTransformation < PlayerStats.Instance.distanceTravelled && !EnemySpawner.Instance.BossArrived;
 
     public void Tick(float dt)
     {

@@ -6,7 +6,7 @@ public sealed class TankBoss : Boss
     public override void Init(Vector3 pos, EnemyData enemyData)
     {
         base.Init(pos, enemyData);
-        weapon?.Init(5, 10);
+        weapon?.Init(5, bulletDamage);
     }
 
     public override void Tick(float dt)

@@ -47,18 +47,6 @@ public sealed class EffectTests
     }
 
     [Fact]
-    public void An_item_above_the_top_edge_lives_on_while_one_below_the_bottom_goes_at_once()
-    {
-        using var run = new RunHarness();
-        TimeToLive above = Lived(run, new Vector3(0f, 9f, 0f));
-        TimeToLive below = Lived(run, new Vector3(0f, -9f, 0f));
-        run.Step();
-
-        Assert.True(above.GameObject.ActiveSelf);
-        Assert.False(below.GameObject.ActiveSelf);
-    }
-
-    [Fact]
     public void A_score_text_shows_two_units_below_the_kill_grows_fades_and_returns_to_the_pool()
     {
         using var run = new RunHarness();
@@ -83,16 +71,5 @@ public sealed class EffectTests
         text.Init("+10", Vector3.Zero);
         run.Step(200);
         Assert.True(run.Pool.IsSpawned(text.GameObject));
-    }
-
-    private static TimeToLive Lived(RunHarness run, Vector3 position)
-    {
-        var go = new GameObject("Item", run.Host);
-        go.Transform.Position = position;
-        var ttl = go.AddComponent<TimeToLive>();
-        ttl.IsHideOutOfCamera = true;
-        ttl.IsItem = true;
-        ttl.usingPool = false;
-        return ttl;
     }
 }

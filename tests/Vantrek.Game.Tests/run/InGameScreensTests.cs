@@ -65,7 +65,7 @@ public sealed class InGameScreensTests
         run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_REVIVE, 200, "revive offer");
         UIRevive revive = ReviveScreen();
         Assert.Equal(shown, revive.btnSaveByVideo!.GameObject.ActiveSelf);
-        Assert.Equal(shown ? -170f : 0f, revive.btnSaveByGem!.AnchoredPosition.X);
+        Assert.Equal(shown ? -103f : 0f, revive.btnSaveByGem!.AnchoredPosition.X);
         Assert.Equal(DataManager.Instance.GetCostRevive(earlierRevives).ToString(), revive.txtCost!.Value);
     }
 
@@ -108,6 +108,27 @@ public sealed class InGameScreensTests
         Assert.False(tally.objHighScore!.ActiveSelf);
         Assert.Equal(total, Profile.Instance.HighScore);
         Assert.True(tally.btnOk!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_tally_rows_slide_in_from_the_right_once_the_tally_is_up()
+    {
+        using var run = new RunHarness(profile: p => p.Gem = 0);
+        run.Touch(heldFrames: 60);
+        run.KillCar();
+        run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_GAME_OVER, 200, "tally");
+        var tally = (UIGameOver)UIGame.Instance.StateMachine.Top!;
+        Assert.NotEmpty(tally.animationElements);
+        foreach (UIAnimationElement row in tally.animationElements)
+        {
+            Assert.True(row.RectTrans.AnchoredPosition.X > row.startAnchoredPosition.X + 500f);
+        }
+
+        run.Step(60 * 2);
+        foreach (UIAnimationElement row in tally.animationElements)
+        {
+            Assert.Equal(row.startAnchoredPosition.X, row.RectTrans.AnchoredPosition.X, 1);
+        }
     }
 
     [Fact]

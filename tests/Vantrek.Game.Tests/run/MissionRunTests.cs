@@ -189,7 +189,7 @@ public class MissionRunTests
     }
 
     [Fact]
-    public void A_mission_completed_in_the_run_slides_in_its_banner_once()
+    public void A_mission_completed_in_the_run_slides_in_its_banner_once_and_the_next_waits_its_turn()
     {
         using RoadHarness road = Road();
         DailyMission kills = Missions.listCurrentMission[0];
@@ -206,15 +206,16 @@ public class MissionRunTests
         Assert.Equal(kills.name, banner.txtMissionName!.Value);
         Assert.Equal(1, PlayerPrefsValue(DailyMissionManager.KEY_PREFIX_COMPLETE_DAILY + 0));
 
-        // A second completion while the banner shows is not announced.
+        // A second completion while the banner shows waits for it, then gets its own turn.
         DailyMission coins = Missions.listCurrentMission[1];
         Missions.AddValue(coins.condition.majorProp, coins.condition.majorActivationValue);
         road.Step(2);
         Assert.True(coins.completed);
         Assert.Equal(kills.name, banner.txtMissionName.Value);
+        road.Run.RunUntil(() => banner.txtMissionName.Value == coins.name, 60 * 3, "the second mission's banner");
 
-        road.Step(60 * 3);
-        Assert.False(banner.IsShowing);
+        road.Run.RunUntil(() => !banner.IsShowing, 60 * 3, "the banners are done");
+        Assert.Equal(0, UIGame.Instance.PendingBanners);
     }
 
     private static int PlayerPrefsValue(string key) => Vantrek.Engine.Storage.PlayerPrefs.GetInt(key, 0);

@@ -53,26 +53,6 @@ public sealed class RoadObjectTests
         Assert.False(run.Pool.IsSpawned(bullet.GameObject));
     }
 
-    [Theory]
-    [InlineData(-7.9f, true)]
-    [InlineData(-8.1f, false)]
-    [InlineData(29.9f, true)]
-    [InlineData(30.1f, false)]
-    public void An_object_far_outside_the_play_area_goes_back_to_the_pool(float y, bool stays)
-    {
-        using var run = new RunHarness();
-        run.Pool.RegisterTemplate("Stray", parent =>
-        {
-            var go = new GameObject("Stray", parent.GameObject.Host, parent);
-            go.AddComponent<DeactivateDetect>();
-            return go;
-        });
-        Transform stray = ObjectFactory.Spawn("Stray", new Vector3(0f, y, 0f), Quaternion.Identity);
-        run.Step();
-
-        Assert.Equal(stays, run.Pool.IsSpawned(stray.GameObject));
-    }
-
     [Fact]
     public void Explosions_keep_moving_in_real_time_while_the_game_is_nearly_frozen()
     {

@@ -6,12 +6,14 @@ namespace Vantrek.Game.Tests.World;
 /// <summary>The run scene past the tutorial, with helpers to put road objects where a test wants them.</summary>
 public sealed class RoadHarness : IDisposable
 {
-    public RoadHarness(int seed = 1, int stage = 0)
+    /// <param name="armor">The first car's armour level (0, a new player's, unless a test needs a car that lasts).</param>
+    public RoadHarness(int seed = 1, int stage = 0, int armor = 0)
     {
         Run = new RunHarness(seed, profile =>
         {
             profile.TutorialStep = 6;
             profile.CurrentStage = stage;
+            profile.DoUpgradeArmor(VehicleType.Car1, armor);
         }, quietRoad: false);
     }
 
@@ -53,6 +55,18 @@ public sealed class RoadHarness : IDisposable
     {
         Spawner.Quiet();
         ItemSpawner.Instance.Quiet();
+    }
+
+    /// <summary>On a quiet road, brings the stage's boss now as the spawner does when the score passes the boss score.</summary>
+    public Boss SpawnBoss()
+    {
+        QuietRoad();
+        Spawner.BossVisible = false;
+        Spawner.EnableSpawn = true;
+        Spawner.needSpawnStageBoss = true;
+        Unpause();
+        Step();
+        return (Boss)Assert.Single(Manager.Enemies, e => e is Boss);
     }
 
     public void Step(int frames = 1) => Run.Step(frames);

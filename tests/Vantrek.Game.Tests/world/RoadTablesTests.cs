@@ -69,7 +69,7 @@ public class RoadTablesTests
     [Fact]
     public void A_boss_of_an_unknown_class_is_reported()
     {
-        var rows = new TableRows("bosses", CSVReader.Parse("stage,template,class,sprite,marginTop,timeToChangePos,bulletDamage,missileDamage\n0,TankBoss,Blimp,x,3,2,10,20\n"));
+        var rows = new TableRows("bosses", CSVReader.Parse("stage,template,class,sprite,height,marginTop,timeToChangePos,bulletDamage,missileDamage\n0,TankBoss,Blimp,x,2.5,3,2,10,20\n"));
 
         ContentException e = Assert.Throws<ContentException>(() => RoadTables.LoadBosses(rows, new List<WeaponSlot>(), "enemy_weapons"));
 

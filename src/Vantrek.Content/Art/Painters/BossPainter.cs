@@ -6,7 +6,8 @@ namespace Vantrek.Content.Art.Painters;
 /// <summary>
 /// The six stage bosses, facing down toward the player: "boss_TankBoss" (with "boss_TankBoss_turret"),
 /// "boss_PlaneBoss" (with "boss_propeller_0…1"), "boss_Aircraft", "boss_Aircraft2", "boss_BeeBoss"
-/// (with "boss_BeeBoss_wings_0…1") and "boss_Aircraft3"; and per stage the portraits "boss_icon_&lt;stage&gt;" and, once beaten, "boss_icon_done_&lt;stage&gt;".
+/// (with "boss_BeeBoss_wings_0…1") and "boss_Aircraft3"; and per stage the portraits "boss_icon_&lt;stage&gt;", once beaten
+/// "boss_icon_done_&lt;stage&gt;", the HUD's "boss_&lt;stage&gt;_hud" and the large "boss_&lt;stage&gt;_big".
 /// </summary>
 internal sealed class BossPainter : IArtPainter
 {
@@ -19,6 +20,10 @@ internal sealed class BossPainter : IArtPainter
         ("BeeBoss", 360, 380, Bee),
         ("Aircraft3", 460, 380, Fortress),
     };
+
+    private const int PORTRAIT = 160;
+    private const int HUD_PORTRAIT = 128;
+    private const int BIG_PORTRAIT = 320;
 
     public void Register(ArtCatalog catalog)
     {
@@ -36,9 +41,21 @@ internal sealed class BossPainter : IArtPainter
         for (int stage = 0; stage < Bosses.Length; stage++)
         {
             var boss = Bosses[stage];
-            catalog.Add($"boss_icon_{stage}", 160, 160, c => Portrait(c, boss.Width, boss.Height, boss.Paint, done: false));
-            catalog.Add($"boss_icon_done_{stage}", 160, 160, c => Portrait(c, boss.Width, boss.Height, boss.Paint, done: true));
+            catalog.Add($"boss_icon_{stage}", PORTRAIT, PORTRAIT, c => Portrait(c, boss.Width, boss.Height, boss.Paint, done: false));
+            catalog.Add($"boss_icon_done_{stage}", PORTRAIT, PORTRAIT, c => Portrait(c, boss.Width, boss.Height, boss.Paint, done: true));
+            // The HUD's badge during the fight and the stage popup's large picture: the same portrait, sharp at their sizes.
+            catalog.Add($"boss_{stage}_hud", HUD_PORTRAIT, HUD_PORTRAIT, c => Scaled(c, HUD_PORTRAIT, c2 => Portrait(c2, boss.Width, boss.Height, boss.Paint, done: false)));
+            catalog.Add($"boss_{stage}_big", BIG_PORTRAIT, BIG_PORTRAIT, c => Scaled(c, BIG_PORTRAIT, c2 => Portrait(c2, boss.Width, boss.Height, boss.Paint, done: false)));
         }
+    }
+
+    /// <summary>Paints a portrait drawn for <see cref="PORTRAIT"/> pixels at <paramref name="size"/> pixels.</summary>
+    private static void Scaled(SKCanvas c, int size, Action<SKCanvas> paint)
+    {
+        c.Save();
+        c.Scale(size / (float)PORTRAIT);
+        paint(c);
+        c.Restore();
     }
 
     private static void Portrait(SKCanvas c, int width, int height, Action<SKCanvas> paint, bool done)
