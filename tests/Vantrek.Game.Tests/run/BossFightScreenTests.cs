@@ -6,15 +6,12 @@ namespace Vantrek.Game.Tests.run;
 /// <summary>What the screen shows around a boss fight: the HUD's boss panel, where the boss settles, and what waits until it is over.</summary>
 public sealed class BossFightScreenTests
 {
+    public static TheoryData<int> Stages => new() { 0, 1, 2, 3, 4, 5 };
+
     private static GameHUD Hud => (GameHUD)UIGame.Instance.StateMachine.Top!;
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(Stages))]
     public void While_the_boss_fights_the_hud_shows_its_portrait_name_and_health_instead_of_the_score_to_it(int stage)
     {
         using var road = new RoadHarness(stage: stage);
@@ -41,12 +38,7 @@ public sealed class BossFightScreenTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(Stages))]
     public void Each_boss_settles_with_its_whole_body_below_the_hud(int stage)
     {
         using var road = new RoadHarness(stage: stage);
