@@ -16,10 +16,13 @@ public sealed class GameTestHost : IDisposable
     private readonly int m_Seed;
     private readonly IAudioBackend? m_Audio;
     private readonly AudioClipRegistry? m_Clips;
+    private readonly ICloudBackend? m_Cloud;
 
-    public GameTestHost(int seed = 1, DateTime? utcStart = null, IAudioBackend? audio = null, AudioClipRegistry? clips = null)
+    /// <summary>A fresh install; <paramref name="cloud"/> is the back end every launch signs in to (none: offline).</summary>
+    public GameTestHost(int seed = 1, DateTime? utcStart = null, IAudioBackend? audio = null, AudioClipRegistry? clips = null, ICloudBackend? cloud = null)
     {
         m_Seed = seed;
+        m_Cloud = cloud;
         m_Audio = audio;
         m_Clips = clips;
         Folder = new TempDataFolder();
@@ -110,6 +113,9 @@ public sealed class GameTestHost : IDisposable
         VideoAdsManager.Service = Videos;
         VideoAdsManager.ClearListeners();
         DailyMissionManager.ClearListeners();
+        FirebaseManager.Backend = m_Cloud;
+        FirebaseManager.Social = null;
+        FBRemoteConfigs.Service = null;
         EngineHost host = StandardSystems.AddTo(new EngineHost(Clock, m_Seed), m_Audio, m_Clips);
         Input = new ScriptedInput(host);
         return host;

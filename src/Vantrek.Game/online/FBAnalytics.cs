@@ -10,6 +10,25 @@ public sealed class FBAnalytics : Singleton<FBAnalytics>
     private readonly Dictionary<int, string> m_StageClearNames = new();
     private readonly Dictionary<string, string> m_CollectNames = new(StringComparer.Ordinal);
 
+    public const string SIGN_UP_METHOD = "sign_up_method";
+
+    /// <summary>Turns collection on and says who the player is; called once the cloud back end is ready.</summary>
+    public void Initialize()
+    {
+        Log.Info("Enabling data collection.");
+        Sink.SetAnalyticsCollectionEnabled(true);
+        Log.Info("Set user properties.");
+        Sink.SetUserProperty(SIGN_UP_METHOD, "Google");
+        string uid = FirebaseManager.Instance.MyInfo.uid;
+        if (uid.Length > 0)
+        {
+            Sink.SetUserId(uid);
+        }
+    }
+
+    /// <summary>Events from now on belong to this back-end user; set at every sign-in.</summary>
+    public void SetUserId(string userId) => Sink.SetUserId(userId);
+
     public void TrackScreen(string screenName, string screenClass) => Sink.SetCurrentScreen(screenName, screenClass);
 
     public void TrackRevive(int gem) => Sink.LogEvent("Revive", "gem", gem);

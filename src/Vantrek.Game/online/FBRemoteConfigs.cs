@@ -13,16 +13,21 @@ public sealed class FBRemoteConfigs : Singleton<FBRemoteConfigs>
     public const string GAME_VERSION_CODE = "game_version_code";
     public const string TIME_TO_SHOW_INTERSTITIAL = "time_to_show_interstitial";
 
+    public const int MINUTES_PER_DAY = 24 * 60;
+
     private IRemoteConfigClient? m_Client;
 
-    /// <summary>The service behind the values; the offline one unless another is given before use.</summary>
+    /// <summary>The service a new manager reads from; the offline one when none is given.</summary>
+    public static IRemoteConfigClient? Service { get; set; }
+
+    /// <summary>The service behind the values; <see cref="Service"/> or the offline one unless another is given before use.</summary>
     public IRemoteConfigClient Client
     {
         get
         {
             if (m_Client == null)
             {
-                m_Client = new LocalRemoteConfigClient();
+                m_Client = Service ?? new LocalRemoteConfigClient();
                 m_Client.SetDefaults(BuildDefaults());
             }
             return m_Client;
@@ -30,15 +35,24 @@ public sealed class FBRemoteConfigs : Singleton<FBRemoteConfigs>
         set => m_Client = value;
     }
 
-    public int TimePerEnergy => (int)Client.GetLong(TIME_PER_ENERGY);
+    // A remote value out of its range (a refill of no time or of days, a negative interval, a version
+    // older than this build) would break the game; the built-in value is used instead.
+    public int TimePerEnergy => Checked(TIME_PER_ENERGY, 1, MINUTES_PER_DAY, GameConfig.TIME_PER_ENERGY);
 
-    public float EnemyHealthPerSpeed => (float)Client.GetDouble(ENEMY_HEALTH_PER_SPEED);
+    public float EnemyHealthPerSpeed
+    {
+        get
+        {
+            double value = Client.GetDouble(ENEMY_HEALTH_PER_SPEED);
+            return double.IsFinite(value) && value >= 0 && value <= float.MaxValue ? (float)value : GameTables.Shared.variables.level.enemyHealthPerSpeed;
+        }
+    }
 
-    public int TimeToShowRate => (int)Client.GetLong(TIME_TO_SHOW_RATE);
+    public int TimeToShowRate => Checked(TIME_TO_SHOW_RATE, 0, int.MaxValue, AppConfigs.NUM_TO_SHOW_RATE_US);
 
-    public int GameVersionCode => (int)Client.GetLong(GAME_VERSION_CODE);
+    public int GameVersionCode => Checked(GAME_VERSION_CODE, AppConfigs.GAME_VERSION_CODE, int.MaxValue, AppConfigs.GAME_VERSION_CODE);
 
-    public int TimeToShowInterstitial => (int)Client.GetLong(TIME_TO_SHOW_INTERSTITIAL);
+    public int TimeToShowInterstitial => Checked(TIME_TO_SHOW_INTERSTITIAL, 0, int.MaxValue, AppConfigs.NUM_TO_SHOW_INTERSTITIALS);
 
     public static int GetTimePerEnergy() => Instance?.TimePerEnergy ?? GameConfig.TIME_PER_ENERGY;
 
@@ -90,6 +104,12 @@ public sealed class FBRemoteConfigs : Singleton<FBRemoteConfigs>
                 Log.Info(string.Format("Remote data loaded and ready (last fetch time {0}).", Client.FetchTime));
                 break;
         }
+    }
+
+    private int Checked(string key, int lowest, int highest, int builtIn)
+    {
+        long value = Client.GetLong(key);
+        return value >= lowest && value <= highest ? (int)value : builtIn;
     }
 
     private static Dictionary<string, object> BuildDefaults()

@@ -13,6 +13,7 @@ public sealed class FileAnalyticsLog : IAnalyticsLog
     private const long MAX_BYTES = 1 << 20;
     private const string EVENT = "event";
     private const string SCREEN = "screen";
+    private const string USER = "user";
 
     private readonly string m_Path;
     // The line is written in buffers kept between events: a death or a revive reported mid-run costs
@@ -20,12 +21,20 @@ public sealed class FileAnalyticsLog : IAnalyticsLog
     private readonly ArrayBufferWriter<byte> m_Line = new(256);
     private readonly Utf8JsonWriter m_Json;
     private string m_Screen = "";
+    private string m_UserId = "";
+    private bool m_Enabled = true;
 
     public FileAnalyticsLog(string dataFolder)
     {
         m_Path = Path.Combine(dataFolder, FILE_NAME);
         m_Json = new Utf8JsonWriter(m_Line);
     }
+
+    public void SetAnalyticsCollectionEnabled(bool enabled) => m_Enabled = enabled;
+
+    public void SetUserProperty(string name, string value) => Append("user_property", name, value);
+
+    public void SetUserId(string userId) => m_UserId = userId;
 
     public void SetCurrentScreen(string screenName, string screenClass)
     {
@@ -51,29 +60,32 @@ public sealed class FileAnalyticsLog : IAnalyticsLog
 
     public void LogEvent(string name, string parameter, string value) => Append(name, parameter, value);
 
-    /// <summary>One line: the event, the screen, then the parameter (which replaces either of those when it has its name).</summary>
+    private void Member(string key, string? parameter, ReadOnlySpan<char> value, string own)
+    {
+        if (parameter == key)
+        {
+            m_Json.WriteString(key, value);
+        }
+        else
+        {
+            m_Json.WriteString(key, own);
+        }
+    }
+
+    /// <summary>One line: the event, the screen, the user, then the parameter (which replaces any of those when it has its name).</summary>
     private void Append(string name, string? parameter, ReadOnlySpan<char> value)
     {
+        if (!m_Enabled)
+        {
+            return;
+        }
         m_Line.ResetWrittenCount();
         m_Json.Reset(m_Line);
         m_Json.WriteStartObject();
-        if (parameter == EVENT)
-        {
-            m_Json.WriteString(EVENT, value);
-        }
-        else
-        {
-            m_Json.WriteString(EVENT, name);
-        }
-        if (parameter == SCREEN)
-        {
-            m_Json.WriteString(SCREEN, value);
-        }
-        else
-        {
-            m_Json.WriteString(SCREEN, m_Screen);
-        }
-        if (parameter != null && parameter != EVENT && parameter != SCREEN)
+        Member(EVENT, parameter, value, name);
+        Member(SCREEN, parameter, value, m_Screen);
+        Member(USER, parameter, value, m_UserId);
+        if (parameter != null && parameter != EVENT && parameter != SCREEN && parameter != USER)
         {
             m_Json.WriteString(parameter, value);
         }

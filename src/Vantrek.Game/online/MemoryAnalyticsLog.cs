@@ -8,6 +8,18 @@ public sealed class MemoryAnalyticsLog : IAnalyticsLog
 
     public string CurrentScreen { get; private set; } = "";
 
+    public bool CollectionEnabled { get; private set; }
+
+    public Dictionary<string, string> UserProperties { get; } = new(StringComparer.Ordinal);
+
+    public string UserId { get; private set; } = "";
+
+    public void SetAnalyticsCollectionEnabled(bool enabled) => CollectionEnabled = enabled;
+
+    public void SetUserProperty(string name, string value) => UserProperties[name] = value;
+
+    public void SetUserId(string userId) => UserId = userId;
+
     public void SetCurrentScreen(string screenName, string screenClass) => CurrentScreen = screenName;
 
     public void LogEvent(string name) => Add(new AnalyticsEvent(name));

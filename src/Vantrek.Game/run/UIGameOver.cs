@@ -130,7 +130,7 @@ public sealed class UIGameOver : ScalePopup
             Pop(objNewHighScore);
             SetText(txtNewHighScore, Number(m_Total));
             profile.HighScore = m_Total;
-            LeaderboardReports.Report(m_Total);
+            FirebaseManager.Instance.ReportScore(m_Total);
         }
         else
         {

@@ -38,6 +38,7 @@ public static class MainMenuScene
         UpgradeView.Build(root, scene);
         StagesView.Build(root);
         DailyMissionView.Build(root);
+        LeaderboardView.Build(root);
         // Settings sits below the small popups: its about button opens one over it.
         SettingsView.Build(root);
         MenuPopupsView.Build(root);

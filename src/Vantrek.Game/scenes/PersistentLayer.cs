@@ -2,8 +2,8 @@ using Morvik.StateMachine;
 
 /// <summary>
 /// The objects that live for the whole game, built once with the first scene (the splash, or any
-/// scene the game is started in): the scene loader with its overlay, and the popup layer with the
-/// top bar and the notice popup.
+/// scene the game is started in): the scene loader with its overlay, the popup layer with the
+/// top bar and the notice popup, and the cloud account, which signs in as the game starts.
 /// </summary>
 public static class PersistentLayer
 {
@@ -23,6 +23,7 @@ public static class PersistentLayer
     {
         BuildLoader(host);
         BuildPopups(host);
+        new GameObject("FirebaseManager", host).AddComponent<FirebaseManager>();
     }
 
     private static void BuildLoader(EngineHost host)

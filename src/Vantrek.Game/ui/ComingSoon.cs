@@ -10,7 +10,6 @@ public static class ComingSoon
     {
         "CarShop" => "The car shop opens soon.\nNew rides are on the way!",
         "Pickup" => "Power-up upgrades are on the way!",
-        "Leaderboard" => "The leaderboard is on the way!",
         "Drone" => "Drones are on the way!",
         _ => "This is on the way!",
     };

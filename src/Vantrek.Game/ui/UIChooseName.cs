@@ -46,6 +46,7 @@ public sealed class UIChooseName : ScaleScreen
         }
         Profile.Save(Key.KEY_USERNAME, name);
         Profile.Save(Key.KEY_AVATAR, avatar);
+        FirebaseManager.Instance.SetUserName(name);
         inputField?.DeactivateInputField();
         MainMenuManager.Instance.HideAndPushScreen("MainMenu");
     }

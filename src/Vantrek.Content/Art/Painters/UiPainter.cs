@@ -54,6 +54,8 @@ internal sealed class UiPainter : IArtPainter
         catalog.Add("ui_panel_light", 160, 160, c => Panel9(c, 160, 160, Hex(0xF4F1EA), Hex(0xD9D3C4), Hex(0xFFFFFF)));
         catalog.Add("ui_popup", 320, 320, Popup);
         catalog.Add("ui_row", 320, 96, c => Panel9(c, 320, 96, Hex(0x33405C), Hex(0x25304A), Hex(0x6A80A8), 18));
+        // The player's own row on the leaderboard: warm and gold-rimmed, so it stands out among the blue.
+        catalog.Add("ui_row_own", 320, 96, c => Panel9(c, 320, 96, Hex(0x7A4E12), Hex(0x4E3008), Hex(0xF7C431), 18));
         foreach (var (name, colour) in ButtonStyles)
         {
             catalog.Add($"ui_button_{name}", 240, 96, c => Button(c, 240, 96, colour));

@@ -1,0 +1,7 @@
+/// <summary>How a cloud operation ended.</summary>
+public enum CloudTaskStatus
+{
+    Completed,
+    Canceled,
+    Faulted,
+}
