@@ -281,9 +281,8 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
 
     public void SaveToCloud(Action? onSaveSuccess, Action? onSaveFailed)
     {
-        if (m_SyncInFlight)
+        if (SyncRunning())
         {
-            Log.Warning("Cloud save or restore already running");
             return;
         }
         if (m_SignedIn)
@@ -323,28 +322,17 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
     private void Saved(CloudTaskStatus status)
     {
         m_SyncInFlight = false;
-        string text;
         // A cancelled write stored nothing: it is a failure to the player, not a success.
-        if (status != CloudTaskStatus.Completed)
-        {
-            Log.Info("Error receive data");
-            SoundManager.Instance.PlayOneShot(SoundType.UIFail);
-            text = NETWORK_ERROR;
-        }
-        else
-        {
-            Log.Info("Done receive data: ");
-            SoundManager.Instance.PlayOneShot(SoundType.UIFadeIn);
-            text = SAVE_DONE;
-        }
+        string text = status == CloudTaskStatus.Completed
+            ? Outcome("Done receive data: ", SoundType.UIFadeIn, SAVE_DONE)
+            : Outcome("Error receive data", SoundType.UIFail, NETWORK_ERROR);
         PopupManager.Instance.ForceNotification("Notice", text, "OK");
     }
 
     public void RestoreData(Action? onSuccess, Action? onFailed)
     {
-        if (m_SyncInFlight)
+        if (SyncRunning())
         {
-            Log.Warning("Cloud save or restore already running");
             return;
         }
         if (m_SignedIn)
@@ -374,15 +362,11 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
         string text;
         if (read.Status != CloudTaskStatus.Completed)
         {
-            Log.Info("Error receive data");
-            SoundManager.Instance.PlayOneShot(SoundType.UIFail);
-            text = NETWORK_ERROR;
+            text = Outcome("Error receive data", SoundType.UIFail, NETWORK_ERROR);
         }
         else if (read.Snapshot!.RawJson == null)
         {
-            Log.Info("Done receive data: " + read.Snapshot);
-            SoundManager.Instance.PlayOneShot(SoundType.UIFail);
-            text = NO_SAVED_PROGRESS;
+            text = Outcome("Done receive data: " + read.Snapshot, SoundType.UIFail, NO_SAVED_PROGRESS);
         }
         else
         {
@@ -397,9 +381,7 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
     {
         if (!UserDataRules.IsValid(record))
         {
-            Log.Error("Restore refused: the saved record is not valid");
-            SoundManager.Instance.PlayOneShot(SoundType.UIFail);
-            return NETWORK_ERROR;
+            return Outcome("Restore refused: the saved record is not valid", SoundType.UIFail, NETWORK_ERROR);
         }
         string uid = m_MyInfo.uid;
         m_MyInfo = record!;
@@ -408,6 +390,23 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
         RestoredProgress.Apply(Profile.Instance, m_MyInfo);
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeIn);
         return RESTORE_DONE;
+    }
+
+    /// <summary>The end of a save or restore: its log line and sound; returns the notice's text.</summary>
+    private static string Outcome(string logLine, SoundType sound, string text)
+    {
+        Log.Info(logLine);
+        SoundManager.Instance.PlayOneShot(sound);
+        return text;
+    }
+
+    private bool SyncRunning()
+    {
+        if (m_SyncInFlight)
+        {
+            Log.Warning("Cloud save or restore already running");
+        }
+        return m_SyncInFlight;
     }
 
     /// <summary>Reports a new high score; one made while not signed in waits on the device for the next sign-in.</summary>

@@ -6,12 +6,12 @@ namespace Vantrek.Game.Tests.online;
 /// <summary>The leaderboard screen in the menu scene, opened with the main menu's button from a fresh install.</summary>
 public sealed class LeaderboardScreenTests
 {
-    private static (GameTestHost Game, FakeCloudBackend Cloud) Launch()
+    private static GameTestHost Launch(out FakeCloudBackend cloud)
     {
-        var cloud = new FakeCloudBackend(new FakeCloudServer());
+        cloud = new FakeCloudBackend(new FakeCloudServer());
         var game = new GameTestHost(cloud: cloud);
         MenuLaunch.Open(game);
-        return (game, cloud);
+        return game;
     }
 
     /// <summary>Fills the board with <paramref name="count"/> entries, best first; place <paramref name="ownPlace"/> (from 1) is the player's.</summary>
@@ -39,116 +39,101 @@ public sealed class LeaderboardScreenTests
     [InlineData(0, 0)]
     public void The_board_shows_one_row_per_entry_best_first_with_medals_places_and_the_own_row(int entries, int ownPlace)
     {
-        var (game, cloud) = Launch();
-        using (game)
+        using GameTestHost game = Launch(out FakeCloudBackend cloud);
+        Fill(cloud.Server, entries, ownPlace);
+
+        UILeaderboard board = Open(game);
+
+        Assert.False(board.txtStatus!.GameObject.ActiveSelf);
+        Assert.Equal(GameConfig.LEADERBOARDS_NUM, board.leaderboardElements.Length);
+        for (int i = 0; i < board.leaderboardElements.Length; i++)
         {
-            Fill(cloud.Server, entries, ownPlace);
-
-            UILeaderboard board = Open(game);
-
-            Assert.False(board.txtStatus!.GameObject.ActiveSelf);
-            Assert.Equal(GameConfig.LEADERBOARDS_NUM, board.leaderboardElements.Length);
-            for (int i = 0; i < board.leaderboardElements.Length; i++)
+            LeaderboardElement row = board.leaderboardElements[i];
+            int place = i + 1;
+            Assert.Equal(place <= entries, row.GameObject.ActiveSelf);
+            if (place > entries)
             {
-                LeaderboardElement row = board.leaderboardElements[i];
-                int place = i + 1;
-                Assert.Equal(place <= entries, row.GameObject.ActiveSelf);
-                if (place > entries)
-                {
-                    continue;
-                }
-                Assert.Equal(("Driver " + place, (10_000 - place * 100).ToString()), (row.txtName!.Value, row.txtScore!.Value));
-                Assert.Equal((place == 1, place == 2, place == 3), (row.imgOne!.GameObject.ActiveSelf, row.imgTwo!.GameObject.ActiveSelf, row.imgThree!.GameObject.ActiveSelf));
-                Assert.Equal(place > 3, row.txtNumber!.GameObject.ActiveSelf);
-                if (place > 3)
-                {
-                    Assert.Equal(place.ToString(), row.txtNumber.Value);
-                }
-                Assert.Equal(place == ownPlace ? row.spriteMCBoard : row.spriteNormalBoard, row.imgBoard!.SpriteName);
+                continue;
             }
+            Assert.Equal(("Driver " + place, (10_000 - place * 100).ToString()), (row.txtName!.Value, row.txtScore!.Value));
+            Assert.Equal((place == 1, place == 2, place == 3), (row.imgOne!.GameObject.ActiveSelf, row.imgTwo!.GameObject.ActiveSelf, row.imgThree!.GameObject.ActiveSelf));
+            Assert.Equal(place > 3, row.txtNumber!.GameObject.ActiveSelf);
+            if (place > 3)
+            {
+                Assert.Equal(place.ToString(), row.txtNumber.Value);
+            }
+            Assert.Equal(place == ownPlace ? row.spriteMCBoard : row.spriteNormalBoard, row.imgBoard!.SpriteName);
         }
     }
 
     [Fact]
     public void Opening_without_a_connection_says_so_and_shows_no_rows_even_after_an_earlier_success()
     {
-        var (game, cloud) = Launch();
-        using (game)
-        {
-            Fill(cloud.Server, 5, 0);
-            UILeaderboard board = Open(game);
-            Assert.True(board.leaderboardElements[4].GameObject.ActiveSelf);
-            MenuLaunch.Tap(game, board, "BtnBack");
-            Assert.IsType<MainMenu>(MainMenuManager.Instance.StateMachine.Top);
+        using GameTestHost game = Launch(out FakeCloudBackend cloud);
+        Fill(cloud.Server, 5, 0);
+        UILeaderboard board = Open(game);
+        Assert.True(board.leaderboardElements[4].GameObject.ActiveSelf);
+        MenuLaunch.Tap(game, board, "BtnBack");
+        Assert.IsType<MainMenu>(MainMenuManager.Instance.StateMachine.Top);
 
-            cloud.Online = false;
-            Open(game);
+        cloud.Online = false;
+        Open(game);
 
-            Assert.Equal(UILeaderboard.NO_INTERNET, board.txtStatus!.Value);
-            Assert.True(board.txtStatus.GameObject.ActiveSelf);
-            Assert.DoesNotContain(board.leaderboardElements, row => row.GameObject.ActiveSelf);
-        }
+        Assert.Equal(UILeaderboard.NO_INTERNET, board.txtStatus!.Value);
+        Assert.True(board.txtStatus.GameObject.ActiveSelf);
+        Assert.DoesNotContain(board.leaderboardElements, row => row.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void While_the_board_loads_the_status_line_says_so_and_a_board_that_arrives_after_closing_changes_nothing()
     {
-        var (game, cloud) = Launch();
-        using (game)
-        {
-            Fill(cloud.Server, 4, 0);
-            cloud.Hold = true;
-            UILeaderboard board = Open(game);
-            Assert.Equal(UILeaderboard.CONNECTING, board.txtStatus!.Value);
-            cloud.Release();
-            game.Step();
-            Assert.Equal(UILeaderboard.LOADING, board.txtStatus.Value);
+        using GameTestHost game = Launch(out FakeCloudBackend cloud);
+        Fill(cloud.Server, 4, 0);
+        cloud.Hold = true;
+        UILeaderboard board = Open(game);
+        Assert.Equal(UILeaderboard.CONNECTING, board.txtStatus!.Value);
+        cloud.Release();
+        game.Step();
+        Assert.Equal(UILeaderboard.LOADING, board.txtStatus.Value);
 
-            MenuLaunch.Tap(game, board, "BtnBack");
-            cloud.Release();
-            game.Step(5);
+        MenuLaunch.Tap(game, board, "BtnBack");
+        cloud.Release();
+        game.Step(5);
 
-            Assert.Equal(4, FirebaseManager.Instance.Leaderboard.Count);
-            Assert.DoesNotContain(board.leaderboardElements, row => row.GameObject.ActiveSelf);
-        }
+        Assert.Equal(4, FirebaseManager.Instance.Leaderboard.Count);
+        Assert.DoesNotContain(board.leaderboardElements, row => row.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void A_new_high_score_of_a_run_is_on_the_board_in_the_players_own_row()
     {
-        var (game, cloud) = Launch();
-        using (game)
-        {
-            Fill(cloud.Server, 3, 0);
-            FirebaseManager.Instance.ReportScore(9_950);
-            game.Step(2);
+        using GameTestHost game = Launch(out FakeCloudBackend cloud);
+        Fill(cloud.Server, 3, 0);
+        FirebaseManager.Instance.ReportScore(9_950);
+        game.Step(2);
 
-            UILeaderboard board = Open(game);
+        UILeaderboard board = Open(game);
 
-            LeaderboardElement first = board.leaderboardElements[0];
-            Assert.Equal(("Max", "9950", first.spriteMCBoard), (first.txtName!.Value, first.txtScore!.Value, first.imgBoard!.SpriteName));
-        }
+        LeaderboardElement first = board.leaderboardElements[0];
+        Assert.Equal(("Max", "9950", first.spriteMCBoard), (first.txtName!.Value, first.txtScore!.Value, first.imgBoard!.SpriteName));
     }
 
     [Fact]
     public void The_open_board_allocates_nothing_per_frame_drawing_included()
     {
-        var (game, cloud) = Launch();
-        using (game)
-        {
-            Fill(cloud.Server, 20, 7);
-            UILeaderboard board = Open(game);
-            RenderSystem render = RenderSystem.Of(game.Host);
-            Frames(game, render, 120);
+        using GameTestHost game = Launch(out FakeCloudBackend cloud);
+        Fill(cloud.Server, 20, 7);
+        UILeaderboard board = Open(game);
+        RenderSystem render = RenderSystem.Of(game.Host);
+        Frames(game, render, 120);
 
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Frames(game, render, 600);
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(game, render, 600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-            Assert.Equal(0, allocated);
-            Assert.True(board.leaderboardElements[19].GameObject.ActiveSelf);
-            Assert.True(render.DrawList.Count > 20);
-        }
+        Assert.Equal(0, allocated);
+        Assert.True(board.leaderboardElements[19].GameObject.ActiveSelf);
+        Assert.True(render.DrawList.Count > 20);
     }
 
     private static void Frames(GameTestHost game, RenderSystem render, int frames)
