@@ -66,7 +66,7 @@ public static class Program
         DisplayDriver.RequireRealDisplay();
         try
         {
-            using var game = new VantrekGame(options, loads);
+            using var game = new VantrekGame(options, loads, dataFolder);
             // Ctrl+C or a polite kill ends the game as closing the window does: quit callbacks run, settings are saved.
             using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, game.OnStopSignal);
             using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, game.OnStopSignal);

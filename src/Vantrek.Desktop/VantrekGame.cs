@@ -29,7 +29,11 @@ internal sealed class VantrekGame : Game
     /// <summary>Texture bytes uploaded per frame until every texture is up: about 2 ms a frame under llvmpipe.</summary>
     private const int STREAM_BYTES_PER_FRAME = 2 << 20;
 
+    /// <summary>The data folder's folder for screenshots taken with F12.</summary>
+    public const string SCREENSHOT_FOLDER = "screenshots";
+
     private readonly DesktopOptions _options;
+    private readonly string _dataFolder;
     private StartupLoads? _loads;
     private readonly GraphicsDeviceManager _graphics;
     private readonly SystemClock _clock = new();
@@ -47,12 +51,15 @@ internal sealed class VantrekGame : Game
     private double _lastFrameSeconds;
     private int _framesDrawn;
     private bool _sceneLoaded;
+    private bool _screenshotAsked;
     private volatile bool _stopRequested;
 
     /// <param name="loads">Tables, art, font and sounds, loading since start-up; awaited where first needed (a problem with the tables or the font ends start-up in <see cref="Initialize"/>).</param>
-    public VantrekGame(DesktopOptions options, StartupLoads loads)
+    /// <param name="dataFolder">Where settings live; screenshots taken with F12 go into its <c>screenshots</c> folder.</param>
+    public VantrekGame(DesktopOptions options, StartupLoads loads, string dataFolder)
     {
         _options = options;
+        _dataFolder = dataFolder;
         _loads = loads;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -102,6 +109,8 @@ internal sealed class VantrekGame : Game
         _input = new DesktopInput(InputState.Of(_host)) { PointerFromMouse = !_options.Autopilot };
         _autopilot = _options.Autopilot ? new Autopilot { Replays = true } : null;
         Window.TextInput += _input.OnTextInput;
+        Window.KeyDown += _input.OnKeyDown;
+        Window.KeyUp += _input.OnKeyUp;
         // Sounds are in place before any scene is built, so managers find their clips when they wake.
         _audio = AudioStartup.Install(_host, _loads.Sounds.GetAwaiter().GetResult(), _options.Mute);
         StandardSystems.AddTo(_host);
@@ -133,6 +142,7 @@ internal sealed class VantrekGame : Game
         _fonts.Dispose();
         _textures.Dispose();
         _audio?.Dispose();
+        _input.Dispose();
     }
 
     protected override void Update(GameTime gameTime)
@@ -151,6 +161,7 @@ internal sealed class VantrekGame : Game
         {
             _windowModes.ToggleFullScreen();
         }
+        _screenshotAsked |= input.GetKeyDown(Vantrek.Engine.Input.Key.F12);
         if (input.TryTakeResolutionRequest(out int width, out int height, out _))
         {
             _windowModes.Resize(width, height);
@@ -177,6 +188,11 @@ internal sealed class VantrekGame : Game
             _textures.Stream(STREAM_BYTES_PER_FRAME);
         }
         _framesDrawn++;
+        if (_screenshotAsked)
+        {
+            _screenshotAsked = false;
+            SaveScreenshot(Path.Combine(_dataFolder, SCREENSHOT_FOLDER, "vantrek-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".png"));
+        }
         if (_options.ScreenshotPath != null && _framesDrawn >= (_options.Frames ?? DesktopOptions.DEFAULT_SCREENSHOT_FRAMES))
         {
             SaveScreenshotAndExit(_options.ScreenshotPath);
@@ -224,16 +240,25 @@ internal sealed class VantrekGame : Game
 
     private void SaveScreenshotAndExit(string path)
     {
+        if (!SaveScreenshot(path))
+        {
+            ExitCode = 1;
+        }
+        Exit();
+    }
+
+    private bool SaveScreenshot(string path)
+    {
         try
         {
             _capture.SavePng(GraphicsDevice, path);
             Log.Info("Screenshot saved");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine("vantrek: could not save the screenshot: " + e.Message);
-            ExitCode = 1;
+            return false;
         }
-        Exit();
     }
 }

@@ -1,3 +1,4 @@
+using Vector2 = System.Numerics.Vector2;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Vantrek.Engine.Input;
@@ -9,27 +10,41 @@ namespace Vantrek.Desktop.Input;
 /// Turns the mouse and keyboard into the engine's input snapshot, once per frame before the engine
 /// steps: the left button is the finger, its position the touch (Space and the steering keys make a
 /// finger too, see <see cref="KeyboardFinger"/>); keys by the engine's names; typed characters as
-/// they arrive from the window; the wheel in notches; the window's size and density.
+/// they arrive from the window; the wheel in notches; the window's size and density. Presses and
+/// releases come from the window's events in order (<see cref="InputEventQueue"/>): a frame takes
+/// them until one would repeat an edge it already has, so a click inside one frame is a press and a
+/// release, and a double click spreads over two frames instead of merging.
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
     /// <summary>A phone's density for a 1080-pixel-wide screen; the window is treated as that phone, scaled.</summary>
     public const float PHONE_DPI = 326f;
 
     public const float PHONE_WIDTH_PIXELS = 1080f;
 
-    private const float WHEEL_UNITS_PER_NOTCH = 120f;
-
-    private static readonly (Keys Key, EngineKey EngineKey)[] s_keys = BuildKeyTable();
+    private static readonly Dictionary<Keys, EngineKey> s_keys = BuildKeyTable();
 
     private readonly InputState _state;
+    private readonly InputEventQueue _events;
+    private readonly Func<Vector2> _mousePosition;
+    private readonly SdlMouseWatch? _watch;
     private readonly KeyboardFinger _keyboardFinger = new();
-    private int _lastWheel;
-    private bool _wheelKnown;
+    private readonly bool[] _keyEdges = new bool[Enum.GetValues<EngineKey>().Length];
+    private bool _mouseHeld;
 
+    /// <summary>Reads the real window: SDL's pointer and button events.</summary>
     public DesktopInput(InputState state)
+        : this(state, new InputEventQueue(), SdlMouseWatch.Position)
+    {
+        _watch = new SdlMouseWatch(_events);
+    }
+
+    /// <summary>Reads <paramref name="events"/> and <paramref name="mousePosition"/>, which a test feeds.</summary>
+    public DesktopInput(InputState state, InputEventQueue events, Func<Vector2> mousePosition)
     {
         _state = state;
+        _events = events;
+        _mousePosition = mousePosition;
     }
 
     /// <summary>
@@ -45,29 +60,33 @@ internal sealed class DesktopInput
     public void Feed(int windowWidth, int windowHeight, bool focused, float dt)
     {
         _state.SetScreen(windowWidth, windowHeight, DensityFor(windowWidth));
-        MouseState mouse = Mouse.GetState();
-        KeyboardState keyboard = Keyboard.GetState();
-        bool left = focused && (keyboard.IsKeyDown(Keys.Left) || keyboard.IsKeyDown(Keys.A));
-        bool right = focused && (keyboard.IsKeyDown(Keys.Right) || keyboard.IsKeyDown(Keys.D));
-        bool hold = focused && keyboard.IsKeyDown(Keys.Space);
-        _keyboardFinger.Update(focused && mouse.LeftButton == ButtonState.Pressed, new System.Numerics.Vector2(mouse.X, mouse.Y), left, right, hold, dt, windowWidth);
+        if (!focused)
+        {
+            ReleaseEverything();
+        }
+        Vector2 mouse = TakeEvents(out bool pointerEdges) ?? _mousePosition();
+        bool left = _state.GetKey(EngineKey.Left) || _state.GetKey(EngineKey.A);
+        bool right = _state.GetKey(EngineKey.Right) || _state.GetKey(EngineKey.D);
+        bool hold = _state.GetKey(EngineKey.Space);
+        _keyboardFinger.Update(_mouseHeld, mouse, left, right, hold, dt, windowWidth);
         if (PointerFromMouse)
         {
             _state.SetPointerPosition(_keyboardFinger.Position);
-            _state.SetPrimaryButton(_keyboardFinger.Held);
+            // A frame whose button edges came from the mouse keeps them; the keyboard's finger follows next frame.
+            if (!pointerEdges)
+            {
+                _state.SetPrimaryButton(_keyboardFinger.Held);
+            }
         }
-        if (_wheelKnown && focused)
-        {
-            _state.AddScroll((mouse.ScrollWheelValue - _lastWheel) / WHEEL_UNITS_PER_NOTCH);
-        }
-        _lastWheel = mouse.ScrollWheelValue;
-        _wheelKnown = true;
-
-        for (int i = 0; i < s_keys.Length; i++)
-        {
-            _state.SetKey(s_keys[i].EngineKey, focused && keyboard.IsKeyDown(s_keys[i].Key));
-        }
+        _state.AddScroll(_events.TakeWheel());
     }
+
+    /// <summary>A key pressed in the window (MonoGame's event, in the order the window saw it).</summary>
+    public void OnKeyDown(object? sender, InputKeyEventArgs e) => OnKey(e.Key, true);
+
+    public void OnKeyUp(object? sender, InputKeyEventArgs e) => OnKey(e.Key, false);
+
+    public void Dispose() => _watch?.Dispose();
 
     /// <summary>A character from the window's text input (with the platform's key repeat).</summary>
     public void OnTextInput(object? sender, TextInputEventArgs e)
@@ -76,30 +95,100 @@ internal sealed class DesktopInput
         _state.AddTypedChar(c);
     }
 
-    private static (Keys, EngineKey)[] BuildKeyTable()
+    private void OnKey(Keys key, bool held)
     {
-        var table = new List<(Keys, EngineKey)>
+        if (s_keys.TryGetValue(key, out EngineKey engineKey))
         {
-            (Keys.Left, EngineKey.Left),
-            (Keys.Right, EngineKey.Right),
-            (Keys.Up, EngineKey.Up),
-            (Keys.Down, EngineKey.Down),
-            (Keys.Space, EngineKey.Space),
-            (Keys.Escape, EngineKey.Escape),
-            (Keys.Enter, EngineKey.Enter),
-            (Keys.Back, EngineKey.Backspace),
-            (Keys.Tab, EngineKey.Tab),
-            (Keys.Delete, EngineKey.Delete),
-            (Keys.F11, EngineKey.F11),
+            _events.Enqueue(InputEvent.KeyChange(engineKey, held));
+        }
+    }
+
+    /// <summary>
+    /// Applies waiting presses and releases in order until one would raise an edge this frame already
+    /// has; returns where the last applied pointer event happened while later ones still wait (the
+    /// pointer stays there for this frame), or null when the live position applies.
+    /// </summary>
+    private Vector2? TakeEvents(out bool pointerEdges)
+    {
+        pointerEdges = false;
+        bool pointerDown = false;
+        bool pointerUp = false;
+        Array.Clear(_keyEdges);
+        Vector2 last = default;
+        bool waiting = false;
+        while (!waiting && _events.TryPeek(out InputEvent e))
+        {
+            if (e.IsPointer)
+            {
+                waiting = e.Held ? pointerDown : pointerUp;
+                if (!waiting)
+                {
+                    pointerDown |= e.Held;
+                    pointerUp |= !e.Held;
+                    _mouseHeld = e.Held;
+                    last = new Vector2(e.X, e.Y);
+                    if (PointerFromMouse)
+                    {
+                        pointerEdges = true;
+                        _state.SetPointerPosition(last);
+                        _state.SetPrimaryButton(e.Held);
+                    }
+                }
+            }
+            else if (_state.GetKey(e.Key) != e.Held)
+            {
+                // A press and its release in one frame are a tap; a second press waits for the next frame.
+                int index = (int)e.Key;
+                waiting = _keyEdges[index] && e.Held;
+                if (!waiting)
+                {
+                    _keyEdges[index] = true;
+                    _state.SetKey(e.Key, e.Held);
+                }
+            }
+            if (!waiting)
+            {
+                _events.Dequeue();
+            }
+        }
+        return waiting && pointerEdges ? last : null;
+    }
+
+    private void ReleaseEverything()
+    {
+        _events.Clear();
+        _mouseHeld = false;
+        foreach (EngineKey key in s_keys.Values)
+        {
+            _state.SetKey(key, false);
+        }
+    }
+
+    private static Dictionary<Keys, EngineKey> BuildKeyTable()
+    {
+        var table = new Dictionary<Keys, EngineKey>
+        {
+            [Keys.Left] = EngineKey.Left,
+            [Keys.Right] = EngineKey.Right,
+            [Keys.Up] = EngineKey.Up,
+            [Keys.Down] = EngineKey.Down,
+            [Keys.Space] = EngineKey.Space,
+            [Keys.Escape] = EngineKey.Escape,
+            [Keys.Enter] = EngineKey.Enter,
+            [Keys.Back] = EngineKey.Backspace,
+            [Keys.Tab] = EngineKey.Tab,
+            [Keys.Delete] = EngineKey.Delete,
+            [Keys.F11] = EngineKey.F11,
+            [Keys.F12] = EngineKey.F12,
         };
         for (int i = 0; i < 26; i++)
         {
-            table.Add((Keys.A + i, EngineKey.A + i));
+            table[Keys.A + i] = EngineKey.A + i;
         }
         for (int i = 0; i < 10; i++)
         {
-            table.Add((Keys.D0 + i, EngineKey.D0 + i));
+            table[Keys.D0 + i] = EngineKey.D0 + i;
         }
-        return table.ToArray();
+        return table;
     }
 }

@@ -51,4 +51,5 @@ public enum Key
     D7,
     D8,
     D9,
+    F12,
 }

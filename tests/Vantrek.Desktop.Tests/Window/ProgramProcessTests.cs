@@ -71,7 +71,7 @@ public class ProgramProcessTests
             using SKBitmap shot = SKBitmap.Decode(path) ?? throw new InvalidDataException("not a PNG: " + path);
             Assert.Equal(width, shot.Width);
             Assert.Equal(height, shot.Height);
-            var view = new Region(shot);
+            var view = new PictureRegion(shot);
 
             // The road fills the middle with asphalt grey; the grass shows at the sides.
             Assert.True(view.Fraction(0.28f, 0.31f, 0.72f, 0.94f, IsAsphalt) > 0.5f, "no road in the middle of the window");
@@ -166,53 +166,6 @@ public class ProgramProcessTests
     }
 
     private static string UniquePng() => Path.Combine(Path.GetTempPath(), "vantrek-test-" + Guid.NewGuid().ToString("N") + ".png");
-
-    /// <summary>Pixel counts over parts of a picture given as fractions of its size, so one check fits every window size.</summary>
-    private readonly struct Region(SKBitmap bitmap)
-    {
-        public float Fraction(float left, float top, float right, float bottom, Func<SKColor, bool> test) =>
-            ProgramProcessTests.Fraction(bitmap, X(left), Y(top), X(right), Y(bottom), test);
-
-        public float ColumnsWith(float left, float top, float right, float bottom, Func<SKColor, bool> test) =>
-            ProgramProcessTests.ColumnsWith(bitmap, X(left), Y(top), X(right), Y(bottom), test);
-
-        private int X(float f) => (int)MathF.Round(f * bitmap.Width);
-
-        private int Y(float f) => (int)MathF.Round(f * bitmap.Height);
-    }
-
-    private static float Fraction(SKBitmap bitmap, int left, int top, int right, int bottom, Func<SKColor, bool> test)
-    {
-        int hits = 0;
-        for (int y = top; y < bottom; y++)
-        {
-            for (int x = left; x < right; x++)
-            {
-                if (test(bitmap.GetPixel(x, y)))
-                {
-                    hits++;
-                }
-            }
-        }
-        return hits / (float)((right - left) * (bottom - top));
-    }
-
-    private static float ColumnsWith(SKBitmap bitmap, int left, int top, int right, int bottom, Func<SKColor, bool> test)
-    {
-        int columns = 0;
-        for (int x = left; x < right; x++)
-        {
-            for (int y = top; y < bottom; y++)
-            {
-                if (test(bitmap.GetPixel(x, y)))
-                {
-                    columns++;
-                    break;
-                }
-            }
-        }
-        return columns / (float)(right - left);
-    }
 
     private static bool IsWhite(SKColor c) => c.Red > 200 && c.Green > 200 && c.Blue > 200;
 

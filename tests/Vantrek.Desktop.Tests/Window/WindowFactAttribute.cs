@@ -23,3 +23,15 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
         }
     }
 }
+
+/// <summary>A test that drives the real window with real X input; skipped, with the reason, without Xvfb and xdotool.</summary>
+public sealed class XInputFactAttribute : FactAttribute
+{
+    public XInputFactAttribute()
+    {
+        if (XSession.WhyNot is string reason)
+        {
+            Skip = reason;
+        }
+    }
+}
