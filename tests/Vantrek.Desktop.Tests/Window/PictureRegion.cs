@@ -6,21 +6,8 @@ namespace Vantrek.Desktop.Tests.Window;
 internal readonly struct PictureRegion(SKBitmap bitmap)
 {
     /// <summary>The share of the pixels in the box that pass <paramref name="test"/>.</summary>
-    public float Fraction(float left, float top, float right, float bottom, Func<SKColor, bool> test)
-    {
-        int hits = 0;
-        for (int y = Y(top); y < Y(bottom); y++)
-        {
-            for (int x = X(left); x < X(right); x++)
-            {
-                if (test(bitmap.GetPixel(x, y)))
-                {
-                    hits++;
-                }
-            }
-        }
-        return hits / (float)((X(right) - X(left)) * (Y(bottom) - Y(top)));
-    }
+    public float Fraction(float left, float top, float right, float bottom, Func<SKColor, bool> test) =>
+        Passing(left, top, right, bottom, test, columns: null) / Area(left, top, right, bottom);
 
     /// <summary>The share of the box's columns with at least one pixel that passes <paramref name="test"/>.</summary>
     public float ColumnsWith(float left, float top, float right, float bottom, Func<SKColor, bool> test)
@@ -47,17 +34,7 @@ internal readonly struct PictureRegion(SKBitmap bitmap)
     public float MedianColumn(float left, float top, float right, float bottom, Func<SKColor, bool> test, float least)
     {
         var columns = new List<int>();
-        for (int y = Y(top); y < Y(bottom); y++)
-        {
-            for (int x = X(left); x < X(right); x++)
-            {
-                if (test(bitmap.GetPixel(x, y)))
-                {
-                    columns.Add(x);
-                }
-            }
-        }
-        if (columns.Count < least * (X(right) - X(left)) * (Y(bottom) - Y(top)))
+        if (Passing(left, top, right, bottom, test, columns) < least * Area(left, top, right, bottom))
         {
             return float.NaN;
         }
@@ -77,8 +54,28 @@ internal readonly struct PictureRegion(SKBitmap bitmap)
                 sum += (c.Red + c.Green + c.Blue) / 3.0;
             }
         }
-        return (float)(sum / ((X(right) - X(left)) * (Y(bottom) - Y(top))));
+        return (float)(sum / Area(left, top, right, bottom));
     }
+
+    // How many pixels of the box pass, each one's column added to columns when given.
+    private int Passing(float left, float top, float right, float bottom, Func<SKColor, bool> test, List<int>? columns)
+    {
+        int hits = 0;
+        for (int y = Y(top); y < Y(bottom); y++)
+        {
+            for (int x = X(left); x < X(right); x++)
+            {
+                if (test(bitmap.GetPixel(x, y)))
+                {
+                    hits++;
+                    columns?.Add(x);
+                }
+            }
+        }
+        return hits;
+    }
+
+    private float Area(float left, float top, float right, float bottom) => (X(right) - X(left)) * (float)(Y(bottom) - Y(top));
 
     private int X(float f) => (int)MathF.Round(f * bitmap.Width);
 
