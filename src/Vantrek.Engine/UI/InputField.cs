@@ -84,6 +84,22 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     /// <summary>Raised with the text when editing ends.</summary>
     public UIEvent<string> OnEndEdit { get; } = new();
 
+    /// <summary>Raised with the text when enter ends the edit (after <see cref="OnEndEdit"/>): the form's default action.</summary>
+    public UIEvent<string> OnSubmit { get; } = new();
+
+    /// <summary>When set, each character shows as this one (a password); the text itself is kept as typed.</summary>
+    public char? MaskCharacter
+    {
+        get => _mask;
+        set
+        {
+            _mask = value;
+            ShowText();
+        }
+    }
+
+    private char? _mask;
+
     public bool IsFocused { get; private set; }
 
     /// <summary>Focuses the field from code, as a press on it would.</summary>
@@ -137,12 +153,14 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         ReadOnlySpan<char> typed = input.TypedText;
         string before = _text;
         bool end = input.GetKeyDown(Key.Escape);
+        bool submit = false;
         for (int i = 0; i < typed.Length && !end; i++)
         {
             char c = typed[i];
             if (c == '\r')
             {
                 end = true;
+                submit = true;
             }
             else if (c == '\b')
             {
@@ -164,6 +182,10 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         if (end)
         {
             DeactivateInputField();
+            if (submit)
+            {
+                OnSubmit.Invoke(_text);
+            }
         }
     }
 
@@ -195,7 +217,8 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
     {
         if (_textComponent != null)
         {
-            _textComponent.Value = _text;
+            // One string per change of the text, not per frame.
+            _textComponent.Value = _mask is char mask ? new string(mask, CountCharacters(_text)) : _text;
         }
         if (_placeholder != null)
         {
@@ -237,6 +260,20 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         {
             caretRect.AnchoredPosition = position;
         }
+    }
+
+    /// <summary>Characters as a reader counts them: a surrogate pair (an emoji) is one.</summary>
+    private static int CountCharacters(string text)
+    {
+        int count = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (!char.IsLowSurrogate(text[i]))
+            {
+                count++;
+            }
+        }
+        return count;
     }
 
     private static Image CreateCaret(Text text)

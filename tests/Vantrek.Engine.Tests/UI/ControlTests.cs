@@ -132,6 +132,51 @@ public class ControlTests
         Assert.Equal("Zed", field.Text);
     }
 
+    [Theory]
+    [InlineData("enter", 1)]
+    [InlineData("escape", 0)]
+    [InlineData("press elsewhere", 0)]
+    public void Only_enter_submits_the_field(string how, int submits)
+    {
+        var ui = new UIHarness();
+        InputField field = MakeField(ui, out _, out _);
+        var submitted = new List<string>();
+        field.OnSubmit.AddListener(submitted.Add);
+        ui.Tap(540f, 960f);
+        ui.Input.Type("Zed");
+
+        if (how == "enter")
+        {
+            ui.Input.Type("\r");
+        }
+        else if (how == "escape")
+        {
+            ui.Input.PressKey(Key.Escape);
+        }
+        else
+        {
+            ui.Tap(100f, 100f);
+        }
+
+        Assert.Equal(submits, submitted.Count);
+        Assert.All(submitted, t => Assert.Equal("Zed", t));
+    }
+
+    [Fact]
+    public void A_masked_field_shows_one_mark_per_character_and_keeps_the_text()
+    {
+        var ui = new UIHarness();
+        InputField field = MakeField(ui, out Text text, out _);
+        field.MaskCharacter = '•';
+        ui.Tap(540f, 960f);
+        ui.Input.Type("pa\U0001F600ss");
+
+        Assert.Equal("pa\U0001F600ss", field.Text);
+        Assert.Equal("•••••", text.Value);
+        ui.Input.Type("\b");
+        Assert.Equal("••••", text.Value);
+    }
+
     [Fact]
     public void The_caret_blinks_in_unscaled_time_after_the_text()
     {
