@@ -64,6 +64,9 @@ public sealed class PlayerPrefsStore
         set => _writer!.Queue.BeforeReplace = value;
     }
 
+    /// <summary>Files handed to the writer so far: each one a complete, consistent set of values.</summary>
+    public long SavesQueued { get; private set; }
+
     /// <summary>Keys whose stored value was left out or changed while the file was read.</summary>
     public int RepairedOnLoad { get; private set; }
 
@@ -173,13 +176,14 @@ public sealed class PlayerPrefsStore
             return false;
         }
         _writer.Write(_values);
+        SavesQueued++;
         IsDirty = false;
         return true;
     }
 
     /// <summary>
     /// Waits for every queued write (quitting, tests). True when the file now holds every value
-    /// saved; false when the last write failed (logged, reported through <see cref="TakeNotices"/>;
+    /// saved (changes not yet saved are not written); false when the last write failed (logged, reported through <see cref="TakeNotices"/>;
     /// the next <see cref="Save"/> tries again) or nothing can be written.
     /// </summary>
     public bool Flush()
@@ -190,7 +194,7 @@ public sealed class PlayerPrefsStore
         }
         _writer.Queue.Flush();
         CheckWrites();
-        return !_failing && !IsDirty;
+        return !_failing;
     }
 
     /// <summary>
@@ -228,7 +232,7 @@ public sealed class PlayerPrefsStore
                 Log.Error("Stored settings could not be saved (" + _writer.Queue.LastFailure + "); the last saved file is unchanged and the next save tries again.");
             }
         }
-        else if (_failing && !IsDirty && _writer.Queue.LastSucceeded)
+        else if (_failing && _writer.Queue.LastSucceeded)
         {
             _failing = false;
         }

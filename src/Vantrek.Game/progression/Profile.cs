@@ -176,6 +176,26 @@ public sealed class Profile : Singleton<Profile>
         }
     }
 
+    /// <summary>
+    /// Stores what a run earned as one save: the coins and experience paid, one more game played and
+    /// the score as the high score when it beats it. A quit or a crash at any moment keeps all of it or
+    /// none. Returns whether the score is a new high score.
+    /// </summary>
+    public bool RecordRun(int coins, int exp, int score)
+    {
+        m_Coin += coins;
+        PlayerPrefs.SetInt(Key.COIN, m_Coin);
+        PlayerPrefs.SetInt(Key.PLAYER_EXP, Exp + exp);
+        PlayerPrefs.SetInt(Key.GAMEPLAY_COUNT, GamePlayCount + 1);
+        bool best = HighScore < score;
+        if (best)
+        {
+            PlayerPrefs.SetInt(Key.HIGHSCORE, score);
+        }
+        PlayerPrefs.Save();
+        return best;
+    }
+
     /// <summary>The stored energy, read from the store rather than the cache.</summary>
     public static int GetEnergy() => PlayerPrefs.GetInt(Key.ENERGY, 10);
 

@@ -28,6 +28,7 @@ public sealed class UIGameOver : ScalePopup
     private static readonly Dictionary<int, string> s_LevelTexts = new();
 
     private int m_Total;
+    private bool m_NewHighScore;
     private Action? m_ShowHighScore;
     private Action? m_ShowButtons;
 
@@ -57,7 +58,13 @@ public sealed class UIGameOver : ScalePopup
         SetFill(expSub, 0);
 
         Log.Info("expEarned " + expEarned);
-        profile.Exp += expEarned;
+        bool firstGames = profile.GamePlayCount < 3;
+        // Everything the run earned is stored now, as one save; the high score is only shown later.
+        m_NewHighScore = profile.RecordRun(coins, expEarned, m_Total);
+        if (m_NewHighScore)
+        {
+            FirebaseManager.Instance.ReportScore(m_Total);
+        }
         SetText(txtLevel, LevelText(level));
         SetText(txtDistance, Number(distance));
         SetText(txtScore, Number(score));
@@ -67,11 +74,10 @@ public sealed class UIGameOver : ScalePopup
         objNewHighScore?.SetActive(false);
         btnOk?.GameObject.SetActive(false);
 
-        profile.Coin += coins;
         FBAnalytics.Instance.TrackExpEarned(expEarned);
         FBAnalytics.Instance.TrackCurrencyCollect(FBAnalytics.COIN, coins);
         InterstitialAds.CountGameOver();
-        if (profile.GamePlayCount < 3)
+        if (firstGames)
         {
             FBAnalytics.Instance.TrackFirstGameOver(m_Total);
         }
@@ -80,7 +86,6 @@ public sealed class UIGameOver : ScalePopup
             FBAnalytics.Instance.TrackGameOver(m_Total);
         }
         Time.TimeScale = 1f;
-        profile.GamePlayCount += 1;
         DailyMissionManager.Instance.SmartIncrease(PropertyDailyType.GameCount);
     }
 
@@ -123,20 +128,16 @@ public sealed class UIGameOver : ScalePopup
 
     private void ShowHighScore()
     {
-        Profile profile = Profile.Instance;
-        if (profile.HighScore < m_Total)
+        AppManager.hasHighscore = m_NewHighScore;
+        if (m_NewHighScore)
         {
-            AppManager.hasHighscore = true;
             Pop(objNewHighScore);
             SetText(txtNewHighScore, Number(m_Total));
-            profile.HighScore = m_Total;
-            FirebaseManager.Instance.ReportScore(m_Total);
         }
         else
         {
-            AppManager.hasHighscore = false;
             Pop(objHighScore);
-            SetText(txtHighScore, Number(profile.HighScore));
+            SetText(txtHighScore, Number(Profile.Instance.HighScore));
         }
     }
 

@@ -180,4 +180,23 @@ public class ProfileTests
         Assert.True(Profile.Instance.IsUnlockedColor(VehicleType.Car2, VehicleColor.Violet));
         Assert.Equal(6, Profile.Instance.GetPowerupsLevel(PowerupType.Transformation));
     }
+
+    [Theory]
+    [InlineData(900, true)]
+    [InlineData(100, false)]
+    public void What_a_run_earned_is_stored_as_one_save(int score, bool best)
+    {
+        using var game = new GameTestHost();
+        Profile profile = Profile.Instance;
+        profile.HighScore = 500;
+        profile.Exp = 40;
+        long before = PlayerPrefs.Store.SavesQueued;
+
+        Assert.Equal(best, profile.RecordRun(coins: 25, exp: 12, score: score));
+
+        Assert.Equal(before + 1, PlayerPrefs.Store.SavesQueued);
+        game.Relaunch();
+        Profile q = Profile.Instance;
+        Assert.Equal((125, 52, 1, best ? score : 500), (q.Coin, q.Exp, q.GamePlayCount, q.HighScore));
+    }
 }

@@ -1,3 +1,5 @@
+using Vantrek.Engine.Storage;
+
 namespace Vantrek.Game.Tests.run;
 
 public sealed class InGameScreensTests
@@ -102,6 +104,10 @@ public sealed class InGameScreensTests
         Assert.Equal(1, Profile.Instance.GamePlayCount);
         Assert.Equal(1f, run.TimeScale);
         Assert.Equal(total.ToString(), tally.txtTotalScore!.Value);
+        // Stored the moment the tally shows, long before the high score is shown.
+        Assert.True(PlayerPrefs.Store.Flush());
+        var stored = PlayerPrefsStore.Open(Path.GetDirectoryName(PlayerPrefs.Store.FilePath)!);
+        Assert.Equal((coins + 37, tally.expEarned, 1, total), (stored.GetInt(Key.COIN), stored.GetInt(Key.PLAYER_EXP), stored.GetInt(Key.GAMEPLAY_COUNT), stored.GetInt(Key.HIGHSCORE)));
 
         run.Step(60 * 3);
         Assert.True(tally.objNewHighScore!.ActiveSelf);
