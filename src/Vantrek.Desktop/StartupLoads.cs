@@ -12,6 +12,9 @@ namespace Vantrek.Desktop;
 /// <param name="Boot">The data folder, stored settings and tables: null when ready, else the problem (<see cref="GameBoot.Prepare"/>).</param>
 internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork, Task<FontSystem> Fonts, Task<PcmSound[]> Sounds)
 {
+    /// <summary>What a character missing from the font is drawn as: the replacement character, which DejaVu Sans has.</summary>
+    public const char PLACEHOLDER = '\uFFFD';
+
     /// <summary>Starts all four on the thread pool, the game's data in <paramref name="dataFolder"/>.</summary>
     public static StartupLoads Start(string dataFolder) => new(
         Task.Run(() => GameBoot.Prepare(dataFolder)),
@@ -41,11 +44,12 @@ internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork,
     }
 
     /// <summary>The game's font, found and parsed; it needs the device only when it draws. Throws <see cref="Rendering.FontNotFoundException"/>.</summary>
-    private static FontSystem OpenFonts()
+    internal static FontSystem OpenFonts()
     {
         byte[] font = Rendering.FontLocator.Load(Rendering.FontLocator.Locate());
-        // No kerning: drawn text then advances exactly as FontMetrics measures it.
-        var fonts = new FontSystem(new FontSystemSettings()) { UseKernings = false };
+        // No kerning: drawn text then advances exactly as FontMetrics measures it. A character the font
+        // lacks (an emoji in a name) draws as the replacement mark instead of nothing.
+        var fonts = new FontSystem(new FontSystemSettings()) { UseKernings = false, DefaultCharacter = PLACEHOLDER };
         fonts.AddFont(font);
         return fonts;
     }

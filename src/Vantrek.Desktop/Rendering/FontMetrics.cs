@@ -1,3 +1,4 @@
+using System.Text;
 using FontStashSharp;
 using Vantrek.Engine.UI;
 
@@ -6,7 +7,9 @@ namespace Vantrek.Desktop.Rendering;
 /// <summary>
 /// Widths and line heights of the real font at any size, from advances measured once per character
 /// at a reference size and scaled. Kerning is off in the font system, so drawn text advances by the
-/// same amounts and layout, alignment and drawing agree. No allocation after a character's first use.
+/// same amounts and layout, alignment and drawing agree. Advances are per code point, so characters
+/// beyond the basic plane (emoji) measure whole; one the font lacks measures as the placeholder it is
+/// drawn with. No allocation after a character's first use.
 /// The UI lays its texts out with it (canvas pixels at a font size are the same arithmetic).
 /// </summary>
 internal sealed class FontMetrics : ITextMeasurer
@@ -15,7 +18,7 @@ internal sealed class FontMetrics : ITextMeasurer
     public const float REFERENCE_SIZE = 64f;
 
     private readonly SpriteFontBase _reference;
-    private readonly Dictionary<char, float> _advances = new();
+    private readonly Dictionary<int, float> _advances = new();
     private readonly float _lineHeight;
 
     public FontMetrics(FontSystem fonts)
@@ -28,9 +31,13 @@ internal sealed class FontMetrics : ITextMeasurer
     public float MeasureWidth(ReadOnlySpan<char> line, float fontSize)
     {
         float em = 0f;
-        for (int i = 0; i < line.Length; i++)
+        int i = 0;
+        while (i < line.Length)
         {
-            em += Advance(line[i]);
+            // A lone surrogate half decodes as U+FFFD, one unit long.
+            Rune.DecodeFromUtf16(line[i..], out Rune rune, out int used);
+            em += Advance(rune);
+            i += used;
         }
         return em * fontSize;
     }
@@ -38,14 +45,14 @@ internal sealed class FontMetrics : ITextMeasurer
     /// <summary>Distance from one line's top to the next line's top at <paramref name="fontSize"/> pixels.</summary>
     public float LineHeight(float fontSize) => _lineHeight * fontSize;
 
-    private float Advance(char c)
+    private float Advance(Rune rune)
     {
-        if (!_advances.TryGetValue(c, out float advance))
+        if (!_advances.TryGetValue(rune.Value, out float advance))
         {
             // Between two fixed letters, so neither a blank glyph nor the last glyph's ink box skews it.
-            string around = "H" + c + "H";
+            string around = "H" + rune.ToString() + "H";
             advance = (_reference.MeasureString(around).X - _reference.MeasureString("HH").X) / REFERENCE_SIZE;
-            _advances[c] = advance;
+            _advances[rune.Value] = advance;
         }
         return advance;
     }

@@ -1,4 +1,4 @@
-using System.Text;
+using Vantrek.Engine.Core;
 using Vantrek.Engine.Diagnostics;
 
 namespace Vantrek.Engine.Storage;
@@ -126,7 +126,7 @@ public sealed class PlayerPrefsStore
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Set(key, PrefValue.Of(ToValidText(value)));
+        Set(key, PrefValue.Of(Utf16Text.Valid(value)));
     }
 
     public void DeleteKey(string key)
@@ -241,7 +241,7 @@ public sealed class PlayerPrefsStore
     private void Set(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!ReferenceEquals(ToValidText(key), key))
+        if (!Utf16Text.IsValid(key))
         {
             throw new ArgumentException("A settings key must be valid UTF-16 text.", nameof(key));
         }
@@ -303,32 +303,5 @@ public sealed class PlayerPrefsStore
             _saveBlocked = true;
             Log.Error("Stored settings could not be moved aside (" + e.GetType().Name + "); changes will not be saved.");
         }
-    }
-
-    private static string ToValidText(string value)
-    {
-        for (int i = 0; i < value.Length; i++)
-        {
-            if (char.IsSurrogate(value[i]))
-            {
-                if (char.IsHighSurrogate(value[i]) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]))
-                {
-                    i++;
-                    continue;
-                }
-                return Sanitize(value);
-            }
-        }
-        return value;
-    }
-
-    private static string Sanitize(string value)
-    {
-        var builder = new StringBuilder(value.Length);
-        foreach (Rune rune in value.EnumerateRunes())
-        {
-            builder.Append(rune.ToString());
-        }
-        return builder.ToString();
     }
 }

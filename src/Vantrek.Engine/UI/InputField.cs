@@ -37,10 +37,10 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         get => _text;
         set
         {
-            string v = value ?? string.Empty;
+            string v = Utf16Text.Valid(value ?? string.Empty);
             if (CharacterLimit > 0 && v.Length > CharacterLimit)
             {
-                v = v.Substring(0, CharacterLimit);
+                v = v.Substring(0, Utf16Text.CutAt(v, CharacterLimit));
             }
             _text = v;
             ShowText();
@@ -166,6 +166,15 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
             {
                 Backspace();
             }
+            else if (char.IsHighSurrogate(c) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]))
+            {
+                // A character beyond the basic plane (an emoji) is taken whole or not at all.
+                if (HasRoom(2) && Validation == CharacterValidation.None)
+                {
+                    _text += typed.Slice(i, 2).ToString();
+                }
+                i++;
+            }
             else if (Accepts(c))
             {
                 _text += c;
@@ -191,7 +200,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
 
     private bool Accepts(char c)
     {
-        if (char.IsControl(c) || (CharacterLimit > 0 && _text.Length >= CharacterLimit))
+        if (char.IsControl(c) || char.IsSurrogate(c) || !HasRoom(1))
         {
             return false;
         }
@@ -202,6 +211,8 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
             _ => true,
         };
     }
+
+    private bool HasRoom(int units) => CharacterLimit <= 0 || _text.Length + units <= CharacterLimit;
 
     private void Backspace()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Vantrek.Engine.Core;
 using Vantrek.Engine.Maths;
 using Vantrek.Engine.Rendering;
 
@@ -36,7 +37,10 @@ public sealed class Text : Graphic
     private Vector2 _laidForSize;
     private ITextMeasurer? _laidWith;
 
-    /// <summary>The text to show; null reads as empty.</summary>
+    /// <summary>
+    /// The text to show; null reads as empty. A lone surrogate half (no font can draw it) is kept
+    /// as U+FFFD.
+    /// </summary>
     public string Value
     {
         get => _value;
@@ -45,7 +49,7 @@ public sealed class Text : Graphic
             value ??= string.Empty;
             if (!string.Equals(_value, value, StringComparison.Ordinal))
             {
-                _value = value;
+                _value = Utf16Text.Valid(value);
                 _dirty = true;
             }
         }
@@ -323,7 +327,8 @@ public sealed class Text : Graphic
             int lastBreak = -1;
             while (end < paragraph.Length)
             {
-                int next = end + 1;
+                // A line never breaks inside a character (a surrogate pair, a letter and its marks).
+                int next = Utf16Text.NextBoundary(paragraph, end);
                 if (measurer.MeasureWidth(paragraph.Slice(start, next - start), fontSize) > width && end > start)
                 {
                     break;

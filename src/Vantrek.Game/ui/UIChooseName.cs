@@ -38,7 +38,7 @@ public sealed class UIChooseName : ScaleScreen
             return;
         }
         SoundManager.Instance.PlayOneShot(SoundType.UIClick);
-        string name = (inputField?.Text ?? "").Trim();
+        string name = PlayerName.Clean(inputField?.Text ?? "");
         if (name.Length == 0)
         {
             PopupManager.Instance.ShowNotification("Notice", "Please type your name!", "OK");

@@ -82,6 +82,12 @@ public class ControlTests
     [InlineData(" Ann <3", 12, CharacterValidation.Name, "Ann 3")]
     [InlineData("a-b c!", 0, CharacterValidation.Alphanumeric, "abc")]
     [InlineData("\b\bOk", 0, CharacterValidation.None, "Ok")]
+    // A character beyond the basic plane takes two units: whole or not at all, and one backspace removes it.
+    [InlineData("ab🚗", 4, CharacterValidation.None, "ab🚗")]
+    [InlineData("abc🚗", 4, CharacterValidation.None, "abc")]
+    [InlineData("a🚗\bz", 4, CharacterValidation.None, "az")]
+    [InlineData("שלום e\u0301", 14, CharacterValidation.None, "שלום e\u0301")]
+    [InlineData("a\u0007b\u001Bc\u0000", 14, CharacterValidation.None, "abc")]
     public void A_focused_field_takes_typed_characters_within_its_limit(string typed, int limit, CharacterValidation validation, string expected)
     {
         var ui = new UIHarness();

@@ -14,6 +14,9 @@ public class TextLayoutTests
     [InlineData("one two three four", 200f, 100f, false, true, "one two three four")]
     [InlineData("a\n\nb", 200f, 300f, true, true, "a\n\nb")]
     [InlineData("tall", 200f, 10f, true, true, "tall")]
+    // A line never ends inside a character: a surrogate pair, or a letter and its combining mark.
+    [InlineData("a🚗🚗🚗🚗🚗", 200f, 200f, true, true, "a🚗🚗🚗\n🚗🚗")]
+    [InlineData("eeeeeeee\u0301", 200f, 200f, true, true, "eeeeeee\ne\u0301")]
     public void Text_wraps_and_truncates_to_its_box(string value, float width, float height, bool wrap, bool truncate, string expected)
     {
         var ui = new UIHarness();
@@ -24,6 +27,17 @@ public class TextLayoutTests
         text.Value = value;
 
         Assert.Equal(expected, text.LaidOutText);
+    }
+
+    [Fact]
+    public void Half_a_surrogate_pair_shows_as_the_replacement_character()
+    {
+        var ui = new UIHarness();
+        Text text = UIObjects.Create<Text>("Label", ui.Root, Vector2.Zero, new Vector2(1000f, 100f));
+        text.Value = "Ace \uD83D!";
+
+        Assert.Equal("Ace \uFFFD!", text.Value);
+        Assert.Equal("Ace \uFFFD!", text.LaidOutText);
     }
 
     [Fact]
