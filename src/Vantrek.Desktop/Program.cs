@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using Vantrek.Content.Art;
+using Vantrek.Desktop.Cloud;
 using Vantrek.Desktop.CommandLine;
 using Vantrek.Desktop.Content;
 using Vantrek.Desktop.Platform;
@@ -47,6 +48,14 @@ public static class Program
         {
             return UsageError($"unknown scene '{options.Scene}' (scenes: {known})");
         }
+        if (options.CloudServer == null && Environment.GetEnvironmentVariable(CloudSetup.ENVIRONMENT_VARIABLE) is { Length: > 0 } cloudUrl)
+        {
+            options.CloudServer = CloudSetup.ParseServer(cloudUrl, out string? error);
+            if (error != null)
+            {
+                return UsageError(CloudSetup.ENVIRONMENT_VARIABLE + ": " + error);
+            }
+        }
         if (Environment.GetEnvironmentVariable("VANTREK_VSYNC") == "0")
         {
             options.VSync = false;
@@ -61,7 +70,8 @@ public static class Program
         UrlOpener.Service = new DesktopUrlOpener();
         using var notifications = new Vantrek.Desktop.Platform.DesktopNotifications();
         LocalNotifications.Service = notifications;
-        FBAnalytics.Sink = new FileAnalyticsLog(dataFolder);
+        // Opens the local database (or names the server) while the window starts; sign-in begins with the first scene.
+        using CloudSetup cloud = CloudSetup.Start(options.CloudServer, dataFolder);
 
         DisplayDriver.RequireRealDisplay();
         try

@@ -16,13 +16,12 @@ public sealed class GameTestHost : IDisposable
     private readonly int m_Seed;
     private readonly IAudioBackend? m_Audio;
     private readonly AudioClipRegistry? m_Clips;
-    private readonly ICloudBackend? m_Cloud;
 
     /// <summary>A fresh install; <paramref name="cloud"/> is the back end every launch signs in to (none: offline).</summary>
     public GameTestHost(int seed = 1, DateTime? utcStart = null, IAudioBackend? audio = null, AudioClipRegistry? clips = null, ICloudBackend? cloud = null)
     {
         m_Seed = seed;
-        m_Cloud = cloud;
+        Cloud = cloud;
         m_Audio = audio;
         m_Clips = clips;
         Folder = new TempDataFolder();
@@ -31,6 +30,9 @@ public sealed class GameTestHost : IDisposable
     }
 
     public TempDataFolder Folder { get; }
+
+    /// <summary>The cloud back end the next launch signs in to; null plays offline.</summary>
+    public ICloudBackend? Cloud { get; set; }
 
     public ManualClock Clock { get; }
 
@@ -113,7 +115,7 @@ public sealed class GameTestHost : IDisposable
         VideoAdsManager.Service = Videos;
         VideoAdsManager.ClearListeners();
         DailyMissionManager.ClearListeners();
-        FirebaseManager.Backend = m_Cloud;
+        FirebaseManager.Backend = Cloud;
         FirebaseManager.Social = null;
         FBRemoteConfigs.Service = null;
         EngineHost host = StandardSystems.AddTo(new EngineHost(Clock, m_Seed), m_Audio, m_Clips);

@@ -25,6 +25,11 @@ internal static class CommandLineParser
             o.DataDirectory = v;
             return v.Length == 0 ? "--data-dir needs a folder" : null;
         }),
+        new CommandLineOption("--cloud", "URL", "the cloud server for account, save, leaderboard, remote values and analytics (default: the embedded one in the data folder)", (o, v) =>
+        {
+            o.CloudServer = Vantrek.Desktop.Cloud.CloudSetup.ParseServer(v, out string? error);
+            return error;
+        }),
         new CommandLineOption("--seed", "N", "seed of the gameplay random numbers (reproducible runs)", (o, v) =>
         {
             if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed))
@@ -154,6 +159,7 @@ internal static class CommandLineParser
         text.Append("\nenvironment:\n");
         text.Append($"  {FontLocator.ENVIRONMENT_VARIABLE}=FILE      TrueType font for text (default: DejaVu Sans through fontconfig)\n");
         text.Append($"  {DataFolder.EnvironmentVariable}=DIR   folder for stored settings when --data-dir is not given\n");
+        text.Append($"  {Vantrek.Desktop.Cloud.CloudSetup.ENVIRONMENT_VARIABLE}=URL  the cloud server when --cloud is not given\n");
         text.Append("  VANTREK_VSYNC=0        same as --no-vsync\n");
         return text.ToString();
     }

@@ -23,6 +23,9 @@ internal sealed class DesktopOptions
     /// <summary>Folder for stored settings; null means the user's data folder.</summary>
     public string? DataDirectory { get; set; }
 
+    /// <summary>The cloud server's address; null means the embedded back end in the data folder.</summary>
+    public Uri? CloudServer { get; set; }
+
     /// <summary>Seed of the gameplay random source; null draws one.</summary>
     public int? Seed { get; set; }
 

@@ -6,50 +6,26 @@ public static class RestoredProgress
 {
     public static void Apply(Profile profile, UserData record)
     {
+        // The first car and every car's first colour are always owned, whatever the record says.
+        record.upgradeData[0].unlocked = true;
+        foreach (UpgradeData vehicle in record.upgradeData)
+        {
+            vehicle.colors[0] = 1;
+        }
         profile.Gem = record.gems;
         profile.Coin = record.coins;
         profile.Exp = record.exp;
         profile.RestorePowerupLevel(record.powerupsLevel);
         profile.RestoreUpgradeData(record.upgradeData);
-        KeepOwnedSelection(profile);
-    }
-
-    private static void KeepOwnedSelection(Profile profile)
-    {
-        var vehicle = (VehicleType)profile.CurrentVehicle;
-        if (profile.CurrentVehicle < 0 || profile.CurrentVehicle >= GameConfig.NUM_VEHICLE || !profile.IsUnlockedVehicle(vehicle))
+        var vehicleOnShow = (VehicleType)profile.CurrentVehicle;
+        if (!profile.IsUnlockedVehicle(vehicleOnShow))
         {
-            vehicle = FirstOwnedVehicle(profile);
-            profile.CurrentVehicle = (int)vehicle;
+            vehicleOnShow = VehicleType.Car1;
+            profile.CurrentVehicle = (int)vehicleOnShow;
         }
-        int color = profile.CurrentColor;
-        if (color < 0 || color >= GameConfig.NUM_VEHICLE_COLOR || !profile.IsUnlockedColor(vehicle, (VehicleColor)color))
+        if (!profile.IsUnlockedColor(vehicleOnShow, (VehicleColor)profile.CurrentColor))
         {
-            profile.CurrentColor = FirstOwnedColor(profile.GetUpgradeData(vehicle));
+            profile.CurrentColor = 0;
         }
-    }
-
-    private static VehicleType FirstOwnedVehicle(Profile profile)
-    {
-        for (int v = 0; v < GameConfig.NUM_VEHICLE; v++)
-        {
-            if (profile.IsUnlockedVehicle((VehicleType)v))
-            {
-                return (VehicleType)v;
-            }
-        }
-        return VehicleType.Car1;
-    }
-
-    private static int FirstOwnedColor(UpgradeData vehicle)
-    {
-        for (int c = 0; c < vehicle.colors.Length; c++)
-        {
-            if (vehicle.colors[c] == 1)
-            {
-                return c;
-            }
-        }
-        return 0;
     }
 }

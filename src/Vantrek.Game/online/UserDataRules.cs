@@ -1,11 +1,9 @@
 /// <summary>
 /// What a downloaded save record must hold before it replaces the player's progress: every vehicle and
-/// power-up slot, levels and flags in range, no negative currency, and a car to drive.
+/// power-up slot, levels the tables have, ownership flags of 0 or 1, and no negative currency.
 /// </summary>
 public static class UserDataRules
 {
-    public const int MAX_WEAPON_LEVEL = GameConfig.WEAPON_MAX_LEVEL - 1;
-    public const int MAX_POWERUP_LEVEL = GameConfig.MAX_PICKUP_LEVEL;
 
     public static bool IsValid(UserData? record)
     {
@@ -19,7 +17,7 @@ public static class UserDataRules
         }
         foreach (int level in record.powerupsLevel)
         {
-            if (level < 0 || level > MAX_POWERUP_LEVEL)
+            if (level < 0 || level > GameConfig.MAX_UPGRADE_LEVEL)
             {
                 return false;
             }
@@ -28,16 +26,14 @@ public static class UserDataRules
         {
             return false;
         }
-        bool ownsACar = false;
         foreach (UpgradeData? vehicle in record.upgradeData)
         {
             if (!IsValid(vehicle))
             {
                 return false;
             }
-            ownsACar |= vehicle!.unlocked;
         }
-        return ownsACar;
+        return true;
     }
 
     private static bool IsValid(UpgradeData? vehicle)
@@ -56,5 +52,5 @@ public static class UserDataRules
         return InRange(vehicle.mainGun, 0) && InRange(vehicle.armor, 0) && InRange(vehicle.sideGun, -1) && InRange(vehicle.turretGun, -1);
     }
 
-    private static bool InRange(int level, int lowest) => level >= lowest && level <= MAX_WEAPON_LEVEL;
+    private static bool InRange(int level, int lowest) => level >= lowest && level <= GameConfig.MAX_UPGRADE_LEVEL;
 }

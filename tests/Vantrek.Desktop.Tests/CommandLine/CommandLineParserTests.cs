@@ -45,6 +45,14 @@ public class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080/")]
+    [InlineData("https://cloud.example.com/vantrek", "https://cloud.example.com/vantrek/")]
+    public void A_cloud_server_address_is_kept_with_a_closing_slash_for_the_paths_below_it(string given, string kept)
+    {
+        Assert.Equal(kept, Parse("--cloud", given).CloudServer!.AbsoluteUri);
+    }
+
+    [Theory]
     [InlineData("--size=1080x1920", 1080, 1920)]
     [InlineData("--size=64X64", 64, 64)]
     public void Values_may_follow_an_equals_sign(string argument, int width, int height)
@@ -78,6 +86,9 @@ public class CommandLineParserTests
     [InlineData("--autopilot takes no value", "--autopilot=1")]
     [InlineData("--seed given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--scene needs a scene name", "--scene=")]
+    [InlineData("the cloud server needs an http:// or https:// address", "--cloud", "ftp://127.0.0.1/")]
+    [InlineData("the cloud server needs an http:// or https:// address", "--cloud", "127.0.0.1:5080")]
+    [InlineData("the cloud server needs an http:// or https:// address", "--cloud", "http://127.0.0.1:5080/?x=1")]
     public void Bad_command_lines_say_what_is_wrong(string message, params string[] args)
     {
         ParseResult result = CommandLineParser.Parse(args);
@@ -106,6 +117,7 @@ public class CommandLineParserTests
         "--frames" => ["--screenshot", "x.png", "--frames", "2"],
         "--bench-frames" => ["--bench-frames", "2"],
         "--simulate" => ["--simulate", "60"],
+        "--cloud" => ["--cloud", "http://127.0.0.1:5080"],
         _ => option.TakesValue ? [option.Name, "value"] : [option.Name],
     };
 

@@ -20,26 +20,18 @@ public sealed class CloudAccountTests
         return game;
     }
 
-    private static void Boot(GameTestHost game)
-    {
-        PersistentLayer.EnsureBuilt(game.Host);
-        PopupManager.Instance.PushScreen("TopBar");
-        game.Step(3);
-    }
+    private static void Boot(GameTestHost game) => CloudPopups.Boot(game);
 
-    /// <summary>Starts a save or restore as the settings screen does, under its waiting spinner, and lets its answer show.</summary>
+    /// <summary>A save or restore under the waiting spinner, and the frames its answer takes to show.</summary>
     private static void Ask(GameTestHost game, Action<Action?, Action?> operation)
     {
-        PopupManager.Instance.PushScreen("Waiting");
-        operation(null, null);
+        CloudPopups.UnderSpinner(operation);
         game.Step(30);
     }
 
     private static FirebaseManager Cloud => FirebaseManager.Instance;
 
-    private static string? Notice => PopupManager.Instance.StateMachine.Top == PopupManager.Instance.uiNotification
-        ? PopupManager.Instance.uiNotification!.txtDescription!.Value
-        : null;
+    private static string? Notice => CloudPopups.Notice;
 
     private static JsonObject Record(FakeCloudServer server, string uid) => JsonNode.Parse(server.Records["users/" + uid])!.AsObject();
 
@@ -177,7 +169,7 @@ public sealed class CloudAccountTests
     [InlineData("vehicles=5")]
     [InlineData("mainGun=42")]
     [InlineData("colors=7")]
-    [InlineData("no car")]
+    [InlineData("color=2")]
     public void A_restored_record_that_does_not_validate_changes_nothing_and_shows_the_error(string fault)
     {
         var server = new FakeCloudServer();
@@ -218,10 +210,7 @@ public sealed class CloudAccountTests
                 vehicles[1]!["colors"]!.AsArray().RemoveAt(0);
                 break;
             default:
-                foreach (JsonNode? vehicle in vehicles)
-                {
-                    vehicle!["unlocked"] = false;
-                }
+                vehicles[2]!["colors"]![3] = 2;
                 break;
         }
         return record.ToJsonString();
