@@ -30,6 +30,13 @@ public abstract class SqlCloudStore : ICloudStore
     /// <summary>Whether the error means the database cannot serve now (read-only, full, unreachable, shutting down).</summary>
     protected abstract bool IsUnavailable(Exception error);
 
+    /// <summary>Waits for this process's turn to write, where the engine takes one writer at a time.</summary>
+    protected virtual ValueTask EnterWriteAsync(CancellationToken ct) => ValueTask.CompletedTask;
+
+    protected virtual void ExitWrite()
+    {
+    }
+
     /// <summary>Serialises schema upgrades of processes starting at once, inside the upgrade's transaction.</summary>
     protected virtual Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken ct) => Task.CompletedTask;
 
@@ -53,25 +60,25 @@ public abstract class SqlCloudStore : ICloudStore
         }
         await transaction.CommitAsync(ct);
         return 0;
-    }, ct);
+    }, ct, writes: true);
 
     public Task CheckAsync(CancellationToken ct = default) =>
         Run(connection => Scalar(connection, null, "SELECT 1", ct), ct);
 
     public Task CreateUserAsync(string uid, string name, DateTimeOffset createdAt, CancellationToken ct = default) =>
         Run(connection => Exec(connection, null, "INSERT INTO users (uid, name, created_at) VALUES (@uid, @name, @at)", ct,
-            ("@uid", uid), ("@name", name), ("@at", Ms(createdAt))), ct);
+            ("@uid", uid), ("@name", name), ("@at", Ms(createdAt))), ct, writes: true);
 
     public Task<string?> GetUserNameAsync(string uid, CancellationToken ct = default) =>
         Run(async connection => await Scalar(connection, null, "SELECT name FROM users WHERE uid = @uid", ct, ("@uid", uid)) as string, ct);
 
     public Task SetUserNameAsync(string uid, string name, CancellationToken ct = default) =>
-        Run(connection => Exec(connection, null, "UPDATE users SET name = @name WHERE uid = @uid", ct, ("@uid", uid), ("@name", name)), ct);
+        Run(connection => Exec(connection, null, "UPDATE users SET name = @name WHERE uid = @uid", ct, ("@uid", uid), ("@name", name)), ct, writes: true);
 
     public Task SaveTokenAsync(string hash, TokenKind kind, string subject, DateTimeOffset expiresAt, CancellationToken ct = default) =>
         Run(connection => Exec(connection, null,
             "INSERT INTO tokens (hash, kind, subject, expires_at) VALUES (@hash, @kind, @subject, @expires)", ct,
-            ("@hash", hash), ("@kind", (int)kind), ("@subject", subject), ("@expires", Ms(expiresAt))), ct);
+            ("@hash", hash), ("@kind", (int)kind), ("@subject", subject), ("@expires", Ms(expiresAt))), ct, writes: true);
 
     public Task<StoredToken?> FindTokenAsync(string hash, TokenKind kind, CancellationToken ct = default) =>
         Run(async connection =>
@@ -84,10 +91,10 @@ public abstract class SqlCloudStore : ICloudStore
 
     public Task RenewTokenAsync(string hash, DateTimeOffset expiresAt, CancellationToken ct = default) =>
         Run(connection => Exec(connection, null, "UPDATE tokens SET expires_at = @expires WHERE hash = @hash", ct,
-            ("@hash", hash), ("@expires", Ms(expiresAt))), ct);
+            ("@hash", hash), ("@expires", Ms(expiresAt))), ct, writes: true);
 
     public Task PurgeExpiredTokensAsync(DateTimeOffset now, CancellationToken ct = default) =>
-        Run(connection => Exec(connection, null, "DELETE FROM tokens WHERE expires_at < @now", ct, ("@now", Ms(now))), ct);
+        Run(connection => Exec(connection, null, "DELETE FROM tokens WHERE expires_at < @now", ct, ("@now", Ms(now))), ct, writes: true);
 
     public Task<bool> CreateAccountAsync(SocialAccount account, DateTimeOffset createdAt, CancellationToken ct = default) =>
         Run(async connection =>
@@ -103,7 +110,7 @@ public abstract class SqlCloudStore : ICloudStore
             {
                 return false;
             }
-        }, ct);
+        }, ct, writes: true);
 
     public Task<SocialAccount?> FindAccountByEmailAsync(string email, CancellationToken ct = default) =>
         ReadAccount("email = @key", email, ct);
@@ -131,13 +138,13 @@ public abstract class SqlCloudStore : ICloudStore
             }
             var owner = await Scalar(connection, null, "SELECT linked_uid FROM social_accounts WHERE id = @id", ct, ("@id", accountId)) as string;
             return owner == uid ? LinkOutcome.Linked : LinkOutcome.IdentityTaken;
-        }, ct);
+        }, ct, writes: true);
 
     public Task PutUserDataAsync(string uid, string json, DateTimeOffset at, CancellationToken ct = default) =>
         Run(connection => Exec(connection, null,
             "INSERT INTO user_records (uid, data, updated_at) VALUES (@uid, @data, @at) " +
             "ON CONFLICT (uid) DO UPDATE SET data = excluded.data, updated_at = excluded.updated_at", ct,
-            ("@uid", uid), ("@data", json), ("@at", Ms(at))), ct);
+            ("@uid", uid), ("@data", json), ("@at", Ms(at))), ct, writes: true);
 
     public Task<string?> GetUserDataAsync(string uid, CancellationToken ct = default) =>
         Run(async connection => await Scalar(connection, null, "SELECT data FROM user_records WHERE uid = @uid", ct, ("@uid", uid)) as string, ct);
@@ -146,7 +153,7 @@ public abstract class SqlCloudStore : ICloudStore
         Run(connection => Exec(connection, null,
             "INSERT INTO leaderboard (uid, name, score, time, updated_at) VALUES (@uid, @name, @score, @time, @at) " +
             "ON CONFLICT (uid) DO UPDATE SET name = excluded.name, score = excluded.score, time = excluded.time, updated_at = excluded.updated_at", ct,
-            ("@uid", entry.Uid), ("@name", entry.Name), ("@score", entry.Score), ("@time", entry.Time), ("@at", Ms(at))), ct);
+            ("@uid", entry.Uid), ("@name", entry.Name), ("@score", entry.Score), ("@time", entry.Time), ("@at", Ms(at))), ct, writes: true);
 
     public Task<IReadOnlyList<LeaderboardEntry>> GetTopLeaderboardAsync(int count, CancellationToken ct = default) =>
         Run<IReadOnlyList<LeaderboardEntry>>(async connection =>
@@ -167,7 +174,7 @@ public abstract class SqlCloudStore : ICloudStore
     public Task SetConfigAsync(string key, string value, CancellationToken ct = default) =>
         Run(connection => Exec(connection, null,
             "INSERT INTO remote_config (key, value) VALUES (@key, @value) ON CONFLICT (key) DO UPDATE SET value = excluded.value", ct,
-            ("@key", key), ("@value", value)), ct);
+            ("@key", key), ("@value", value)), ct, writes: true);
 
     public Task<IReadOnlyDictionary<string, string>> GetConfigAsync(CancellationToken ct = default) =>
         Run<IReadOnlyDictionary<string, string>>(async connection =>
@@ -197,7 +204,7 @@ public abstract class SqlCloudStore : ICloudStore
             }
             await transaction.CommitAsync(ct);
             return 0;
-        }, ct);
+        }, ct, writes: true);
 
     public Task<IReadOnlyList<AnalyticsSummaryRow>> SummarizeEventsAsync(CancellationToken ct = default) =>
         Run<IReadOnlyList<AnalyticsSummaryRow>>(async connection =>
@@ -219,7 +226,7 @@ public abstract class SqlCloudStore : ICloudStore
     public Task<long> AddPhotoAsync(string accountId, byte[] jpeg, DateTimeOffset at, CancellationToken ct = default) =>
         Run(async connection => Convert.ToInt64(await Scalar(connection, null,
             "INSERT INTO photos (account_id, data, created_at) VALUES (@account, @data, @at) RETURNING id", ct,
-            ("@account", accountId), ("@data", jpeg), ("@at", Ms(at)))), ct);
+            ("@account", accountId), ("@data", jpeg), ("@at", Ms(at)))), ct, writes: true);
 
     public Task<IReadOnlyList<PhotoInfo>> ListPhotosAsync(string accountId, CancellationToken ct = default) =>
         Run<IReadOnlyList<PhotoInfo>>(async connection =>
@@ -253,8 +260,12 @@ public abstract class SqlCloudStore : ICloudStore
         }, ct);
 
     /// <summary>Runs one piece of work on a pooled connection and turns the engine's "cannot serve" errors into <see cref="CloudError.Unavailable"/>.</summary>
-    private async Task<T> Run<T>(Func<DbConnection, Task<T>> work, CancellationToken ct)
+    private async Task<T> Run<T>(Func<DbConnection, Task<T>> work, CancellationToken ct, bool writes = false)
     {
+        if (writes)
+        {
+            await EnterWriteAsync(ct);
+        }
         try
         {
             await using var connection = await OpenAsync(ct);
@@ -264,9 +275,16 @@ public abstract class SqlCloudStore : ICloudStore
         {
             throw new CloudException(CloudError.Unavailable, UNAVAILABLE, error);
         }
+        finally
+        {
+            if (writes)
+            {
+                ExitWrite();
+            }
+        }
     }
 
-    private Task Run(Func<DbConnection, Task<int>> work, CancellationToken ct) => Run<int>(work, ct);
+    private Task Run(Func<DbConnection, Task<int>> work, CancellationToken ct, bool writes = false) => Run<int>(work, ct, writes);
 
     private static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] parameters)
     {

@@ -4,8 +4,10 @@ using Microsoft.Data.Sqlite;
 namespace Vantrek.Cloud.Core.Storage;
 
 /// <summary>
-/// The default store: one SQLite file in write-ahead-log mode, which needs no set-up. Commits are synced to
-/// disk before a write is acknowledged, so an acknowledged save survives a crash of the process or machine.
+/// The default store: one SQLite file in write-ahead-log mode, which needs no set-up. With the log's usual
+/// "synchronous=NORMAL" an acknowledged write survives a crash of the server process; a power cut may lose
+/// the last moments of writes but never leaves a record half written. Deployments that must keep every
+/// acknowledged write through a power cut use PostgreSQL.
 /// </summary>
 public sealed class SqliteCloudStore : SqlCloudStore
 {
@@ -19,6 +21,10 @@ public sealed class SqliteCloudStore : SqlCloudStore
     private const int SQLITE_CONSTRAINT = 19;
 
     private readonly string _connectionString;
+
+    // SQLite takes one writer at a time and makes the others sleep and retry on a thread; queueing them here
+    // instead keeps the thread pool free for reads, which the log lets run beside the writer.
+    private readonly SemaphoreSlim _writer = new(1, 1);
 
     /// <param name="path">The database file; its folder is created when missing.</param>
     public SqliteCloudStore(string path)
@@ -67,10 +73,14 @@ public sealed class SqliteCloudStore : SqlCloudStore
         var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync(ct);
         await using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA synchronous=FULL";
+        command.CommandText = "PRAGMA synchronous=NORMAL";
         await command.ExecuteNonQueryAsync(ct);
         return connection;
     }
+
+    protected override ValueTask EnterWriteAsync(CancellationToken ct) => new(_writer.WaitAsync(ct));
+
+    protected override void ExitWrite() => _writer.Release();
 
     protected override bool IsUniqueViolation(DbException error) =>
         error is SqliteException { SqliteErrorCode: SQLITE_CONSTRAINT };
@@ -81,6 +91,7 @@ public sealed class SqliteCloudStore : SqlCloudStore
     public override ValueTask DisposeAsync()
     {
         SqliteConnection.ClearAllPools();
+        _writer.Dispose();
         return ValueTask.CompletedTask;
     }
 }
