@@ -16,12 +16,20 @@ public sealed class GameTestHost : IDisposable
     private readonly int m_Seed;
     private readonly IAudioBackend? m_Audio;
     private readonly AudioClipRegistry? m_Clips;
+    private readonly Func<ISocialClient>? m_Social;
+    private readonly IScreenCapture? m_Capture;
 
-    /// <summary>A fresh install; <paramref name="cloud"/> is the back end every launch signs in to (none: offline).</summary>
-    public GameTestHost(int seed = 1, DateTime? utcStart = null, IAudioBackend? audio = null, AudioClipRegistry? clips = null, ICloudBackend? cloud = null)
+    /// <summary>
+    /// A fresh install; <paramref name="cloud"/> is the back end every launch signs in to (none: offline),
+    /// <paramref name="social"/> makes each launch's social client and <paramref name="capture"/> takes the window's pictures (none: without).
+    /// </summary>
+    public GameTestHost(int seed = 1, DateTime? utcStart = null, IAudioBackend? audio = null, AudioClipRegistry? clips = null, ICloudBackend? cloud = null,
+        Func<ISocialClient>? social = null, IScreenCapture? capture = null)
     {
         m_Seed = seed;
         Cloud = cloud;
+        m_Social = social;
+        m_Capture = capture;
         m_Audio = audio;
         m_Clips = clips;
         Folder = new TempDataFolder();
@@ -117,6 +125,9 @@ public sealed class GameTestHost : IDisposable
         DailyMissionManager.ClearListeners();
         FirebaseManager.Backend = Cloud;
         FirebaseManager.Social = null;
+        FacebookManager.Client = m_Social?.Invoke();
+        FacebookManager.Capture = m_Capture;
+        FacebookManager.ClearListeners();
         FBRemoteConfigs.Service = null;
         EngineHost host = StandardSystems.AddTo(new EngineHost(Clock, m_Seed), m_Audio, m_Clips);
         Input = new ScriptedInput(host);

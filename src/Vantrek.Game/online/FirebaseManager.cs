@@ -33,6 +33,9 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
     // A save or restore waiting for its answer: a second one is not started beside it.
     private bool m_SyncInFlight;
 
+    // A link waiting for its answer: a second yes on the link confirmation starts nothing.
+    private bool m_LinkInFlight;
+
     // The signed-in account holds progress of its own that this device has not restored: a save would overwrite it.
     private bool m_AccountProgressUnrestored;
 
@@ -224,16 +227,18 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
 
     public void DoLinkToFB()
     {
-        if (m_Auth == null || Social == null)
+        if (m_Auth == null || Social == null || m_LinkInFlight)
         {
             return;
         }
+        m_LinkInFlight = true;
         Log.Info(string.Format("Current user: {0} ({1})", m_Auth.CurrentUser?.DisplayName, m_Auth.CurrentUser?.UserId));
         m_Auth.LinkWithCredential(Social.AccessToken, result => m_Inbox.Post(() => Linked(result)));
     }
 
     private void Linked(CloudAuthResult result)
     {
+        m_LinkInFlight = false;
         if (result.Status == CloudTaskStatus.Canceled)
         {
             Log.Error("LinkWithCredentialAsync was canceled.");

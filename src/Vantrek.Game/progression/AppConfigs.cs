@@ -18,6 +18,9 @@ public static class AppConfigs
     public static string PRODUCT_ID_IOS = "1480000000";
     public static string PRODUCT_ID_ANDROID = "com.vantrek.carshooter";
 
+    public static string PRODUCT_NAME = "Vantrek";
+    public static string PROMO_IMAGE_URL = "https://www.vantrek.games/share/promo.jpg";
+
     public static string FACEBOOK_LINK = "https://www.facebook.com/vantrekgame";
     public static string TWITTER_LINK = "https://twitter.com/vantrekgame";
     public static string INSTAGRAM_LINK = "https://www.instagram.com/vantrekgames";

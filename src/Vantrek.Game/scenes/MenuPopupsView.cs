@@ -19,11 +19,8 @@ public static class MenuPopupsView
         screen.btnMale = Avatar(body, "Male", -200f, "avatar_0", out screen.tickMale);
         screen.btnFemale = Avatar(body, "Female", 200f, "avatar_1", out screen.tickFemale);
 
-        Image field = UIKit.Sliced("Name", body, new Vector2(0f, -210f), new Vector2(780f, 140f), "ui_row", 32f, UIKit.PANEL_LIGHT);
-        InputField input = field.AddComponent<InputField>();
+        InputField input = UIKit.TextField("Name", body, new Vector2(0f, -210f), new Vector2(780f, 140f), "Your name", 58f);
         input.CharacterLimit = PlayerName.MAX_LENGTH;
-        input.TextComponent = UIKit.Label("Text", field.RectTransform, Vector2.Zero, new Vector2(720f, 110f), "", 58f, UIKit.TEXT);
-        input.Placeholder = UIKit.Label("Placeholder", field.RectTransform, Vector2.Zero, new Vector2(720f, 110f), "Your name", 54f, UIKit.TEXT_SOFT.WithAlpha(0.6f));
         screen.inputField = input;
 
         screen.btnOK = PopupFrame.Button("BtnOK", body, new Vector2(0f, -430f), new Vector2(460f, 150f), "Let's go!", UIKit.ButtonStyle.Green);

@@ -23,6 +23,7 @@ public static class PersistentLayer
     {
         BuildLoader(host);
         BuildPopups(host);
+        new GameObject("FacebookManager", host).AddComponent<FacebookManager>();
         new GameObject("FirebaseManager", host).AddComponent<FirebaseManager>();
     }
 
@@ -47,8 +48,10 @@ public static class PersistentLayer
         PackPopupsView.Build(root);
         SmallPopupsView.Build(root);
         // The bar draws over the pack popups, so the counters stay readable while buying; notices
-        // come last and draw over everything.
+        // come next and draw over the rest, but under the account login that a confirmation can open.
         TopBarView.Build(root);
         popups.uiNotification = NotificationView.Build(root);
+        // The login opens over the link confirmation that asked for it, and shows its own errors.
+        SocialLoginView.Build(root);
     }
 }

@@ -1,10 +1,10 @@
 /// <summary>
 /// The settings screen: a framed panel with the music and sound switches, the steering slider, the
-/// game's two pages and the about button.
+/// game's two pages, the about button, and saving to or restoring from the cloud.
 /// </summary>
 public static class SettingsView
 {
-    private static readonly Vector2 BODY = new(940f, 1220f);
+    private static readonly Vector2 BODY = new(940f, 1400f);
     private static readonly Vector2 SWITCH = new(200f, 108f);
     private static readonly Vector2 TRACK = new(720f, 56f);
     private const float KNOB = 104f;
@@ -14,16 +14,18 @@ public static class SettingsView
         Setting screen = UIKit.Screen<Setting>("Settings", menuRoot);
         RectTransform body = PopupFrame.Body(screen.GetComponent<RectTransform>()!, BODY, "Settings", 0.6f);
 
-        screen.toggleMusic = Switch(body, "Music", 330f, "icon_music", "Music");
-        screen.toggleSound = Switch(body, "Sound", 180f, "icon_sound_on", "Sound");
-        UIKit.Label("SteeringLabel", body, new Vector2(0f, 40f), new Vector2(760f, 70f), "Steering sensitivity", 46f, UIKit.TEXT);
-        screen.slider = SensitivitySlider(body, new Vector2(0f, -60f));
-        UIKit.Label("Low", body, new Vector2(-300f, -130f), new Vector2(200f, 50f), "Gentle", 34f, UIKit.TEXT_SOFT);
-        UIKit.Label("High", body, new Vector2(300f, -130f), new Vector2(200f, 50f), "Sharp", 34f, UIKit.TEXT_SOFT);
+        screen.toggleMusic = Switch(body, "Music", 420f, "icon_music", "Music");
+        screen.toggleSound = Switch(body, "Sound", 270f, "icon_sound_on", "Sound");
+        UIKit.Label("SteeringLabel", body, new Vector2(0f, 130f), new Vector2(760f, 70f), "Steering sensitivity", 46f, UIKit.TEXT);
+        screen.slider = SensitivitySlider(body, new Vector2(0f, 30f));
+        UIKit.Label("Low", body, new Vector2(-300f, -40f), new Vector2(200f, 50f), "Gentle", 34f, UIKit.TEXT_SOFT);
+        UIKit.Label("High", body, new Vector2(300f, -40f), new Vector2(200f, 50f), "Sharp", 34f, UIKit.TEXT_SOFT);
 
-        screen.btnFB = PopupFrame.Button("BtnFB", body, new Vector2(-215f, -280f), new Vector2(390f, 130f), "Facebook", UIKit.ButtonStyle.Blue);
-        screen.btnInstagram = PopupFrame.Button("BtnInstagram", body, new Vector2(215f, -280f), new Vector2(390f, 130f), "Instagram", UIKit.ButtonStyle.Orange);
-        screen.btnAboutUs = PopupFrame.Button("BtnAboutUs", body, new Vector2(0f, -440f), new Vector2(520f, 130f), "About", UIKit.ButtonStyle.Gray);
+        screen.btnSave = PopupFrame.Button("BtnSave", body, new Vector2(-215f, -170f), new Vector2(390f, 130f), "Save", UIKit.ButtonStyle.Green);
+        screen.btnRestore = PopupFrame.Button("BtnRestore", body, new Vector2(215f, -170f), new Vector2(390f, 130f), "Restore", UIKit.ButtonStyle.Blue);
+        screen.btnFB = PopupFrame.Button("BtnFB", body, new Vector2(-215f, -330f), new Vector2(390f, 130f), "Facebook", UIKit.ButtonStyle.Blue);
+        screen.btnInstagram = PopupFrame.Button("BtnInstagram", body, new Vector2(215f, -330f), new Vector2(390f, 130f), "Instagram", UIKit.ButtonStyle.Orange);
+        screen.btnAboutUs = PopupFrame.Button("BtnAboutUs", body, new Vector2(0f, -500f), new Vector2(520f, 130f), "About", UIKit.ButtonStyle.Gray);
         screen.btnClose = PopupFrame.CloseButton(body, BODY);
         screen.GameObject.SetActive(false);
         return screen;

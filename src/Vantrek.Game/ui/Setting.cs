@@ -1,7 +1,8 @@
 /// <summary>
 /// The settings screen: music and sound switches, the steering sensitivity slider, the game's pages,
-/// the about popup. Every showing reloads the controls from the profile; the sensitivity is stored only
-/// by Close, so leaving another way keeps what was stored.
+/// the about popup, and the cloud: linking the progress to the player's account (which saves it) and
+/// restoring it. Every showing reloads the controls from the profile; the sensitivity is stored only by
+/// Close, so leaving another way keeps what was stored.
 /// </summary>
 public sealed class Setting : ScaleScreen
 {
@@ -16,6 +17,19 @@ public sealed class Setting : ScaleScreen
     public Button? btnAboutUs;
     public Button? btnFB;
     public Button? btnInstagram;
+    public Button? btnSave;
+    public Button? btnRestore;
+
+    private readonly Action m_LinkToFB;
+    private readonly Action m_OnSuccess;
+    private readonly Action m_OnFailed;
+
+    public Setting()
+    {
+        m_LinkToFB = LinkToFB;
+        m_OnSuccess = OnSuccess;
+        m_OnFailed = OnFailed;
+    }
 
     protected override void Start()
     {
@@ -23,6 +37,8 @@ public sealed class Setting : ScaleScreen
         btnAboutUs?.OnClick.AddListener(BtnAboutUs);
         btnFB?.OnClick.AddListener(BtnFB);
         btnInstagram?.OnClick.AddListener(BtnInstagram);
+        btnSave?.OnClick.AddListener(BtnSave);
+        btnRestore?.OnClick.AddListener(BtnRestore);
         ToggleMusic? music = toggleMusic?.GetComponent<ToggleMusic>();
         if (music != null)
         {
@@ -44,6 +60,14 @@ public sealed class Setting : ScaleScreen
         // The slider clamps a stored value outside its range (an edited settings file).
         slider?.SetValueWithoutNotify(profile.Sensivity);
         FBAnalytics.Instance.TrackScreen("Settings", "Settings");
+        // A login that completes while settings are shown links the account.
+        FacebookManager.onLoginSuccess += m_LinkToFB;
+    }
+
+    public override void FadeOut()
+    {
+        base.FadeOut();
+        FacebookManager.onLoginSuccess -= m_LinkToFB;
     }
 
     public void Close()
@@ -84,4 +108,34 @@ public sealed class Setting : ScaleScreen
         UrlOpener.Service.Open(AppConfigs.INSTAGRAM_LINK);
         FBAnalytics.Instance.OnClickButton("BtnInstagram");
     }
+
+    public void BtnSave()
+    {
+        SoundManager.Instance.PlayOneShot(SoundType.UIClick);
+        PopupManager.Instance.ShowNotification(PopupType.Confirm, "Link to facebook", "Do you want to link data with your facebook account?", "Ok", m_LinkToFB);
+        FBAnalytics.Instance.OnClickButton("BtnSave");
+    }
+
+    public void BtnRestore()
+    {
+        SoundManager.Instance.PlayOneShot(SoundType.UIClick);
+        PopupManager.Instance.ShowNotification(PopupType.Confirm, "Restore data", "Do you want to restore data?", "Ok", Restore);
+        FBAnalytics.Instance.OnClickButton("BtnRestore");
+    }
+
+    /// <summary>
+    /// The link confirmation's yes, or a login completed while the screen is shown. Logged out, the
+    /// cloud account starts the login and the confirmation stays open.
+    /// </summary>
+    private void LinkToFB() => FirebaseManager.Instance.LinkToFB(m_OnSuccess, m_OnFailed);
+
+    private void Restore()
+    {
+        PopupManager.Instance.HideAndPushScreen("Waiting");
+        FirebaseManager.Instance.RestoreData(m_OnSuccess, m_OnFailed);
+    }
+
+    private void OnSuccess() => PopupManager.Instance.ForceNotification("Notice", "Link account success!", "OK");
+
+    private void OnFailed() => PopupManager.Instance.ForceNotification("Notice", "Network error.\n Please try again!", "OK");
 }

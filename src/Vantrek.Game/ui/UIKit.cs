@@ -86,6 +86,17 @@ public static class UIKit
         return text;
     }
 
+    /// <summary>A one-line text field on a row panel: the typed text and, while empty, a faded <paramref name="placeholder"/>.</summary>
+    public static InputField TextField(string name, RectTransform parent, Vector2 position, Vector2 size, string placeholder, float fontSize)
+    {
+        Image field = Sliced(name, parent, position, size, "ui_row", 32f, PANEL_LIGHT);
+        InputField input = field.AddComponent<InputField>();
+        var inner = new Vector2(size.X - 60f, size.Y - 30f);
+        input.TextComponent = Label("Text", field.RectTransform, Vector2.Zero, inner, "", fontSize, TEXT);
+        input.Placeholder = Label("Placeholder", field.RectTransform, Vector2.Zero, inner, placeholder, fontSize - 4f, TEXT_SOFT.WithAlpha(0.6f));
+        return input;
+    }
+
     /// <summary>An icon by art name (flat gold when the art lacks it).</summary>
     public static Image Icon(string name, RectTransform parent, Vector2 position, float size, string sprite, Vector2? anchor = null)
     {
