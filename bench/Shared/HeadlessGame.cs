@@ -33,16 +33,14 @@ internal sealed class HeadlessGame : IDisposable
     public HeadlessGame(int seed, Action<EngineHost> register)
     {
         _data = Path.Combine(Path.GetTempPath(), "vantrek-headless-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N"));
+        Host = new EngineHost(Clock, seed);
         string? bootError = GameBoot.Prepare(_data);
         if (bootError != null)
         {
             Dispose();
             throw new InvalidOperationException(bootError);
         }
-        Singleton.Quitting = false;
-        EventDispatcher.ClearAllListener();
-        Host = StandardSystems.AddTo(new EngineHost(Clock, seed));
-        Host.MakeCurrent();
+        StandardSystems.AddTo(Host);
         _input = InputState.Of(Host);
         _input.SetScreen(WIDTH, HEIGHT, 163f);
         AddArtSprites(Host.Sprites, _backend);
@@ -91,8 +89,6 @@ internal sealed class HeadlessGame : IDisposable
 
     public void Dispose()
     {
-        PlayerPrefs.Store = PlayerPrefsStore.InMemory();
-        EventDispatcher.ClearAllListener();
         if (Directory.Exists(_data))
         {
             Directory.Delete(_data, recursive: true);

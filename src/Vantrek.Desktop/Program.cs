@@ -7,6 +7,8 @@ using Vantrek.Desktop.Content;
 using Vantrek.Desktop.Platform;
 using Vantrek.Desktop.Rendering;
 using Vantrek.Desktop.Scenes;
+using Vantrek.Desktop.Timing;
+using Vantrek.Engine.Core;
 
 namespace Vantrek.Desktop;
 
@@ -64,6 +66,9 @@ public static class Program
         StartupJitProfile.Start(StartupJitProfile.WINDOW);
         // Tables, art, font and sounds load while the window opens; the window checks them before its first scene.
         string dataFolder = Vantrek.Engine.Storage.DataFolder.Resolve(options.DataDirectory);
+        // The host first: the loads and the services below are the game's state, which it holds.
+        var clock = new SystemClock();
+        var host = new EngineHost(clock, options.Seed ?? Environment.TickCount);
         StartupLoads loads = StartupLoads.Start(dataFolder);
         // No ad network on the desktop: videos are the game's own sponsor clip.
         VideoAdsManager.Service = new SponsorVideoAdService();
@@ -76,7 +81,7 @@ public static class Program
         DisplayDriver.RequireRealDisplay();
         try
         {
-            using var game = new VantrekGame(options, loads, dataFolder);
+            using var game = new VantrekGame(options, host, clock, loads, dataFolder);
             // Ctrl+C or a polite kill ends the game as closing the window does: quit callbacks run, settings are saved.
             using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, game.OnStopSignal);
             using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, game.OnStopSignal);

@@ -22,14 +22,15 @@ internal static class SimulateCommand
         Log.Sink = new WarningsToError();
         try
         {
+            var clock = new ManualClock(DateTime.UtcNow);
+            var host = new EngineHost(clock, seed);
             string? bootError = GameBoot.Prepare(folder);
             if (bootError != null)
             {
                 Console.Error.WriteLine("vantrek: " + bootError);
                 return Program.EXIT_FAILED;
             }
-            var clock = new ManualClock(DateTime.UtcNow);
-            EngineHost host = StandardSystems.AddTo(new EngineHost(clock, seed));
+            StandardSystems.AddTo(host);
             if (dataDirectory == null)
             {
                 Profile.Instance.TutorialStep = PAST_TUTORIAL;

@@ -36,11 +36,11 @@ internal sealed class VantrekGame : Game
     private readonly string _dataFolder;
     private StartupLoads? _loads;
     private readonly GraphicsDeviceManager _graphics;
-    private readonly SystemClock _clock = new();
+    private readonly SystemClock _clock;
     private readonly ScreenCapture _capture = new();
     private readonly WindowModes _windowModes;
     private readonly FrameStats? _benchmark;
-    private EngineHost _host = null!;
+    private readonly EngineHost _host;
     private RenderSystem _renderSystem = null!;
     private DesktopInput _input = null!;
     private Autopilot? _autopilot;
@@ -55,10 +55,13 @@ internal sealed class VantrekGame : Game
     private volatile bool _stopRequested;
 
     /// <param name="loads">Tables, art, font and sounds, loading since start-up; awaited where first needed (a problem with the tables or the font ends start-up in <see cref="Initialize"/>).</param>
+    /// <param name="host">The game's host, made on <paramref name="clock"/> before the loads started.</param>
     /// <param name="dataFolder">Where settings live; screenshots taken with F12 go into its <c>screenshots</c> folder.</param>
-    public VantrekGame(DesktopOptions options, StartupLoads loads, string dataFolder)
+    public VantrekGame(DesktopOptions options, EngineHost host, SystemClock clock, StartupLoads loads, string dataFolder)
     {
         _options = options;
+        _host = host;
+        _clock = clock;
         _dataFolder = dataFolder;
         _loads = loads;
         _graphics = new GraphicsDeviceManager(this)
@@ -105,7 +108,6 @@ internal sealed class VantrekGame : Game
         {
             _windowModes.FitDefaultSizeToDisplay();
         }
-        _host = new EngineHost(_clock, _options.Seed ?? Environment.TickCount);
         _input = new DesktopInput(InputState.Of(_host)) { PointerFromMouse = !_options.Autopilot };
         _autopilot = _options.Autopilot ? new Autopilot { Replays = true } : null;
         Window.TextInput += _input.OnTextInput;

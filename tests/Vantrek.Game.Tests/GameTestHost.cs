@@ -7,8 +7,8 @@ using Vantrek.Engine.Timing;
 namespace Vantrek.Game.Tests;
 
 /// <summary>
-/// A fresh game process for one test: its own data folder and stored settings, a manual clock, an
-/// engine host with the standard systems, and process-wide state (quit flag, event table) reset. <see cref="Relaunch"/> closes
+/// A fresh game process for one test: its own data folder and stored settings, a manual clock, and an
+/// engine host with the standard systems (which holds the game's state, so it starts clean). <see cref="Relaunch"/> closes
 /// it and starts again on the same data folder, as a player reopening the game would.
 /// </summary>
 public sealed class GameTestHost : IDisposable
@@ -103,33 +103,23 @@ public sealed class GameTestHost : IDisposable
     public void Dispose()
     {
         // No write may still be on its way into the folder about to be removed.
-        PlayerPrefs.Store.Flush();
-        PlayerPrefs.Store = PlayerPrefsStore.InMemory();
-        Singleton.Quitting = false;
-        EventDispatcher.ClearAllListener();
+        Host.Prefs.Flush();
         Folder.Dispose();
     }
 
     private EngineHost Launch()
     {
-        Singleton.Quitting = false;
-        EventDispatcher.ClearAllListener();
+        var host = new EngineHost(Clock, m_Seed);
+        AppPaths.PersistentDataPath = Folder.Path;
         PlayerPrefs.Store = PlayerPrefsStore.Open(Folder.Path);
-        DataManager.rateUsCount = 0;
-        DataManager.rewardsShowCount = 0;
         Analytics = new MemoryAnalyticsLog();
         FBAnalytics.Sink = Analytics;
         Videos = new LocalVideoAdService();
         VideoAdsManager.Service = Videos;
-        VideoAdsManager.ClearListeners();
-        DailyMissionManager.ClearListeners();
         FirebaseManager.Backend = Cloud;
-        FirebaseManager.Social = null;
         FacebookManager.Client = m_Social?.Invoke();
         FacebookManager.Capture = m_Capture;
-        FacebookManager.ClearListeners();
-        FBRemoteConfigs.Service = null;
-        EngineHost host = StandardSystems.AddTo(new EngineHost(Clock, m_Seed), m_Audio, m_Clips);
+        StandardSystems.AddTo(host, m_Audio, m_Clips);
         Input = new ScriptedInput(host);
         return host;
     }

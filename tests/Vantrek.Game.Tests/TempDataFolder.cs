@@ -1,15 +1,22 @@
+using Vantrek.Engine.Core;
+using Vantrek.Engine.Timing;
+
 namespace Vantrek.Game.Tests;
 
-/// <summary>A fresh data folder for one test, set as the game's persistent data path and removed afterwards.</summary>
+/// <summary>
+/// A fresh data folder for one test, set as the persistent data path of the current host (of a bare
+/// host made for it when the test has none yet) and removed afterwards.
+/// </summary>
 public sealed class TempDataFolder : IDisposable
 {
-    private readonly string m_Previous;
-
     public TempDataFolder()
     {
         Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vantrek-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
-        m_Previous = AppPaths.PersistentDataPath;
+        if (EngineHost.Current == null)
+        {
+            _ = new EngineHost(new ManualClock());
+        }
         AppPaths.PersistentDataPath = Path;
     }
 
@@ -17,7 +24,6 @@ public sealed class TempDataFolder : IDisposable
 
     public void Dispose()
     {
-        AppPaths.PersistentDataPath = m_Previous;
         try
         {
             Directory.Delete(Path, true);

@@ -17,6 +17,12 @@ public sealed class EngineHost
     private readonly List<IEngineSystem> _systems = new();
     private readonly Dictionary<Type, IEngineSystem> _systemsByType = new();
     private readonly List<GameObject> _findScratch = new();
+    private Storage.PlayerPrefsStore _prefs = Storage.PlayerPrefsStore.InMemory();
+
+    // Each test (or other caller flow) sees the host it made, so hosts in parallel flows never meet.
+    private static readonly AsyncLocal<EngineHost?> _current = new();
+
+    private int _particleSeed = 0x5EED;
 
     public EngineHost(IClock clock, int seed = 0)
     {
@@ -31,9 +37,14 @@ public sealed class EngineHost
 
     /// <summary>
     /// The host that static helpers (<see cref="Vantrek.Engine.Time"/>, <see cref="Rand"/>) and
-    /// parameterless constructors use: the newest one, or the one made current.
+    /// parameterless constructors use: the newest one made in this flow of control (and the tasks it
+    /// starts), or the one made current or stepped last.
     /// </summary>
-    public static EngineHost Current { get; private set; } = null!;
+    public static EngineHost Current
+    {
+        get => _current.Value!;
+        private set => _current.Value = value;
+    }
 
     public IClock Clock { get; }
 
@@ -48,6 +59,16 @@ public sealed class EngineHost
     public SpriteCatalog Sprites { get; } = new();
 
     public ComponentLifecycle Lifecycle { get; }
+
+    /// <summary>The stored settings behind <see cref="Storage.PlayerPrefs"/>; in memory until set.</summary>
+    public Storage.PlayerPrefsStore Prefs
+    {
+        get => _prefs;
+        set => _prefs = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>What code above the engine keeps per host: a new host starts with none of it.</summary>
+    public HostServices Services { get; } = new();
 
     public CoroutineScheduler Coroutines { get; }
 
@@ -199,6 +220,9 @@ public sealed class EngineHost
 
     /// <summary>Destroys a single component at the end of the frame.</summary>
     public void Destroy(Component component) => Lifecycle.Destroy(component);
+
+    /// <summary>The seed of the next particle system made for this host: each gets its own, in the order they are made.</summary>
+    internal int NextParticleSeed() => Interlocked.Increment(ref _particleSeed);
 
     internal void NotifyComponentDestroyed(Component component) => ComponentDestroyed?.Invoke(component);
 

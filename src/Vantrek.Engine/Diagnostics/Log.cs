@@ -15,29 +15,31 @@ public interface ILogSink
 }
 
 /// <summary>
-/// Process-wide plain log lines. Messages are fixed texts chosen by the caller; nothing here
-/// formats or stores them.
+/// Plain log lines. Messages are fixed texts chosen by the caller; nothing here formats or stores them.
 /// </summary>
 public static class Log
 {
-    private static ILogSink _sink = new ConsoleLogSink();
+    private static readonly ConsoleLogSink _console = new();
 
-    /// <summary>Where lines go; replace it to capture them.</summary>
+    // A sink set in one flow of control (a test, a command) hears that flow and the tasks it starts, nobody else's.
+    private static readonly AsyncLocal<ILogSink?> _sink = new();
+
+    /// <summary>Where lines go (the console unless set); replace it to capture them.</summary>
     public static ILogSink Sink
     {
-        get => _sink;
-        set => _sink = value ?? new ConsoleLogSink();
+        get => _sink.Value ?? _console;
+        set => _sink.Value = value;
     }
 
-    public static void Info(string message) => _sink.Write(LogLevel.Info, message);
+    public static void Info(string message) => Sink.Write(LogLevel.Info, message);
 
-    public static void Warning(string message) => _sink.Write(LogLevel.Warning, message);
+    public static void Warning(string message) => Sink.Write(LogLevel.Warning, message);
 
-    public static void Error(string message) => _sink.Write(LogLevel.Error, message);
+    public static void Error(string message) => Sink.Write(LogLevel.Error, message);
 
     /// <summary>Logs an exception thrown by game code without stopping the frame.</summary>
     public static void Exception(string where, Exception exception) =>
-        _sink.Write(LogLevel.Error, where + ": " + exception.GetType().Name + ": " + exception.Message + "\n" + exception.StackTrace);
+        Sink.Write(LogLevel.Error, where + ": " + exception.GetType().Name + ": " + exception.Message + "\n" + exception.StackTrace);
 }
 
 /// <summary>Writes info lines to standard output and warnings and errors to standard error.</summary>

@@ -14,8 +14,6 @@ namespace Vantrek.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
-    private static int _seedCounter = 0x5EED;
-
     private readonly List<ParticleBurst> _bursts = new(2);
     private readonly SeededRandom _random;
     private Particle[] _particles = new Particle[64];
@@ -26,7 +24,7 @@ public sealed class ParticleSystem : Renderer
 
     public ParticleSystem()
     {
-        _random = new SeededRandom(Interlocked.Increment(ref _seedCounter));
+        _random = new SeededRandom(EngineHost.Current.NextParticleSeed());
     }
 
     /// <summary>Seconds of one emission cycle.</summary>

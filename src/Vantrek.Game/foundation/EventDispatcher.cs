@@ -1,7 +1,7 @@
 /// <summary>
-/// The process-wide notice board: callbacks registered per <see cref="EventID"/>, each taking one
+/// The notice board of the current host: callbacks registered per <see cref="EventID"/>, each taking one
 /// object parameter, called synchronously in registration order by <see cref="PostEvent(EventID, object?)"/>.
-/// The table outlives scenes; it is for the main thread only.
+/// The table outlives scenes, not its host; it is for the main thread only.
 /// </summary>
 /// <remarks>
 /// A post walks a snapshot of the list taken when it starts. Callbacks registered during the post
@@ -16,20 +16,16 @@ public static class EventDispatcher
     private const int SNAPSHOT_SIZE = 16;
     private const string LISTENER_FAILED = "[EventDispatcher] A listener failed while handling ";
 
-    private static readonly Dictionary<EventID, List<Registration>> m_Listeners = new();
-
-    // One snapshot buffer per nesting depth: a callback that posts gets a buffer of its own, and
-    // steady-state posts reuse the buffers instead of allocating.
-    private static Registration[]?[] m_Snapshots = NewSnapshots();
-    private static int m_Depth;
+    private static Board Current => EngineHost.Current.Services.Get<Board>();
 
     /// <summary>Appends <paramref name="callback"/> to the list of <paramref name="eventID"/>; twice registered, twice called.</summary>
     public static void RegisterListener(EventID eventID, Action<object?> callback)
     {
-        if (!m_Listeners.TryGetValue(eventID, out List<Registration>? list))
+        Dictionary<EventID, List<Registration>> listeners = Current.listeners;
+        if (!listeners.TryGetValue(eventID, out List<Registration>? list))
         {
             list = new List<Registration>(4);
-            m_Listeners.Add(eventID, list);
+            listeners.Add(eventID, list);
         }
         list.Add(new Registration(callback));
     }
@@ -37,19 +33,20 @@ public static class EventDispatcher
     /// <summary>Calls the callbacks of <paramref name="eventID"/> in registration order, each with <paramref name="param"/>.</summary>
     public static void PostEvent(EventID eventID, object? param = null)
     {
-        if (!m_Listeners.TryGetValue(eventID, out List<Registration>? list))
+        Board board = Current;
+        if (!board.listeners.TryGetValue(eventID, out List<Registration>? list))
         {
             return;
         }
         int count = list.Count;
         if (count == 0)
         {
-            m_Listeners.Remove(eventID);
+            board.listeners.Remove(eventID);
             return;
         }
-        Registration[] snapshot = SnapshotBuffer(m_Depth, count);
+        Registration[] snapshot = board.SnapshotBuffer(count);
         list.CopyTo(snapshot, 0);
-        m_Depth++;
+        board.depth++;
         try
         {
             for (int i = 0; i < count; i++)
@@ -71,7 +68,7 @@ public static class EventDispatcher
         }
         finally
         {
-            m_Depth--;
+            board.depth--;
             // Drop the references so the buffer does not keep finished listeners alive.
             Array.Clear(snapshot, 0, count);
         }
@@ -80,7 +77,7 @@ public static class EventDispatcher
     /// <summary>Removes the last registration of <paramref name="callback"/> (same target, same method); the entry stays even when empty.</summary>
     public static void RemoveListener(EventID eventID, Action<object?> callback)
     {
-        if (!m_Listeners.TryGetValue(eventID, out List<Registration>? list))
+        if (!Current.listeners.TryGetValue(eventID, out List<Registration>? list))
         {
             return;
         }
@@ -98,7 +95,7 @@ public static class EventDispatcher
     /// <summary>Drops the whole list of <paramref name="eventID"/>, whoever registered it.</summary>
     public static void RemoveListener(EventID eventID)
     {
-        if (m_Listeners.Remove(eventID, out List<Registration>? list))
+        if (Current.listeners.Remove(eventID, out List<Registration>? list))
         {
             MarkRemoved(list);
         }
@@ -107,11 +104,12 @@ public static class EventDispatcher
     /// <summary>Empties the table.</summary>
     public static void ClearAllListener()
     {
-        foreach (KeyValuePair<EventID, List<Registration>> entry in m_Listeners)
+        Dictionary<EventID, List<Registration>> listeners = Current.listeners;
+        foreach (KeyValuePair<EventID, List<Registration>> entry in listeners)
         {
             MarkRemoved(entry.Value);
         }
-        m_Listeners.Clear();
+        listeners.Clear();
     }
 
     // The forms components call, naming themselves first; the caller is not used.
@@ -131,42 +129,54 @@ public static class EventDispatcher
         RemoveListener(eventID, callback);
 
     /// <summary>True when the table has an entry for the event, even an empty one.</summary>
-    internal static bool HasEntry(EventID eventID) => m_Listeners.ContainsKey(eventID);
+    internal static bool HasEntry(EventID eventID) => Current.listeners.ContainsKey(eventID);
 
     internal static int ListenerCount(EventID eventID) =>
-        m_Listeners.TryGetValue(eventID, out List<Registration>? list) ? list.Count : 0;
-
-    // Made up front for the usual nesting depths, so the first nested post of a run allocates nothing.
-    private static Registration[]?[] NewSnapshots()
-    {
-        var snapshots = new Registration[]?[SNAPSHOT_DEPTHS];
-        for (int i = 0; i < snapshots.Length; i++)
-        {
-            snapshots[i] = new Registration[SNAPSHOT_SIZE];
-        }
-        return snapshots;
-    }
-
-    private static Registration[] SnapshotBuffer(int depth, int count)
-    {
-        if (depth == m_Snapshots.Length)
-        {
-            Array.Resize(ref m_Snapshots, depth * 2);
-        }
-        Registration[]? buffer = m_Snapshots[depth];
-        if (buffer == null || buffer.Length < count)
-        {
-            buffer = new Registration[Math.Max(count, buffer == null ? SNAPSHOT_SIZE : buffer.Length * 2)];
-            m_Snapshots[depth] = buffer;
-        }
-        return buffer;
-    }
+        Current.listeners.TryGetValue(eventID, out List<Registration>? list) ? list.Count : 0;
 
     private static void MarkRemoved(List<Registration> list)
     {
         for (int i = 0; i < list.Count; i++)
         {
             list[i].removed = true;
+        }
+    }
+
+    // One host's table and the buffers its posts walk.
+    private sealed class Board
+    {
+        public readonly Dictionary<EventID, List<Registration>> listeners = new();
+        public int depth;
+
+        // One snapshot buffer per nesting depth: a callback that posts gets a buffer of its own, and
+        // steady-state posts reuse the buffers instead of allocating.
+        private Registration[]?[] m_Snapshots = NewSnapshots();
+
+        // Made up front for the usual nesting depths, so the first nested post of a run allocates nothing.
+        private static Registration[]?[] NewSnapshots()
+        {
+            var snapshots = new Registration[]?[SNAPSHOT_DEPTHS];
+            for (int i = 0; i < snapshots.Length; i++)
+            {
+                snapshots[i] = new Registration[SNAPSHOT_SIZE];
+            }
+            return snapshots;
+        }
+
+        /// <summary>The buffer of the current nesting depth, at least <paramref name="count"/> long.</summary>
+        public Registration[] SnapshotBuffer(int count)
+        {
+            if (depth == m_Snapshots.Length)
+            {
+                Array.Resize(ref m_Snapshots, depth * 2);
+            }
+            Registration[]? buffer = m_Snapshots[depth];
+            if (buffer == null || buffer.Length < count)
+            {
+                buffer = new Registration[Math.Max(count, buffer == null ? SNAPSHOT_SIZE : buffer.Length * 2)];
+                m_Snapshots[depth] = buffer;
+            }
+            return buffer;
         }
     }
 

@@ -1,30 +1,19 @@
-/// <summary>The non-generic base of every manager: holds the process-wide quit guard.</summary>
+/// <summary>The non-generic base of every manager: holds the quit guard.</summary>
 public abstract class Singleton : Component
 {
-    private static bool m_Quitting;
-    private static EngineHost? m_QuitHost;
-
     /// <summary>
     /// Set when the application quits and never set back: from then on every <c>Instance</c> lookup
     /// returns null, so code running during shutdown does not resurrect a manager. It holds for the
-    /// host that quit, so a host made afterwards (the next test) starts out running.
+    /// current host, so a host made afterwards (the next test) starts out running.
     /// </summary>
     public static bool Quitting
     {
-        get => m_Quitting && (m_QuitHost == null || m_QuitHost == EngineHost.Current);
-        set
-        {
-            m_Quitting = value;
-            m_QuitHost = value ? EngineHost.Current : null;
-        }
+        get => GameServices.Current.quitting;
+        set => GameServices.Current.quitting = value;
     }
 
     /// <summary>Managers that override this must call the base so the quit guard is raised.</summary>
-    protected override void OnApplicationQuit()
-    {
-        m_Quitting = true;
-        m_QuitHost = Host;
-    }
+    protected override void OnApplicationQuit() => Host.Services.Get<GameServices>().quitting = true;
 }
 
 /// <summary>
@@ -35,9 +24,6 @@ public abstract class Singleton : Component
 public abstract class Singleton<T> : Singleton
     where T : Singleton<T>, new()
 {
-    private static T? _instance;
-    private static readonly System.Threading.Lock Lock = new();
-    private static readonly List<T> m_Found = new();
 
     /// <summary>
     /// When true (the default) the object survives scene loads; authored with the scene. A persistent
@@ -59,16 +45,17 @@ public abstract class Singleton<T> : Singleton
                 Log.Warning("[Singleton<" + typeof(T).Name + ">] Instance will not be returned because the application is quitting.");
                 return null!;
             }
-            lock (Lock)
+            EngineHost host = EngineHost.Current;
+            Slot slot = host.Services.Get<Slot>();
+            lock (slot.gate)
             {
-                EngineHost host = EngineHost.Current;
-                // A manager from an earlier host or a destroyed scene no longer counts.
-                if (_instance != null && IsLive(_instance, host))
+                // A manager of a destroyed scene no longer counts.
+                if (slot.instance != null && IsLive(slot.instance))
                 {
-                    return _instance;
+                    return slot.instance;
                 }
-                _instance = FindOrCreate(host);
-                return _instance;
+                slot.instance = FindOrCreate(host, slot.found);
+                return slot.instance;
             }
         }
     }
@@ -87,36 +74,43 @@ public abstract class Singleton<T> : Singleton
         OnAwake();
     }
 
-    private static T FindOrCreate(EngineHost host)
+    private static T FindOrCreate(EngineHost host, List<T> found)
     {
         string name = typeof(T).Name;
-        m_Found.Clear();
-        host.FindObjectsOfType(m_Found);
+        found.Clear();
+        host.FindObjectsOfType(found);
         // An object destroyed this frame is still in its scene until the frame ends.
-        m_Found.RemoveAll(static c => c.GameObject.IsDestroyed);
+        found.RemoveAll(static c => c.GameObject.IsDestroyed);
         try
         {
-            if (m_Found.Count == 0)
+            if (found.Count == 0)
             {
                 Log.Info("[Singleton<" + name + ">] An instance is needed in the scene and no existing instances were found, so a new instance will be created.");
                 return new GameObject("(Singleton)" + name, host).AddComponent<T>();
             }
-            if (m_Found.Count > 1)
+            if (found.Count > 1)
             {
-                Log.Warning("[Singleton<" + name + ">] There should never be more than one Singleton of type " + name + " in the scene, but " + m_Found.Count + " were found. The first instance found will be used, and all others will be destroyed.");
-                for (int i = 1; i < m_Found.Count; i++)
+                Log.Warning("[Singleton<" + name + ">] There should never be more than one Singleton of type " + name + " in the scene, but " + found.Count + " were found. The first instance found will be used, and all others will be destroyed.");
+                for (int i = 1; i < found.Count; i++)
                 {
-                    host.Destroy(m_Found[i]);
+                    host.Destroy(found[i]);
                 }
             }
-            return m_Found[0];
+            return found[0];
         }
         finally
         {
-            m_Found.Clear();
+            found.Clear();
         }
     }
 
-    private static bool IsLive(T component, EngineHost host) =>
-        !component.IsDestroyed && !component.GameObject.IsDestroyed && component.Host == host;
+    private static bool IsLive(T component) => !component.IsDestroyed && !component.GameObject.IsDestroyed;
+
+    // The instance of one host, cached while it lives, and the buffer its lookups fill.
+    private sealed class Slot
+    {
+        public readonly System.Threading.Lock gate = new();
+        public readonly List<T> found = new();
+        public T? instance;
+    }
 }

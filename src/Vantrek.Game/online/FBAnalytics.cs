@@ -2,7 +2,11 @@
 public sealed class FBAnalytics : Singleton<FBAnalytics>
 {
     /// <summary>The service events are sent to; a local log until the cloud back end provides one.</summary>
-    public static IAnalyticsLog Sink { get; set; } = new MemoryAnalyticsLog();
+    public static IAnalyticsLog Sink
+    {
+        get => GameServices.Current.analytics;
+        set => GameServices.Current.analytics = value;
+    }
 
     // Names made of a prefix and a value, kept once made: deaths, bosses and stage clears are reported mid-run.
     private readonly Dictionary<string, string> m_DeadNames = new(StringComparer.Ordinal);

@@ -18,7 +18,11 @@ public sealed class FBRemoteConfigs : Singleton<FBRemoteConfigs>
     private IRemoteConfigClient? m_Client;
 
     /// <summary>The service a new manager reads from; the offline one when none is given.</summary>
-    public static IRemoteConfigClient? Service { get; set; }
+    public static IRemoteConfigClient? Service
+    {
+        get => GameServices.Current.remoteConfig;
+        set => GameServices.Current.remoteConfig = value;
+    }
 
     /// <summary>The service behind the values; <see cref="Service"/> or the offline one unless another is given before use.</summary>
     public IRemoteConfigClient Client

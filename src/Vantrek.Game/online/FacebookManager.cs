@@ -13,16 +13,32 @@ public sealed class FacebookManager : Singleton<FacebookManager>, ISocialLogin
     private static readonly string[] SharePermissions = { "public_profile", "email", "user_friends" };
 
     /// <summary>Called after every successful login made through <see cref="LoginFB()"/>.</summary>
-    public static event Action? onLoginSuccess;
+    public static event Action? onLoginSuccess
+    {
+        add => GameServices.Current.onLoginSuccess += value;
+        remove => GameServices.Current.onLoginSuccess -= value;
+    }
 
     /// <summary>The social client of this platform; null when the game runs without one.</summary>
-    public static ISocialClient? Client { get; set; }
+    public static ISocialClient? Client
+    {
+        get => GameServices.Current.socialClient;
+        set => GameServices.Current.socialClient = value;
+    }
 
     /// <summary>Where screenshots come from; null when this platform cannot take them.</summary>
-    public static IScreenCapture? Capture { get; set; }
+    public static IScreenCapture? Capture
+    {
+        get => GameServices.Current.screenCapture;
+        set => GameServices.Current.screenCapture = value;
+    }
 
     /// <summary>Kept for the record of a share that had to log in first; nothing acts on it.</summary>
-    public static bool IsNeedCancelMessage;
+    public static bool IsNeedCancelMessage
+    {
+        get => GameServices.Current.isNeedCancelMessage;
+        set => GameServices.Current.isNeedCancelMessage = value;
+    }
 
     public string accessToken = "";
 
@@ -107,7 +123,7 @@ public sealed class FacebookManager : Singleton<FacebookManager>, ISocialLogin
         {
             return;
         }
-        onLoginSuccess?.Invoke();
+        Host.Services.Get<GameServices>().onLoginSuccess?.Invoke();
     }
 
     /// <summary>The three outcomes of a login and their log lines; true when logged in.</summary>
@@ -248,7 +264,4 @@ public sealed class FacebookManager : Singleton<FacebookManager>, ISocialLogin
         "Vantrek " + Time.Now.ToString("yyyy-MM-dd HH.mm.ss", System.Globalization.CultureInfo.InvariantCulture) + ".jpg";
 
     private static string Flag(bool value) => value ? "True" : "False";
-
-    /// <summary>Test hosts start without subscribers.</summary>
-    public static void ClearListeners() => onLoginSuccess = null;
 }

@@ -14,10 +14,18 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
     public const string SCORE = "score";
 
     /// <summary>The back end; null runs the game offline (nothing signs in).</summary>
-    public static ICloudBackend? Backend { get; set; }
+    public static ICloudBackend? Backend
+    {
+        get => GameServices.Current.cloud;
+        set => GameServices.Current.cloud = value;
+    }
 
     /// <summary>The social login accounts are linked with; null until the social layer provides one.</summary>
-    public static ISocialLogin? Social { get; set; }
+    public static ISocialLogin? Social
+    {
+        get => GameServices.Current.social;
+        set => GameServices.Current.social = value;
+    }
 
     public string keyUsers = "users";
     public string keyLeaderboard = "leaderboard";

@@ -20,8 +20,12 @@ public sealed class InMemoryNotifications : ILocalNotifications
     public void Schedule(ScheduledNotification notification) => m_Scheduled.Add(notification);
 }
 
-/// <summary>The notification service of this process.</summary>
+/// <summary>The notification service of this launch.</summary>
 public static class LocalNotifications
 {
-    public static ILocalNotifications Service { get; set; } = new InMemoryNotifications();
+    public static ILocalNotifications Service
+    {
+        get => GameServices.Current.notifications;
+        set => GameServices.Current.notifications = value;
+    }
 }

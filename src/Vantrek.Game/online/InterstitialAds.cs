@@ -4,28 +4,20 @@
 /// </summary>
 public static class InterstitialAds
 {
-    private static int s_Count;
-
     /// <summary>Ads that would have been shown in this launch.</summary>
-    public static int Shown { get; private set; }
+    public static int Shown => GameServices.Current.interstitialsShown;
 
     /// <summary>Counts one game over; every n-th shows an ad (here: records it).</summary>
     public static void CountGameOver()
     {
-        s_Count++;
+        GameServices launch = GameServices.Current;
+        launch.gameOversSinceInterstitial++;
         int every = FBRemoteConfigs.Instance.TimeToShowInterstitial;
-        if (every > 0 && s_Count >= every)
+        if (every > 0 && launch.gameOversSinceInterstitial >= every)
         {
-            s_Count = 0;
-            Shown++;
+            launch.gameOversSinceInterstitial = 0;
+            launch.interstitialsShown++;
             FBAnalytics.Sink.LogEvent("interstitial_shown");
         }
-    }
-
-    /// <summary>Starts the count anew (a new process, or a test).</summary>
-    public static void Reset()
-    {
-        s_Count = 0;
-        Shown = 0;
     }
 }

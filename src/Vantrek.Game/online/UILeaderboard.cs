@@ -40,7 +40,12 @@ public sealed class UILeaderboard : ScaleScreen
         m_LoginFail = LoginFail;
     }
 
-    public static UILeaderboard? Instance { get; private set; }
+    /// <summary>The leaderboard screen last shown on the current host.</summary>
+    public static UILeaderboard? Instance
+    {
+        get => EngineHost.Current.Services.Get<Shown>().screen;
+        private set => EngineHost.Current.Services.Get<Shown>().screen = value;
+    }
 
     protected override void OnActivated()
     {
@@ -204,5 +209,10 @@ public sealed class UILeaderboard : ScaleScreen
             txtStatus.GameObject.SetActive(true);
             txtStatus.Value = text;
         }
+    }
+
+    private sealed class Shown
+    {
+        public UILeaderboard? screen;
     }
 }

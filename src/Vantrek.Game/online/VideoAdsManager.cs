@@ -10,10 +10,18 @@ public sealed class VideoAdsManager : Singleton<VideoAdsManager>
     public string reviveVideo = "revive";
 
     /// <summary>The result notice: (watched to the end, the reward of the video last started).</summary>
-    public static event Action<bool, Rewards?>? onWatchVideoCompleted;
+    public static event Action<bool, Rewards?>? onWatchVideoCompleted
+    {
+        add => GameServices.Current.onWatchVideoCompleted += value;
+        remove => GameServices.Current.onWatchVideoCompleted -= value;
+    }
 
     /// <summary>The ad service; the local one until an ad network is plugged in.</summary>
-    public static IVideoAdService Service { get; set; } = new LocalVideoAdService();
+    public static IVideoAdService Service
+    {
+        get => GameServices.Current.videoAds;
+        set => GameServices.Current.videoAds = value;
+    }
 
     private VideoLocation m_VideoLocation = VideoLocation.Rewards;
     private Action<ShowResult>? m_Callback;
@@ -27,9 +35,6 @@ public sealed class VideoAdsManager : Singleton<VideoAdsManager>
         m_Callback = ShowRewardVideoCallback;
         Service.Initialize(androidID);
     }
-
-    /// <summary>For a fresh process in tests: no listener survives from an earlier run.</summary>
-    internal static void ClearListeners() => onWatchVideoCompleted = null;
 
     public bool IsReviveReady() => IsReady(reviveVideo);
 
@@ -84,6 +89,6 @@ public sealed class VideoAdsManager : Singleton<VideoAdsManager>
             default:
                 return;
         }
-        onWatchVideoCompleted?.Invoke(finished, CurrRewards);
+        Host.Services.Get<GameServices>().onWatchVideoCompleted?.Invoke(finished, CurrRewards);
     }
 }

@@ -1,8 +1,17 @@
 /// <summary>Version and rating helpers over the remote configuration, and two flags of this launch.</summary>
 public static class AppManager
 {
-    public static bool showRate;
-    public static bool hasHighscore;
+    public static bool showRate
+    {
+        get => GameServices.Current.showRate;
+        set => GameServices.Current.showRate = value;
+    }
+
+    public static bool hasHighscore
+    {
+        get => GameServices.Current.hasHighscore;
+        set => GameServices.Current.hasHighscore = value;
+    }
 
     public static int TimeToShowRate() => FBRemoteConfigs.Instance!.TimeToShowRate;
 

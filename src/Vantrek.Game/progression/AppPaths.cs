@@ -4,5 +4,9 @@
 /// </summary>
 public static class AppPaths
 {
-    public static string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "vantrek-unset");
+    public static string PersistentDataPath
+    {
+        get => GameServices.Current.persistentDataPath;
+        set => GameServices.Current.persistentDataPath = value;
+    }
 }

@@ -34,7 +34,11 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
     private readonly Dictionary<string, string> m_CompletedLines = new(StringComparer.Ordinal);
 
     /// <summary>Called when a mission or the job completes; the run's screens subscribe.</summary>
-    public static Action<DailyMission>? onCompleteDailyMission;
+    public static Action<DailyMission>? onCompleteDailyMission
+    {
+        get => GameServices.Current.onCompleteDailyMission;
+        set => GameServices.Current.onCompleteDailyMission = value;
+    }
 
     public List<PropertyDaily> listProps = new();
     public List<DailyMission> listDailyMission = new();

@@ -6,10 +6,18 @@
 public sealed class DataManager : Singleton<DataManager>
 {
     /// <summary>Game overs since the reward offer was last allowed; for this launch only.</summary>
-    public static int rewardsShowCount;
+    public static int rewardsShowCount
+    {
+        get => GameServices.Current.rewardsShowCount;
+        set => GameServices.Current.rewardsShowCount = value;
+    }
 
     /// <summary>Game overs counted toward the rate-us prompt; for this launch only.</summary>
-    public static int rateUsCount;
+    public static int rateUsCount
+    {
+        get => GameServices.Current.rateUsCount;
+        set => GameServices.Current.rateUsCount = value;
+    }
 
     public GameVariables variables = new();
     public List<VehicleData> vehicleDatas = new();

@@ -1,13 +1,11 @@
 /// <summary>
-/// Every authored data table, read and checked once per process. Loading fails with a
+/// Every authored data table, read and checked once per launch. Loading fails with a
 /// <see cref="ContentException"/> naming the broken table, so start-up can report it plainly.
 /// </summary>
 public sealed class GameTables
 {
     /// <summary>Daily mission definitions: the ones drawn at random, then the three of a first launch.</summary>
     public const int MISSION_COUNT = 19;
-
-    private static GameTables? s_Shared;
 
     public List<VehicleData> vehicles = new();
     public List<WeaponData> weapons = new();
@@ -25,11 +23,11 @@ public sealed class GameTables
     public List<DailyMission> missions = new();
     public List<DailyMission> jobs = new();
 
-    /// <summary>The tables of this process, loaded on first use.</summary>
-    public static GameTables Shared => s_Shared ??= Load();
+    /// <summary>The tables of this launch, loaded on first use.</summary>
+    public static GameTables Shared => GameServices.Current.tables ??= Load();
 
-    /// <summary>Forgets the loaded tables (tests that write override files).</summary>
-    public static void Reload() => s_Shared = Load();
+    /// <summary>Loads the tables anew (start-up, and tests that write override files).</summary>
+    public static void Reload() => GameServices.Current.tables = Load();
 
     public static GameTables Load()
     {

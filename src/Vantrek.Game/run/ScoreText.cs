@@ -1,14 +1,13 @@
-/// <summary>The "+points" texts, made once per value so a kill does not build a string.</summary>
+/// <summary>The "+points" texts, made once per value and host so a kill does not build a string.</summary>
 public static class ScoreText
 {
-    private static readonly Dictionary<int, string> m_Texts = new(64);
-
     public static string Plus(int point)
     {
-        if (!m_Texts.TryGetValue(point, out string? text))
+        Dictionary<int, string> texts = EngineHost.Current.Services.Get<Texts>().byPoint;
+        if (!texts.TryGetValue(point, out string? text))
         {
             text = "+" + point.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            m_Texts[point] = text;
+            texts[point] = text;
         }
         return text;
     }
@@ -20,5 +19,10 @@ public static class ScoreText
         {
             Plus((int)(enemies[i].point * multiplier));
         }
+    }
+
+    private sealed class Texts
+    {
+        public readonly Dictionary<int, string> byPoint = new(64);
     }
 }

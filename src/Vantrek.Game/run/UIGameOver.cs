@@ -25,8 +25,6 @@ public sealed class UIGameOver : ScalePopup
     public int expNeeded;
     public int expSub;
 
-    private static readonly Dictionary<int, string> s_LevelTexts = new();
-
     private int m_Total;
     private bool m_NewHighScore;
     private Action? m_ShowHighScore;
@@ -174,12 +172,13 @@ public sealed class UIGameOver : ScalePopup
     private static string Number(int value) => NumberText.Get(value);
 
     /// <summary>"Level " and the level, made once per level: the tally shows it after every run.</summary>
-    private static string LevelText(int level)
+    private string LevelText(int level)
     {
-        if (!s_LevelTexts.TryGetValue(level, out string? text))
+        Dictionary<int, string> texts = Host.Services.Get<LevelTexts>().byLevel;
+        if (!texts.TryGetValue(level, out string? text))
         {
             text = "Level " + level;
-            s_LevelTexts.Add(level, text);
+            texts.Add(level, text);
         }
         return text;
     }
@@ -190,5 +189,11 @@ public sealed class UIGameOver : ScalePopup
         {
             text.Value = value;
         }
+    }
+
+    // "Level n" texts, kept for the host's later tallies.
+    private sealed class LevelTexts
+    {
+        public readonly Dictionary<int, string> byLevel = new();
     }
 }

@@ -21,8 +21,8 @@ public class Enemy : Entity
     private const int NEIGHBOR_DEPTHS = 3;
     private const int NEIGHBOR_CAPACITY = 16;
 
-    private static readonly List<List<Collider2D>> s_Neighbors = NeighborBuffers();
-    private static int s_Depth;
+    // Taken from the host as the enemy is built (while the run loads), so a first blast allocates nothing.
+    private readonly NeighborBuffers m_Neighbors = EngineHost.Current.Services.Get<NeighborBuffers>();
 
     public HealthBar? healthBar;
     public SpriteRenderer[] bodyParts = Array.Empty<SpriteRenderer>();
@@ -138,11 +138,12 @@ public class Enemy : Entity
     public void DestroyNeighbor()
     {
         // A chained blast runs this again before the outer loop ends, so each depth has its own buffer.
-        if (s_Depth == s_Neighbors.Count)
+        List<List<Collider2D>> buffers = m_Neighbors.byDepth;
+        if (m_Neighbors.depth == buffers.Count)
         {
-            s_Neighbors.Add(new List<Collider2D>());
+            buffers.Add(new List<Collider2D>());
         }
-        List<Collider2D> hits = s_Neighbors[s_Depth++];
+        List<Collider2D> hits = buffers[m_Neighbors.depth++];
         Vector3 p = Transform.Position;
         Host.RequireSystem<Physics2D>().OverlapCircleAll(new Vector2(p.X, p.Y), NEIGHBOR_RADIUS, hits, LayerMask.GetMask(Constant.LAYER_ENEMY));
         for (int i = 0; i < hits.Count; i++)
@@ -154,24 +155,7 @@ public class Enemy : Entity
             }
         }
         hits.Clear();
-        s_Depth--;
-    }
-
-    // Declared so the buffers below are made with the first enemy built (while the run loads), not
-    // at the first blast: a type with a static constructor is set up before its first instance.
-    static Enemy()
-    {
-    }
-
-    // Ready for a chain three trucks deep, so a first chain allocates nothing.
-    private static List<List<Collider2D>> NeighborBuffers()
-    {
-        var buffers = new List<List<Collider2D>>(NEIGHBOR_DEPTHS);
-        for (int i = 0; i < NEIGHBOR_DEPTHS; i++)
-        {
-            buffers.Add(new List<Collider2D>(NEIGHBOR_CAPACITY));
-        }
-        return buffers;
+        m_Neighbors.depth--;
     }
 
     public override void RemoveMe()
@@ -245,6 +229,21 @@ public class Enemy : Entity
         else if (other.CompareTag(Constant.TAG_OBSTACLE))
         {
             Die();
+        }
+    }
+
+    // The blast buffers of one host, one per chain depth: ready for a chain three trucks deep, so a first chain allocates nothing.
+    private sealed class NeighborBuffers
+    {
+        public readonly List<List<Collider2D>> byDepth = new(NEIGHBOR_DEPTHS);
+        public int depth;
+
+        public NeighborBuffers()
+        {
+            for (int i = 0; i < NEIGHBOR_DEPTHS; i++)
+            {
+                byDepth.Add(new List<Collider2D>(NEIGHBOR_CAPACITY));
+            }
         }
     }
 }

@@ -1,4 +1,6 @@
 using Vantrek.Content.Art;
+using Vantrek.Engine.Core;
+using Vantrek.Engine.Timing;
 
 namespace Vantrek.Desktop.Tests.Scenes;
 
@@ -9,6 +11,7 @@ public sealed class MissionArtTests
     public void Each_mission_and_job_picture_is_in_the_art()
     {
         ArtCatalog art = ArtPainters.CreateCatalog();
+        _ = new EngineHost(new ManualClock());
         GameTables tables = GameTables.Load();
         var missing = new List<string>();
         foreach (DailyMission mission in tables.missions.Concat(tables.jobs))

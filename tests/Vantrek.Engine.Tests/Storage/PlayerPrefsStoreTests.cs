@@ -1,6 +1,8 @@
 using System.Text;
 using Vantrek.Engine.Diagnostics;
+using Vantrek.Engine.Core;
 using Vantrek.Engine.Storage;
+using Vantrek.Engine.Timing;
 
 namespace Vantrek.Engine.Tests.Storage;
 
@@ -429,30 +431,27 @@ public class PlayerPrefsStoreTests
     }
 
     [Fact]
-    public void The_static_face_reads_and_writes_the_current_store()
+    public void The_static_face_reads_and_writes_the_current_hosts_store()
     {
         using var folder = new TempFolder();
-        PlayerPrefsStore previous = PlayerPrefs.Store;
-        try
-        {
-            PlayerPrefs.Store = PlayerPrefsStore.Open(folder.Path);
-            PlayerPrefs.SetInt("Coin", 42);
-            PlayerPrefs.SetFloat("Sensivity", 0.75f);
-            PlayerPrefs.SetString("Username", "Ana");
-            Assert.True(PlayerPrefs.Save() && PlayerPrefs.Store.Flush());
+        var host = new EngineHost(new ManualClock());
+        PlayerPrefs.Store = PlayerPrefsStore.Open(folder.Path);
+        Assert.Same(host.Prefs, PlayerPrefs.Store);
+        PlayerPrefs.SetInt("Coin", 42);
+        PlayerPrefs.SetFloat("Sensivity", 0.75f);
+        PlayerPrefs.SetString("Username", "Ana");
+        Assert.True(PlayerPrefs.Save() && PlayerPrefs.Store.Flush());
 
-            var reloaded = PlayerPrefsStore.Open(folder.Path);
-            Assert.Equal(42, reloaded.GetInt("Coin"));
-            Assert.Equal(0.75f, reloaded.GetFloat("Sensivity"));
-            Assert.Equal("Ana", reloaded.GetString("Username"));
-            Assert.True(PlayerPrefs.HasKey("Coin"));
-            PlayerPrefs.DeleteKey("Coin");
-            Assert.False(PlayerPrefs.HasKey("Coin"));
-        }
-        finally
-        {
-            PlayerPrefs.Store = previous;
-        }
+        var reloaded = PlayerPrefsStore.Open(folder.Path);
+        Assert.Equal(42, reloaded.GetInt("Coin"));
+        Assert.Equal(0.75f, reloaded.GetFloat("Sensivity"));
+        Assert.Equal("Ana", reloaded.GetString("Username"));
+        Assert.True(PlayerPrefs.HasKey("Coin"));
+        PlayerPrefs.DeleteKey("Coin");
+        Assert.False(PlayerPrefs.HasKey("Coin"));
+
+        _ = new EngineHost(new ManualClock());
+        Assert.False(PlayerPrefs.HasKey("Username"));
     }
 
     // Queues the settings and waits for the worker, as quitting does.

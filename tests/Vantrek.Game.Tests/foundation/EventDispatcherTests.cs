@@ -9,15 +9,25 @@ public sealed class EventDispatcherTests : IDisposable
     private readonly LogCapture m_Log = new();
     private readonly List<string> m_Calls = new();
 
-    public EventDispatcherTests()
-    {
-        EventDispatcher.ClearAllListener();
-    }
+    // The table belongs to the current host: each test starts on a fresh one.
+    private readonly EngineHost m_Host = new(new ManualClock());
 
-    public void Dispose()
+    public void Dispose() => m_Log.Dispose();
+
+    [Fact]
+    public void Each_host_has_its_own_table()
     {
-        EventDispatcher.ClearAllListener();
-        m_Log.Dispose();
+        EventDispatcher.RegisterListener(EventID.OnTopBarUpdate, Recorder("first host"));
+        var next = new EngineHost(new ManualClock());
+        Assert.False(EventDispatcher.HasEntry(EventID.OnTopBarUpdate));
+        EventDispatcher.PostEvent(EventID.OnTopBarUpdate);
+        Assert.Empty(m_Calls);
+
+        m_Host.MakeCurrent();
+        EventDispatcher.PostEvent(EventID.OnTopBarUpdate);
+        Assert.Equal(new[] { "first host:null" }, m_Calls);
+        next.MakeCurrent();
+        Assert.False(EventDispatcher.HasEntry(EventID.OnTopBarUpdate));
     }
 
     [Fact]
@@ -65,8 +75,7 @@ public sealed class EventDispatcherTests : IDisposable
     [Fact]
     public void The_component_form_of_removal_drops_every_registration_of_the_event()
     {
-        var host = new EngineHost(new ManualClock());
-        var player = new GameObject("Player", host).AddComponent<ListeningComponent>();
+        var player = new GameObject("Player", m_Host).AddComponent<ListeningComponent>();
         Action<object?> onPickup = Recorder("pickup");
         player.RegisterListener(EventID.OnPickupCollected, onPickup);
         player.RegisterListener(EventID.OnPickupCollected, onPickup);
@@ -84,8 +93,7 @@ public sealed class EventDispatcherTests : IDisposable
     [Fact]
     public void The_component_post_without_parameter_passes_null()
     {
-        var host = new EngineHost(new ManualClock());
-        var sender = new GameObject("TopBar", host).AddComponent<ListeningComponent>();
+        var sender = new GameObject("TopBar", m_Host).AddComponent<ListeningComponent>();
         EventDispatcher.RegisterListener(EventID.OnTopBarUpdate, Recorder("bar"));
 
         sender.PostEvent(EventID.OnTopBarUpdate);
