@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using Vantrek.Engine.Core;
+using Vantrek.Engine.Timing;
 
 namespace Vantrek.Benchmarks;
 
@@ -19,16 +21,14 @@ public class EventDispatchBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        EventDispatcher.ClearAllListener();
+        // The table is the current host's: a fresh host starts it empty.
+        _ = new EngineHost(new ManualClock());
         for (int i = 0; i < 5; i++)
         {
             EventDispatcher.RegisterListener(EventID.OnEnemyDead, _listener);
             EventDispatcher.RegisterListener(EventID.OnPickupCollected, _listener);
         }
     }
-
-    [GlobalCleanup]
-    public void Cleanup() => EventDispatcher.ClearAllListener();
 
     [Benchmark]
     public int PostWithoutParameter()

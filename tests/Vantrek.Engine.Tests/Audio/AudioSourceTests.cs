@@ -4,6 +4,7 @@ using Vantrek.Engine.Timing;
 
 namespace Vantrek.Engine.Tests.Audio;
 
+[Collection(AllocationMeasurements.NAME)]
 public class AudioSourceTests
 {
     private readonly EngineHost _host = new(new ManualClock());

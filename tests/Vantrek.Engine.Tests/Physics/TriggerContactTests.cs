@@ -6,6 +6,7 @@ using Vantrek.Engine.Physics;
 
 namespace Vantrek.Engine.Tests.Physics;
 
+[Collection(AllocationMeasurements.NAME)]
 public class TriggerContactTests
 {
     private readonly PhysicsWorld _world = new();

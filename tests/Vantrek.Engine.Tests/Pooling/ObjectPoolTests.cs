@@ -7,6 +7,7 @@ using Vantrek.Engine.Timing;
 
 namespace Vantrek.Engine.Tests.Pooling;
 
+[Collection(AllocationMeasurements.NAME)]
 public sealed class ObjectPoolTests : IDisposable
 {
     private readonly EngineHost _host = new(new ManualClock());

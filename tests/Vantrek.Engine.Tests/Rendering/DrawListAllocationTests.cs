@@ -4,6 +4,7 @@ using Vantrek.Engine.Rendering;
 
 namespace Vantrek.Engine.Tests.Rendering;
 
+[Collection(AllocationMeasurements.NAME)]
 public class DrawListAllocationTests
 {
     private sealed class Drifter : Component

@@ -5,6 +5,7 @@ using Vantrek.Engine.Rendering;
 
 namespace Vantrek.Engine.Tests.Rendering;
 
+[Collection(AllocationMeasurements.NAME)]
 public class ParticleSystemTests
 {
     // Steps of 1/8 s keep the rate arithmetic exact.

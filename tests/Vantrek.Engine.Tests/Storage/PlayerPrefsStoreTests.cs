@@ -1,11 +1,12 @@
 using System.Text;
-using Vantrek.Engine.Diagnostics;
 using Vantrek.Engine.Core;
+using Vantrek.Engine.Diagnostics;
 using Vantrek.Engine.Storage;
 using Vantrek.Engine.Timing;
 
 namespace Vantrek.Engine.Tests.Storage;
 
+[Collection(AllocationMeasurements.NAME)]
 public class PlayerPrefsStoreTests
 {
     public static TheoryData<string, object> Values => new()

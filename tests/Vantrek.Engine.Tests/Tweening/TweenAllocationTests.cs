@@ -4,6 +4,7 @@ using Vantrek.Engine.Tweening;
 
 namespace Vantrek.Engine.Tests.Tweening;
 
+[Collection(AllocationMeasurements.NAME)]
 public class TweenAllocationTests
 {
     [Fact]

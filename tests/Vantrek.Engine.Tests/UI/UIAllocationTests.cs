@@ -5,6 +5,7 @@ using Vantrek.Engine.UI;
 
 namespace Vantrek.Engine.Tests.UI;
 
+[Collection(AllocationMeasurements.NAME)]
 public class UIAllocationTests
 {
     [Fact]

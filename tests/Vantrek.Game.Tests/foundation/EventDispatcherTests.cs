@@ -4,6 +4,7 @@ using Vantrek.Engine.Timing;
 
 namespace Vantrek.Game.Tests.Foundation;
 
+[Collection(AllocationMeasurements.NAME)]
 public sealed class EventDispatcherTests : IDisposable
 {
     private readonly LogCapture m_Log = new();

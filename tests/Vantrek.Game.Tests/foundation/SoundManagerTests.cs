@@ -5,6 +5,7 @@ using Vantrek.Game.Tests.Foundation;
 
 namespace Vantrek.Game.Tests.foundation;
 
+[Collection(AllocationMeasurements.NAME)]
 public sealed class SoundManagerTests : IDisposable
 {
     private const float TRACK_SECONDS = 2f;

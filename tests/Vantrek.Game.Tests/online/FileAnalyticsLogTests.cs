@@ -2,6 +2,7 @@ using System.Text.Json;
 
 namespace Vantrek.Game.Tests.online;
 
+[Collection(AllocationMeasurements.NAME)]
 public sealed class FileAnalyticsLogTests
 {
     [Fact]

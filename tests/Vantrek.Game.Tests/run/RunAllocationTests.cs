@@ -3,6 +3,7 @@ using Vantrek.Engine.Rendering;
 
 namespace Vantrek.Game.Tests.run;
 
+[Collection(AllocationMeasurements.NAME)]
 public sealed class RunAllocationTests
 {
     private const int WARM_FRAMES = 600;

@@ -7,6 +7,7 @@ using Vantrek.Engine.Timing;
 
 namespace Vantrek.Game.Tests.World;
 
+[Collection(AllocationMeasurements.NAME)]
 public class CustomLineTests
 {
     private readonly EngineHost m_Host = new(new ManualClock());
