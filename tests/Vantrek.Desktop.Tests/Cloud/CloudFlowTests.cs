@@ -279,7 +279,6 @@ public abstract class CloudFlowTests : IDisposable
 
     public void Dispose()
     {
-        FirebaseManager.Social = null;
         foreach (ICloudCalls calls in m_Calls.Values)
         {
             calls.DisposeAsync().AsTask().GetAwaiter().GetResult();

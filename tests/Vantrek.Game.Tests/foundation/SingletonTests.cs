@@ -14,15 +14,10 @@ public sealed class SingletonTests : IDisposable
 
     public SingletonTests()
     {
-        Singleton.Quitting = false;
         m_Host.Scenes.Register(SCENE_B, _ => { });
     }
 
-    public void Dispose()
-    {
-        Singleton.Quitting = false;
-        m_Log.Dispose();
-    }
+    public void Dispose() => m_Log.Dispose();
 
     [Fact]
     public void Instance_creates_one_named_object_when_none_exists_and_then_keeps_returning_it()

@@ -2,28 +2,19 @@ namespace Vantrek.Game.Tests.online;
 
 public sealed class SponsorClipTests
 {
-    private sealed class Results : IDisposable
+    // The sponsor clip as the current host's video service, and what it reported.
+    private sealed class Results
     {
-        private readonly IVideoAdService m_Previous = VideoAdsManager.Service;
-        private readonly Action<bool, Rewards?> m_Handler;
-
         public Results()
         {
             Service = new SponsorVideoAdService();
             VideoAdsManager.Service = Service;
-            m_Handler = (finished, _) => Seen.Add(finished);
-            VideoAdsManager.onWatchVideoCompleted += m_Handler;
+            VideoAdsManager.onWatchVideoCompleted += (finished, _) => Seen.Add(finished);
         }
 
         public SponsorVideoAdService Service { get; }
 
         public List<bool> Seen { get; } = new();
-
-        public void Dispose()
-        {
-            VideoAdsManager.onWatchVideoCompleted -= m_Handler;
-            VideoAdsManager.Service = m_Previous;
-        }
     }
 
     [Theory]
@@ -32,7 +23,7 @@ public sealed class SponsorClipTests
     public void A_watched_clip_reports_finished_after_five_real_seconds_whatever_the_time_scale(float timeScale)
     {
         using var game = new GameTestHost();
-        using var results = new Results();
+        var results = new Results();
         game.Host.Time.TimeScale = timeScale;
         Assert.True(VideoAdsManager.Instance.IsReviveReady());
         Assert.True(VideoAdsManager.Instance.ShowVideoRevive());
@@ -50,7 +41,7 @@ public sealed class SponsorClipTests
     public void Skip_appears_after_a_moment_and_reports_skipped()
     {
         using var game = new GameTestHost();
-        using var results = new Results();
+        var results = new Results();
         VideoAdsManager.Instance.ShowRewardedVideo(VideoLocation.Rewards, new Rewards(100, 0, 0, false));
         SponsorClip clip = results.Service.Playing!;
         game.Step(60);
