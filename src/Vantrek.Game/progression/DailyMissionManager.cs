@@ -69,9 +69,6 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
         return keys;
     }
 
-    /// <summary>Forgets every completion subscriber (a new process in tests).</summary>
-    public static void ClearListeners() => onCompleteDailyMission = null;
-
     protected override void OnAwake()
     {
         listProps.Clear();
