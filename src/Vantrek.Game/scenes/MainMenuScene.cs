@@ -5,6 +5,9 @@
 public static class MainMenuScene
 {
     public const float CAMERA_SIZE = 6.4f;
+
+    /// <summary>Canvas units per world unit: the 1920-unit-high canvas spans the camera's height.</summary>
+    public const float CANVAS_PER_WORLD = 1920f / (2f * CAMERA_SIZE);
     public static readonly Vector3 VEHICLE_POSITION = new(0f, 0.5f, 0f);
 
     /// <summary>The car is shown larger than on the road, as the hero of the menu.</summary>
@@ -36,6 +39,7 @@ public static class MainMenuScene
         menu.vehicleStand = stand.Transform;
         menu.vehicleBuilder = VehicleTemplates.Build;
         UpgradeView.Build(root, scene);
+        CarShopView.Build(root, scene);
         StagesView.Build(root);
         DailyMissionView.Build(root);
         LeaderboardView.Build(root);
