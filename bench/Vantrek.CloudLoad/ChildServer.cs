@@ -1,5 +1,5 @@
-using System.Linq;
 using System.Diagnostics;
+using System.Linq;
 using System.Net;
 using System.Net.Sockets;
 
@@ -30,7 +30,7 @@ public sealed class ChildServer : IDisposable
         }
         var process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, line) => { if (line.Data != null) Console.Error.WriteLine("server: " + line.Data); };
+        process.ErrorDataReceived += (_, line) => { if (line.Data != null) { Console.Error.WriteLine("server: " + line.Data); } };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         var server = new ChildServer(process, url);

@@ -1,5 +1,5 @@
-using System.Linq;
 using System.Diagnostics;
+using System.Linq;
 
 namespace Vantrek.CloudLoad;
 

@@ -1,5 +1,5 @@
-using System.Linq;
 using System.Diagnostics;
+using System.Linq;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
