@@ -1,4 +1,6 @@
 using System.Net;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using Vantrek.Cloud.Tests.Support;
 
 namespace Vantrek.Cloud.Tests.Processes;
@@ -28,6 +30,27 @@ public sealed class SqliteServerTests : IDisposable
         Assert.Equal(record.ToJsonString(), restored!.ToJsonString());
         Assert.Equal($"{{\"entries\":[{{\"uid\":\"{player.Uid}\",\"name\":\"Ada\",\"score\":4200,\"time\":638700000000000000}}]}}", board!.ToJsonString());
         Assert.Contains("serving on " + server.Url, server.Output);
+        foreach (string secret in new[] { player.IdToken, player.DeviceCredential, "\"coins\":777" })
+        {
+            Assert.DoesNotContain(secret, server.Output);
+        }
+    }
+
+    [Fact]
+    public async Task With_a_certificate_configured_it_serves_https()
+    {
+        using var key = RSA.Create(2048);
+        var request = new CertificateRequest("CN=127.0.0.1", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1);
+        using var certificate = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        string path = _folder.File("server.pfx");
+        await File.WriteAllBytesAsync(path, certificate.Export(X509ContentType.Pfx, "pfx-pass"));
+
+        await using var server = await ServerProcess.StartAsync(certificate, "--data-dir", _folder.Path,
+            "--Kestrel:Certificates:Default:Path=" + path, "--Kestrel:Certificates:Default:Password=pfx-pass");
+        var player = await server.Client.GuestAsync();
+
+        Assert.StartsWith("https://", server.Url);
+        Assert.Equal(32, player.Uid.Length);
     }
 
     [Fact]

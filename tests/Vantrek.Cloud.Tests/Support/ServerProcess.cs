@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Linq;
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography.X509Certificates;
 using System.Text;
 
 namespace Vantrek.Cloud.Tests.Support;
@@ -17,11 +18,17 @@ public sealed class ServerProcess : IAsyncDisposable
     private readonly Process _process;
     private readonly StringBuilder _output = new();
 
-    private ServerProcess(Process process, string url)
+    private ServerProcess(Process process, string url, X509Certificate2? trusted)
     {
         _process = process;
         Url = url;
-        Client = new CloudClient(new HttpClient { BaseAddress = new Uri(url), Timeout = TimeSpan.FromSeconds(30) });
+        var handler = new HttpClientHandler();
+        if (trusted != null)
+        {
+            // The test's own self-signed certificate, and only that one.
+            handler.ServerCertificateCustomValidationCallback = (_, certificate, _, _) => certificate?.Thumbprint == trusted.Thumbprint;
+        }
+        Client = new CloudClient(new HttpClient(handler) { BaseAddress = new Uri(url), Timeout = TimeSpan.FromSeconds(30) });
     }
 
     public string Url { get; }
@@ -41,11 +48,14 @@ public sealed class ServerProcess : IAsyncDisposable
     }
 
     /// <summary>Starts the server with the given options (plus --urls on a free port) and waits until it serves.</summary>
-    public static async Task<ServerProcess> StartAsync(params string[] options)
+    public static Task<ServerProcess> StartAsync(params string[] options) => StartAsync(null, options);
+
+    /// <summary>As <see cref="StartAsync(string[])"/>; with a certificate, on https:// and trusting exactly that certificate.</summary>
+    public static async Task<ServerProcess> StartAsync(X509Certificate2? trusted, params string[] options)
     {
-        string url = $"http://127.0.0.1:{FreePort()}";
+        string url = $"{(trusted == null ? "http" : "https")}://127.0.0.1:{FreePort()}";
         var process = Command(options.Concat(new[] { "--urls", url }).ToArray());
-        var server = new ServerProcess(process, url);
+        var server = new ServerProcess(process, url, trusted);
         process.OutputDataReceived += (_, line) => server.Append(line.Data);
         process.ErrorDataReceived += (_, line) => server.Append(line.Data);
         process.Start();
