@@ -19,12 +19,44 @@ public sealed class PostgresCloudStore : SqlCloudStore
     {
         try
         {
-            _dataSource = NpgsqlDataSource.Create(connectionString);
+            _dataSource = NpgsqlDataSource.Create(Tuned(connectionString));
         }
         catch (ArgumentException error)
         {
             throw new CloudException(CloudError.BadRequest, "The PostgreSQL connection string is not valid: " + error.Message, error);
         }
+    }
+
+    /// <summary>
+    /// The server runs many short statements for many requests at once: Npgsql's multiplexing lets them share
+    /// connections and automatic preparation saves parsing them again. A connection string that names either
+    /// keeps its own choice.
+    /// </summary>
+    private static string Tuned(string connectionString)
+    {
+        var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!Names(given, "Multiplexing"))
+        {
+            builder.Multiplexing = true;
+        }
+        if (!Names(given, "Max Auto Prepare") && !Names(given, "MaxAutoPrepare"))
+        {
+            builder.MaxAutoPrepare = 20;
+        }
+        return builder.ConnectionString;
+    }
+
+    private static bool Names(DbConnectionStringBuilder given, string keyword)
+    {
+        foreach (string key in given.Keys)
+        {
+            if (string.Equals(key, keyword, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     protected override string IdentityColumn => "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";
