@@ -1,8 +1,8 @@
-using Vector2 = System.Numerics.Vector2;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Vantrek.Engine.Input;
 using EngineKey = Vantrek.Engine.Input.Key;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Vantrek.Desktop.Input;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Vantrek.Desktop.Input;
 using Vantrek.Engine.Core;
 using Vantrek.Engine.Input;
-using EngineKey = Vantrek.Engine.Input.Key;
 using Vantrek.Engine.Timing;
+using EngineKey = Vantrek.Engine.Input.Key;
 
 namespace Vantrek.Desktop.Tests.Input;
 
