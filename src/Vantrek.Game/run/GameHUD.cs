@@ -25,6 +25,9 @@ public sealed class GameHUD : BaseUI
     private int m_ShownCoin = int.MinValue;
     private int m_ShownBoss = int.MinValue;
 
+    /// <summary>Back during a run pauses it (not while a death or the finale plays).</summary>
+    public override bool OnBack() => GameManager.Instance.PauseRun();
+
     public override void FadeIn()
     {
         base.FadeIn();

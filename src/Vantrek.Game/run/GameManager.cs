@@ -23,6 +23,7 @@ public sealed class GameManager : Singleton<GameManager>
     // The death and finale states are entered anew each time; one of each serves the whole run.
     private readonly GameOver m_GameOver = new();
     private readonly StageClear m_StageClear = new();
+    private readonly RunPause m_RunPause = new();
     private Action<bool, Rewards?>? m_OnWatchVideoCompleted;
 
     public GameManager()
@@ -280,6 +281,20 @@ public sealed class GameManager : Singleton<GameManager>
     {
         m_Road.SetMainTexture(ResourcesManager.Instance.CurrentStageTexture.roadTexture);
     }
+
+    /// <summary>Holds the run on the pause screen; false (and nothing changes) unless the run itself is on top.</summary>
+    public bool PauseRun()
+    {
+        if (m_StateMachine.Top is not GamePlay)
+        {
+            return false;
+        }
+        PushState(m_RunPause);
+        return true;
+    }
+
+    /// <summary>True while the run waits on the pause screen.</summary>
+    public bool IsRunPaused => m_StateMachine.Top is RunPause;
 
     public void ChangeState(GameState state) => m_StateMachine.ChangeState(state);
 

@@ -24,6 +24,7 @@ public static class DailyMissionView
         PopupFrame.Headline("JobTitle", layout, new Vector2(0f, -230f), new Vector2(900f, 80f), "Pizza Jobs", 58f, UIKit.ORANGE);
         screen.jobElement = MissionRows.Job(layout, new Vector2(0f, -450f), JOB);
         screen.btnOk = PopupFrame.Button("BtnOK", layout, new Vector2(0f, -760f), new Vector2(440f, 150f), "OK", UIKit.ButtonStyle.Green);
+        screen.backButton = screen.btnOk;
         screen.GameObject.SetActive(false);
         return screen;
     }

@@ -16,6 +16,7 @@ public static class NotificationView
         notice.txtBtnDone = notice.btnDone.GameObject.GetComponentInChildren<Text>();
         notice.btnYes = UIKit.Button("BtnYes", body, new Vector2(-200f, -240f), new Vector2(340f, 130f), "Yes", UIKit.ButtonStyle.Green, Noop);
         notice.btnNo = UIKit.Button("BtnNo", body, new Vector2(200f, -240f), new Vector2(340f, 130f), "No", UIKit.ButtonStyle.Red, Noop);
+        notice.btnClose = PopupFrame.CloseButton(body, size);
         notice.btnDone.OnClick.RemoveAllListeners();
         notice.btnYes.OnClick.RemoveAllListeners();
         notice.btnNo.OnClick.RemoveAllListeners();

@@ -47,6 +47,7 @@ public static class PackPopupsView
         var size = new Vector2(960f, 400f + rows * (ROW_HEIGHT + ROW_GAP));
         RectTransform body = PopupFrame.Body(root, size, title, ScalePopup.BACKDROP_ALPHA);
         screen.btnOK = PopupFrame.Button("BtnOK", body, new Vector2(0f, -size.Y * 0.5f + 110f), new Vector2(400f, 130f), "OK", UIKit.ButtonStyle.Blue);
+        screen.backButton = screen.btnOK;
         return body;
     }
 

@@ -44,6 +44,7 @@ public static class PersistentLayer
         Canvas canvas = UIObjects.CreateCanvas(host, "PopupManager", POPUP_SORT_ORDER);
         canvas.AddComponent<ScreenManager>();
         PopupManager popups = canvas.GameObject.AddComponent(new PopupManager());
+        canvas.AddComponent<UINavigation>();
         RectTransform root = canvas.RectTransform;
         PackPopupsView.Build(root);
         SmallPopupsView.Build(root);

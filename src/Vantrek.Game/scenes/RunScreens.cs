@@ -22,6 +22,8 @@ public static class RunScreens
         ui.dailyMission = BuildMissionPanel(root);
         ui.bossWarning = BuildBanner(root, "BossWarning", "boss_warning", "WARNING! BOSS INCOMING", 0f, SoundType.UIBossWarning);
         ui.missionCompleted = BuildMissionBanner(root);
+        // Last: the pause screen covers everything of the run, the start panel and banners too.
+        BuildPause(root);
         LayOutTexts(root);
         return ui;
     }
@@ -132,7 +134,7 @@ public static class RunScreens
         UIKit.Label("Free", videoRect, new Vector2(36f, 0f), new Vector2(110f, 90f), "FREE", 40f, UIKit.TEXT);
         revive.btnSaveByVideo = videoRect;
 
-        UIKit.Button("BtnNoThanks", body, new Vector2(0f, -380f), new Vector2(420f, 110f), "No thanks", UIKit.ButtonStyle.Gray, revive.Close);
+        revive.backButton = UIKit.Button("BtnNoThanks", body, new Vector2(0f, -380f), new Vector2(420f, 110f), "No thanks", UIKit.ButtonStyle.Gray, revive.Close);
         revive.GameObject.SetActive(false);
     }
 
@@ -167,10 +169,21 @@ public static class RunScreens
         tally.objNewHighScore = record.GameObject;
 
         RectTransform buttons = UIObjects.Create("Buttons", body, new Vector2(0f, -470f), new Vector2(800f, 160f));
-        UIKit.Button("BtnHome", buttons, new Vector2(-200f, 0f), new Vector2(360f, 140f), "Home", UIKit.ButtonStyle.Blue, tally.BtnHome);
+        tally.backButton = UIKit.Button("BtnHome", buttons, new Vector2(-200f, 0f), new Vector2(360f, 140f), "Home", UIKit.ButtonStyle.Blue, tally.BtnHome);
         UIKit.Button("BtnReplay", buttons, new Vector2(200f, 0f), new Vector2(360f, 140f), "Replay", UIKit.ButtonStyle.Green, tally.BtnReplay);
         tally.btnOk = buttons;
         tally.GameObject.SetActive(false);
+    }
+
+    private static void BuildPause(RectTransform root)
+    {
+        UIPause pause = UIKit.Screen<UIPause>(RunPause.SCREEN, root);
+        var size = new Vector2(820f, 760f);
+        RectTransform body = PopupFrame.Body(pause.GetComponent<RectTransform>()!, size, "PAUSED");
+        pause.btnResume = PopupFrame.Button("BtnResume", body, new Vector2(0f, 60f), new Vector2(520f, 150f), "Resume", UIKit.ButtonStyle.Green);
+        pause.btnHome = PopupFrame.Button("BtnHome", body, new Vector2(0f, -150f), new Vector2(520f, 150f), "Home", UIKit.ButtonStyle.Blue);
+        pause.backButton = pause.btnResume;
+        pause.GameObject.SetActive(false);
     }
 
     /// <summary>A caption and its number; the rows slide in from the right one after another once the tally is up.</summary>

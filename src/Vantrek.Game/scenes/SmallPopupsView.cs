@@ -29,6 +29,7 @@ public static class SmallPopupsView
         popup.txtPower = Reward(rewards, "Energy", "icon_energy", out popup.powerObj);
         popup.btnNo = PopupFrame.Button("BtnNo", body, new Vector2(-210f, -320f), new Vector2(360f, 130f), "No, thanks", UIKit.ButtonStyle.Gray);
         popup.btnYes = PopupFrame.Button("BtnYes", body, new Vector2(210f, -320f), new Vector2(360f, 130f), "Watch", UIKit.ButtonStyle.Green);
+        popup.backButton = popup.btnNo;
         popup.GameObject.SetActive(false);
     }
 
@@ -51,6 +52,7 @@ public static class SmallPopupsView
         Button btnNo = PopupFrame.Button("BtnNo", body, new Vector2(-205f, -280f), new Vector2(350f, 130f), no, UIKit.ButtonStyle.Gray);
         Button btnYes = PopupFrame.Button("BtnYes", body, new Vector2(205f, -280f), new Vector2(350f, 130f), yes, UIKit.ButtonStyle.Green);
         bind(popup, btnYes, btnNo);
+        popup.backButton = btnNo;
         popup.GameObject.SetActive(false);
     }
 

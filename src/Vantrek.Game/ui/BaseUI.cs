@@ -6,7 +6,13 @@ using Morvik.StateMachine;
 /// </summary>
 public class BaseUI : Component, IState<StateMachineUI>
 {
+    /// <summary>Names of the buttons that take a screen back, found when no <see cref="backButton"/> is set.</summary>
+    public static readonly string[] BACK_BUTTON_NAMES = { "BtnBack", "BtnClose" };
+
     public bool hideCurrent;
+
+    /// <summary>The button Back (Esc, the pad's B) presses; when null, a shown button named as in <see cref="BACK_BUTTON_NAMES"/>.</summary>
+    public Button? backButton;
     public float fadeInTime = 0.2f;
     public float fadeOutTime = 0.2f;
 
@@ -74,6 +80,41 @@ public class BaseUI : Component, IState<StateMachineUI>
     {
         GameObject.SetActive(false);
         Visible = false;
+    }
+
+    /// <summary>
+    /// A bar that stays under the screens (the top bar) rather than a screen of its own: Back and the
+    /// keyboard's focus pass it by to the screen below.
+    /// </summary>
+    public virtual bool IsOverlay => false;
+
+    /// <summary>
+    /// What Back (Esc, the pad's B) does on this screen: presses its back or close button, as a tap
+    /// would. False when the screen has no way back (the main menu, the name screen).
+    /// </summary>
+    public virtual bool OnBack()
+    {
+        Button? button = backButton ?? FindBackButton();
+        if (button == null || !button.IsInteractable())
+        {
+            return false;
+        }
+        button.OnClick.Invoke();
+        return true;
+    }
+
+    private Button? FindBackButton()
+    {
+        for (int i = 0; i < BACK_BUTTON_NAMES.Length; i++)
+        {
+            Transform? found = Transform.FindDeep(BACK_BUTTON_NAMES[i]);
+            Button? button = found?.GameObject.GetComponent<Button>();
+            if (button != null && button.IsInteractable())
+            {
+                return button;
+            }
+        }
+        return null;
     }
 
     /// <summary>Called once a frame while this screen is the top of its stack.</summary>

@@ -137,7 +137,7 @@ public sealed class MainMenu : BaseUI
             }
             else
             {
-                PopupManager.Instance.ShowNotification(PopupType.SpeedupEnergy, "Speedup energy?", "Watch a short video to speedup energy 200% \nfor 4hours ?", "Watch ads", null);
+                PopupManager.Instance.ShowNotification(PopupType.SpeedupEnergy, "Speedup energy?", "Watch a short video: energy refills twice as fast\nfor " + GameConfig.TIME_SPEEDUP_ENERGY + " hours?", "Watch ads", null);
             }
             return;
         }
@@ -282,7 +282,7 @@ public sealed class MainMenu : BaseUI
                 if (rewards.speedup)
                 {
                     EnergyManager.Instance.SpeedUp();
-                    message = "Congratz. You speedup 50% energy";
+                    message = "Congratz. Energy refills twice as fast for " + GameConfig.TIME_SPEEDUP_ENERGY + " hours";
                 }
             }
             message += "!";

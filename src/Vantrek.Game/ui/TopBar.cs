@@ -4,6 +4,9 @@
 /// </summary>
 public sealed class TopBar : BaseUI
 {
+    /// <summary>The bar stays under every screen; Back and the keyboard's focus go to the screen below it.</summary>
+    public override bool IsOverlay => true;
+
     public const int ICONS_PER_FLIGHT = 10;
     public const float FLIGHT_TIME = 1f;
     public const float CREDIT_DELAY = 0.9f;

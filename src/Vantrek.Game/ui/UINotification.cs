@@ -10,6 +10,7 @@ public sealed class UINotification : ScalePopup
     public Button? btnYes;
     public Button? btnNo;
     public Button? btnDone;
+    public Button? btnClose;
     public Image? imgItem;
     public string spriteGem = "icon_gem";
     public string spriteCoin = "icon_coin";
@@ -117,12 +118,14 @@ public sealed class UINotification : ScalePopup
         VideoAdsManager.Instance.ShowSpeedupVideo();
     }
 
+    // No and the close button dismiss every layout, so no offer traps the player.
     private void WireNo()
     {
-        if (!m_NoWired && btnNo != null)
+        if (!m_NoWired)
         {
             m_NoWired = true;
-            btnNo.OnClick.AddListener(Close);
+            btnNo?.OnClick.AddListener(Close);
+            btnClose?.OnClick.AddListener(Close);
         }
     }
 

@@ -25,7 +25,7 @@ public class XInputTests
     }
 
     [XInputFact]
-    public void One_frame_clicks_take_a_new_player_from_the_name_screen_to_the_stages_map()
+    public void One_frame_clicks_take_a_new_player_from_the_name_screen_to_the_stages_map_and_esc_closes_a_popup()
     {
         using XSession session = XSession.Start();
         // The loading overlay takes the pointer until it has dissolved: wait for the name panel to stand still.
@@ -48,6 +48,13 @@ public class XInputTests
             session.Screenshot().Dispose();
             return session.Analytics.Contains("\"MainMenu\"", StringComparison.Ordinal);
         }, "the main menu");
+
+        // The coin packs from the top bar's plus dim the menu below them; Esc takes them away.
+        float lit = BottomBrightness(session);
+        session.Click(0.61f, 0.033f);
+        session.WaitUntil(() => BottomBrightness(session) < lit * 0.7f, "the coin packs popup over the menu");
+        session.Key("Escape");
+        session.WaitUntil(() => BottomBrightness(session) > lit * 0.9f, "Esc to close the popup");
 
         session.Click(0.885f, 0.34f);
         session.WaitUntil(() => session.Analytics.Contains("\"Stages\"", StringComparison.Ordinal), "the stages map after a click on Stages");
@@ -76,6 +83,12 @@ public class XInputTests
         {
             session.Release();
         }
+    }
+
+    private static float BottomBrightness(XSession session)
+    {
+        using SKBitmap shot = session.Screenshot();
+        return new PictureRegion(shot).Brightness(0f, 0.96f, 1f, 1f);
     }
 
     // The player's car is the blue one near the bottom of the road.

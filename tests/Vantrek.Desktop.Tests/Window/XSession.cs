@@ -179,19 +179,21 @@ internal sealed class XSession : IDisposable
         return "; its last screenshot: " + kept;
     }
 
-    private void FindWindow()
-    {
-        string? id = null;
+    // The shown window of that title that takes the keyboard (it may still be settling at first).
+    private void FindWindow() =>
         WaitUntil(() =>
         {
-            string found = Xdotool("search", "--name", "^Vantrek$").Trim();
-            id = found.Length > 0 ? found.Split('\n')[0] : null;
-            return id != null;
-        }, "the window");
-        _window = id!;
-        // The window takes the keyboard once it is shown (it may still be settling at first).
-        WaitUntil(() => Run("xdotool", ["windowfocus", _window], out _) == 0, "the window to take the keyboard");
-    }
+            string[] found = Xdotool("search", "--onlyvisible", "--name", "^Vantrek$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            foreach (string id in found)
+            {
+                if (Run("xdotool", ["windowfocus", id], out _) == 0)
+                {
+                    _window = id;
+                    return true;
+                }
+            }
+            return false;
+        }, "the window to show and take the keyboard");
 
     // No window manager gives the window the keyboard back once another took it: ask for it before each key.
     private void Focus() => Run("xdotool", ["windowfocus", _window], out _);

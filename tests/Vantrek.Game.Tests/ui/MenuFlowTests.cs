@@ -217,7 +217,7 @@ public class MenuFlowTests
         else if (granted)
         {
             Assert.True(EnergyManager.Instance.HasSpeedupEnergy());
-            Assert.Equal("Congratz. You speedup 50% energy!", text);
+            Assert.Equal("Congratz. Energy refills twice as fast for 4 hours!", text);
         }
         else
         {
@@ -482,7 +482,7 @@ public class MenuFlowTests
         game.Step(30);
 
         Assert.True(EnergyManager.Instance.HasSpeedupEnergy());
-        Assert.Equal("Congratz. You speedup 50% energy!", notice.txtDescription!.Value);
+        Assert.Equal("Congratz. Energy refills twice as fast for 4 hours!", notice.txtDescription!.Value);
         Assert.Equal(0, Profile.Instance.Energy);
     }
 }

@@ -1,0 +1,46 @@
+using Morvik.StateMachine;
+
+/// <summary>
+/// The screen stacks of the loaded scenes (the popup layer, the menu's, the run's and any a scene
+/// adds), read top-most canvas first: the screen the player's keys act on is the top screen of the
+/// highest stack that shows one. Bars under the screens (<see cref="BaseUI.IsOverlay"/>) are passed by.
+/// </summary>
+public sealed class ScreenStacks
+{
+    private readonly List<ScreenManager> m_Managers = new(8);
+
+    /// <summary>The screen on top of everything shown now, or null when no stack shows one.</summary>
+    public BaseUI? FindTopScreen(EngineHost host)
+    {
+        host.FindObjectsOfType(m_Managers);
+        SortTopMostFirst();
+        for (int i = 0; i < m_Managers.Count; i++)
+        {
+            BaseUI? top = m_Managers[i].StateMachine.Top;
+            if (top != null && top.Visible && top.GameObject.ActiveInHierarchy && !top.IsOverlay)
+            {
+                return top;
+            }
+        }
+        return null;
+    }
+
+    // Few stacks: an insertion sort by canvas order keeps this free of allocations.
+    private void SortTopMostFirst()
+    {
+        for (int i = 1; i < m_Managers.Count; i++)
+        {
+            ScreenManager manager = m_Managers[i];
+            int order = SortOrderOf(manager);
+            int j = i - 1;
+            while (j >= 0 && SortOrderOf(m_Managers[j]) < order)
+            {
+                m_Managers[j + 1] = m_Managers[j];
+                j--;
+            }
+            m_Managers[j + 1] = manager;
+        }
+    }
+
+    private static int SortOrderOf(ScreenManager manager) => manager.GameObject.GetComponentInParent<Canvas>()?.SortOrder ?? 0;
+}

@@ -1,0 +1,61 @@
+using Vantrek.Engine.UI;
+using EngineKey = Vantrek.Engine.Input.Key;
+
+namespace Vantrek.Game.Tests.run;
+
+/// <summary>Esc in a run holds it on the pause screen; only the player's Resume (or Esc again) lets it go on, Home leaves it.</summary>
+public class RunPauseTests
+{
+    [Fact]
+    public void Esc_pauses_the_run_freezes_the_road_and_resume_goes_on_where_it_stopped()
+    {
+        using var run = new RunHarness();
+        StartDriving(run);
+        float before = run.Stats.distanceTravelled;
+        run.Input.PressKey(EngineKey.Escape);
+        run.Step(30);
+
+        Assert.True(run.Manager.IsRunPaused);
+        Assert.True(UIGame.Instance.IsShown(RunPause.SCREEN));
+        float paused = run.Stats.distanceTravelled;
+        run.Step(120);
+        Assert.Equal(paused, run.Stats.distanceTravelled);
+        Assert.True(paused >= before);
+
+        UIPause screen = Screen();
+        run.Input.Tap(screen.btnResume!.GetComponent<RectTransform>()!);
+        run.Step(30);
+        Assert.False(run.Manager.IsRunPaused);
+        StartDriving(run);
+        Assert.True(run.Stats.distanceTravelled > paused);
+    }
+
+    [Fact]
+    public void Esc_on_the_pause_screen_resumes_and_home_goes_to_the_menu()
+    {
+        using var run = new RunHarness();
+        StartDriving(run);
+        run.Input.PressKey(EngineKey.Escape);
+        run.Step(30);
+        run.Input.PressKey(EngineKey.Escape);
+        run.Step(30);
+        Assert.False(run.Manager.IsRunPaused);
+
+        run.Input.PressKey(EngineKey.Escape);
+        run.Step(30);
+        GameScenes.Register(run.Host);
+        run.Input.Tap(Screen().btnHome!.GetComponent<RectTransform>()!);
+        run.RunUntil(() => run.Host.Scenes.Active.Name == GameScenes.MENU, 60 * 10, "the menu scene");
+        Assert.Equal(1f, run.Host.Time.TimeScale);
+    }
+
+    // Past the start panel (or on from a resume): the finger down for a second, then lifted.
+    private static void StartDriving(RunHarness run)
+    {
+        run.Step(30);
+        run.Touch(heldFrames: 60);
+        run.Release();
+    }
+
+    private static UIPause Screen() => Vantrek.Engine.Core.EngineHost.Current.FindObjectOfType<UIPause>(includeInactive: true)!;
+}
