@@ -7,7 +7,7 @@ using Morvik.StateMachine;
 public class BaseUI : Component, IState<StateMachineUI>
 {
     /// <summary>Names of the buttons that take a screen back, found when no <see cref="backButton"/> is set.</summary>
-    public static readonly string[] BACK_BUTTON_NAMES = { "BtnBack", "BtnClose" };
+    public static readonly string[] BACK_BUTTON_NAMES = { "BtnBack", "BtnClose", "BtnCancel" };
 
     public bool hideCurrent;
 
