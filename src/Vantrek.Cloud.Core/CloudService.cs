@@ -214,6 +214,31 @@ public sealed class CloudService
     /// <summary>The photos shared by a social account, newest first.</summary>
     public Task<IReadOnlyList<PhotoInfo>> ListPhotosAsync(string accountId, CancellationToken ct = default) => Store.ListPhotosAsync(accountId, ct);
 
+    /// <summary>A player's public page; null for an id that is not a player's (malformed or unknown).</summary>
+    public async Task<PlayerPage?> GetPlayerPageAsync(string uid, CancellationToken ct = default)
+    {
+        try
+        {
+            UidRules.Check(uid);
+        }
+        catch (CloudException)
+        {
+            return null;
+        }
+        string? name = await Store.GetUserNameAsync(uid, ct);
+        LeaderboardEntry? entry = await Store.GetLeaderboardEntryAsync(uid, ct);
+        if (name == null && entry == null)
+        {
+            return null;
+        }
+        SocialAccount? account = await Store.FindAccountLinkedToAsync(uid, ct);
+        IReadOnlyList<PhotoInfo> photos = account == null ? Array.Empty<PhotoInfo>() : await Store.ListPhotosAsync(account.Id, ct);
+        return new PlayerPage(uid, entry?.Name ?? name ?? "", entry?.Score, photos);
+    }
+
+    /// <summary>A shared screenshot's JPEG bytes, or null.</summary>
+    public Task<byte[]?> GetPhotoAsync(long id, CancellationToken ct = default) => Store.GetPhotoAsync(id, ct);
+
     private DateTimeOffset Now => _clock.GetUtcNow();
 
     private async Task<string> IssueAsync(TokenKind kind, string subject, CancellationToken ct)

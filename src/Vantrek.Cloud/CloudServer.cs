@@ -61,6 +61,7 @@ public static class CloudServer
         AuthEndpoints.Map(app);
         DatabaseEndpoints.Map(app);
         ServiceEndpoints.Map(app);
+        PublicPages.Map(app);
         return app;
     }
 }

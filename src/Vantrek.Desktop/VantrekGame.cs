@@ -7,6 +7,7 @@ using Vantrek.Desktop.Audio;
 using Vantrek.Desktop.CommandLine;
 using Vantrek.Desktop.Content;
 using Vantrek.Desktop.Input;
+using Vantrek.Desktop.Platform;
 using Vantrek.Desktop.Rendering;
 using Vantrek.Desktop.Scenes;
 using Vantrek.Desktop.Timing;
@@ -38,6 +39,8 @@ internal sealed class VantrekGame : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly SystemClock _clock;
     private readonly ScreenCapture _capture = new();
+    private readonly DesktopScreenCapture _shareCapture = new();
+    private readonly Func<int, CapturedImage> _takeJpeg;
     private readonly WindowModes _windowModes;
     private readonly FrameStats? _benchmark;
     private readonly EngineHost _host;
@@ -79,6 +82,8 @@ internal sealed class VantrekGame : Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Vantrek";
+        _takeJpeg = quality => _capture.EncodeJpeg(GraphicsDevice, quality);
+        FacebookManager.Capture = _shareCapture;
     }
 
     /// <summary>What the process should exit with once <see cref="Game.Run()"/> returns.</summary>
@@ -184,6 +189,10 @@ internal sealed class VantrekGame : Game
     protected override void Draw(GameTime gameTime)
     {
         _renderer.Draw(_renderSystem.BuildDrawList());
+        if (_shareCapture.Requested)
+        {
+            _shareCapture.Serve(_takeJpeg);
+        }
         if (_framesDrawn > 0)
         {
             // The first frame shows as soon as it can; the rest of the art follows a few strips a frame.

@@ -42,6 +42,9 @@ public interface ICloudStore : IAsyncDisposable
 
     Task<SocialAccount?> GetAccountAsync(string id, CancellationToken ct = default);
 
+    /// <summary>The social account linked to the player <paramref name="uid"/>, or null.</summary>
+    Task<SocialAccount?> FindAccountLinkedToAsync(string uid, CancellationToken ct = default);
+
     /// <summary>Links the account to the user unless either is linked elsewhere; atomic against concurrent links.</summary>
     Task<LinkOutcome> LinkAccountAsync(string accountId, string uid, CancellationToken ct = default);
 
@@ -55,6 +58,9 @@ public interface ICloudStore : IAsyncDisposable
 
     /// <summary>The <paramref name="count"/> highest entries, delivered in ascending score order (ties by uid).</summary>
     Task<IReadOnlyList<LeaderboardEntry>> GetTopLeaderboardAsync(int count, CancellationToken ct = default);
+
+    /// <summary>The player's own leaderboard entry, or null when none was reported.</summary>
+    Task<LeaderboardEntry?> GetLeaderboardEntryAsync(string uid, CancellationToken ct = default);
 
     Task SetConfigAsync(string key, string value, CancellationToken ct = default);
 

@@ -118,6 +118,9 @@ public abstract class SqlCloudStore : ICloudStore
     public Task<SocialAccount?> GetAccountAsync(string id, CancellationToken ct = default) =>
         ReadAccount("id = @key", id, ct);
 
+    public Task<SocialAccount?> FindAccountLinkedToAsync(string uid, CancellationToken ct = default) =>
+        ReadAccount("linked_uid = @key", uid, ct);
+
     public Task<LinkOutcome> LinkAccountAsync(string accountId, string uid, CancellationToken ct = default) =>
         Run(async connection =>
         {
@@ -169,6 +172,16 @@ public abstract class SqlCloudStore : ICloudStore
             }
             entries.Reverse();
             return entries;
+        }, ct);
+
+    public Task<LeaderboardEntry?> GetLeaderboardEntryAsync(string uid, CancellationToken ct = default) =>
+        Run(async connection =>
+        {
+            await using var command = Command(connection, null, "SELECT uid, name, score, time FROM leaderboard WHERE uid = @uid", ("@uid", uid));
+            await using var reader = await command.ExecuteReaderAsync(ct);
+            return await reader.ReadAsync(ct)
+                ? new LeaderboardEntry(reader.GetString(0), reader.GetString(1), reader.GetInt32(2), reader.GetInt64(3))
+                : null;
         }, ct);
 
     public Task SetConfigAsync(string key, string value, CancellationToken ct = default) =>

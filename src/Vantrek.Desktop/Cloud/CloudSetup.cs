@@ -3,7 +3,7 @@ using Vantrek.Engine.Diagnostics;
 namespace Vantrek.Desktop.Cloud;
 
 /// <summary>
-/// Plugs the game's cloud account, remote values and analytics into a back end: the server named by
+/// Plugs the game's cloud account, the player's account login, remote values and analytics into a back end: the server named by
 /// --cloud or VANTREK_CLOUD_URL, or else the embedded one on a SQLite file in the data folder.
 /// </summary>
 internal sealed class CloudSetup : IDisposable
@@ -35,7 +35,9 @@ internal sealed class CloudSetup : IDisposable
     public static CloudSetup Start(Uri? server, string dataFolder)
     {
         ICloudCalls calls = server == null ? new EmbeddedCloudCalls(dataFolder) : new HttpCloudCalls(server);
-        var backend = new DesktopCloudBackend(calls, new DeviceCredentialFile(dataFolder, server?.AbsoluteUri ?? DeviceCredentialFile.EMBEDDED));
+        string backEnd = server?.AbsoluteUri ?? OwnerOnlyFile.EMBEDDED;
+        var backend = new DesktopCloudBackend(calls, new DeviceCredentialFile(dataFolder, backEnd));
+        FacebookManager.Client = new AccountSocialClient(new DesktopSocialAccounts(calls, server), new SocialSessionFile(dataFolder, backEnd));
         FirebaseManager.Backend = backend;
         FBRemoteConfigs.Service = new CloudRemoteConfigClient(calls);
         CloudAnalyticsSink? analytics = null;
@@ -56,6 +58,7 @@ internal sealed class CloudSetup : IDisposable
     public void Dispose()
     {
         FirebaseManager.Backend = null;
+        FacebookManager.Client = null;
         FBRemoteConfigs.Service = null;
         m_Analytics?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         m_Calls.DisposeAsync().AsTask().GetAwaiter().GetResult();

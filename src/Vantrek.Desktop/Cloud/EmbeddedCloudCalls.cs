@@ -4,6 +4,7 @@ using Vantrek.Cloud.Core.Analytics;
 using Vantrek.Cloud.Core.Records;
 using Vantrek.Cloud.Core.Storage;
 using CoreError = Vantrek.Cloud.Core.CloudError;
+using CoreSession = Vantrek.Cloud.Core.SocialSession;
 using CoreEvent = Vantrek.Cloud.Core.Analytics.AnalyticsEvent;
 
 namespace Vantrek.Desktop.Cloud;
@@ -73,6 +74,12 @@ internal sealed class EmbeddedCloudCalls : ICloudCalls
     }
 
     public async Task RecordEventsAsync(string idToken, IReadOnlyList<CoreEvent> events) => await (await Service()).RecordEventsAsync(idToken, events);
+
+    public async Task<CoreSession> RegisterAsync(string email, string password, string name) => await (await Service()).RegisterAsync(email, password, name);
+
+    public async Task<CoreSession> LoginAsync(string email, string password) => await (await Service()).LoginAsync(email, password);
+
+    public async Task<long> UploadPhotoAsync(string accessToken, byte[] jpeg) => await (await Service()).UploadPhotoAsync(accessToken, jpeg);
 
     /// <summary>The service is in this process: it answers whenever its database opened.</summary>
     public Task<bool> HealthAsync() => PrepareAsync();

@@ -8,6 +8,7 @@ using Vantrek.Cloud.Core;
 using Vantrek.Cloud.Core.Analytics;
 using Vantrek.Cloud.Core.Records;
 using CoreError = Vantrek.Cloud.Core.CloudError;
+using CoreSession = Vantrek.Cloud.Core.SocialSession;
 using CoreEvent = Vantrek.Cloud.Core.Analytics.AnalyticsEvent;
 
 namespace Vantrek.Desktop.Cloud;
@@ -133,6 +134,29 @@ internal sealed class HttpCloudCalls : ICloudCalls
         }
     }
 
+    public Task<CoreSession> RegisterAsync(string email, string password, string name) =>
+        SocialAsync("v1/social/register", new JsonObject { ["email"] = email, ["password"] = password, ["name"] = name });
+
+    public Task<CoreSession> LoginAsync(string email, string password) =>
+        SocialAsync("v1/social/login", new JsonObject { ["email"] = email, ["password"] = password });
+
+    public async Task<long> UploadPhotoAsync(string accessToken, byte[] jpeg)
+    {
+        string text = await SendContentAsync(HttpMethod.Post, "v1/me/photos", accessToken, () =>
+        {
+            var image = new ByteArrayContent(jpeg);
+            image.Headers.ContentType = new MediaTypeHeaderValue("image/jpeg");
+            return new MultipartFormDataContent { { image, "image", "Screenshot.jpg" } };
+        });
+        return Number<long>(Parse(text), "id");
+    }
+
+    private async Task<CoreSession> SocialAsync(string path, JsonObject body)
+    {
+        JsonNode answer = await JsonAsync(HttpMethod.Post, path, null, body);
+        return new CoreSession(Text(answer, "accessToken"), Text(answer, "userId"), Text(answer, "name"));
+    }
+
     public ValueTask DisposeAsync()
     {
         m_Http.Dispose();
@@ -142,6 +166,11 @@ internal sealed class HttpCloudCalls : ICloudCalls
     private async Task<JsonNode> JsonAsync(HttpMethod method, string path, string? token, JsonNode? body)
     {
         string text = await SendAsync(method, path, token, body?.ToJsonString());
+        return Parse(text);
+    }
+
+    private static JsonNode Parse(string text)
+    {
         try
         {
             return JsonNode.Parse(text) ?? throw Garbled();
@@ -152,8 +181,11 @@ internal sealed class HttpCloudCalls : ICloudCalls
         }
     }
 
-    /// <summary>One request, sent again while that is safe and worth it; returns the answer's body.</summary>
-    private async Task<string> SendAsync(HttpMethod method, string path, string? token, string? json)
+    private Task<string> SendAsync(HttpMethod method, string path, string? token, string? json) =>
+        SendContentAsync(method, path, token, json == null ? null : () => new StringContent(json, Encoding.UTF8, "application/json"));
+
+    /// <summary>One request, sent again while that is safe and worth it (each try with fresh <paramref name="content"/>); returns the answer's body.</summary>
+    private async Task<string> SendContentAsync(HttpMethod method, string path, string? token, Func<HttpContent>? content)
     {
         bool idempotent = method == HttpMethod.Get || method == HttpMethod.Put;
         TimeSpan backoff = s_FirstBackoff;
@@ -167,10 +199,7 @@ internal sealed class HttpCloudCalls : ICloudCalls
                 {
                     request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
                 }
-                if (json != null)
-                {
-                    request.Content = new StringContent(json, Encoding.UTF8, "application/json");
-                }
+                request.Content = content?.Invoke();
                 using var timeout = new CancellationTokenSource(REQUEST_TIMEOUT);
                 using HttpResponseMessage response = await m_Http.SendAsync(request, timeout.Token);
                 string body = await response.Content.ReadAsStringAsync(timeout.Token);

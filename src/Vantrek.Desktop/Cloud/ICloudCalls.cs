@@ -1,6 +1,7 @@
 using Vantrek.Cloud.Core;
 using Vantrek.Cloud.Core.Analytics;
 using Vantrek.Cloud.Core.Records;
+using CoreSession = Vantrek.Cloud.Core.SocialSession;
 using CoreEvent = Vantrek.Cloud.Core.Analytics.AnalyticsEvent;
 
 namespace Vantrek.Desktop.Cloud;
@@ -36,4 +37,12 @@ internal interface ICloudCalls : IAsyncDisposable
     Task RecordEventsAsync(string idToken, IReadOnlyList<CoreEvent> events);
 
     Task<bool> HealthAsync();
+
+    /// <summary>A new account of the service's own social network: e-mail, password and the name it shows.</summary>
+    Task<CoreSession> RegisterAsync(string email, string password, string name);
+
+    Task<CoreSession> LoginAsync(string email, string password);
+
+    /// <summary>Stores a JPEG among the photos of the access token's account; its id.</summary>
+    Task<long> UploadPhotoAsync(string accessToken, byte[] jpeg);
 }

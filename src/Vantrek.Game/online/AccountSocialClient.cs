@@ -75,7 +75,7 @@ public sealed class AccountSocialClient : ISocialClient
 
     public void ShareLink(string contentUrl, string contentTitle, string contentDescription, string photoUrl, Action<SocialShareResult?> completed)
     {
-        string address = m_Accounts.ShareAddress(contentUrl, m_Session?.UserId) ?? contentUrl;
+        string address = m_Accounts.ShareAddress(contentUrl) ?? contentUrl;
         completed(UrlOpener.Service.Open(address) ? SocialShareResult.Done(address) : SocialShareResult.Failed("No browser could open the page"));
     }
 

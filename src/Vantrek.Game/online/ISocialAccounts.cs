@@ -12,5 +12,5 @@ public interface ISocialAccounts
     void UploadPhoto(string accessToken, byte[] jpeg, Action<SocialShareResult> completed);
 
     /// <summary>The web page a share of <paramref name="contentUrl"/> opens, or null when the service has no web pages.</summary>
-    string? ShareAddress(string contentUrl, string? userId);
+    string? ShareAddress(string contentUrl);
 }

@@ -60,7 +60,7 @@ public sealed class FakeSocialAccounts : ISocialAccounts
         return SocialShareResult.Failed("Please log in again.");
     }, completed);
 
-    public string? ShareAddress(string contentUrl, string? userId) => SHARE_PAGE + Uri.EscapeDataString(contentUrl);
+    public string? ShareAddress(string contentUrl) => SHARE_PAGE + Uri.EscapeDataString(contentUrl);
 
     private void Answer<T>(Func<T> answer, Action<T> completed)
     {
