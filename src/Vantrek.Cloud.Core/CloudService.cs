@@ -42,8 +42,11 @@ public sealed class CloudService
     public async Task StartAsync(CancellationToken ct = default)
     {
         await Store.InitializeAsync(ct);
-        await Store.PurgeExpiredTokensAsync(Now, ct);
+        await PurgeExpiredTokensAsync(ct);
     }
+
+    /// <summary>Drops the tokens that have expired; every launch leaves one id token behind, so a long-running server calls this now and then.</summary>
+    public Task PurgeExpiredTokensAsync(CancellationToken ct = default) => Store.PurgeExpiredTokensAsync(Now, ct);
 
     /// <summary>
     /// Anonymous sign-in. A valid device credential signs its guest in again (and is renewed); without one, or
@@ -82,7 +85,7 @@ public sealed class CloudService
     /// <summary>Logs in to a social account with its e-mail address and password.</summary>
     public async Task<SocialSession> LoginAsync(string? email, string? password, CancellationToken ct = default)
     {
-        var account = await Store.FindAccountByEmailAsync((email ?? "").Trim().ToLowerInvariant(), ct);
+        var account = await Store.FindAccountByEmailAsync(AccountRules.Canonical(email), ct);
         if (account == null || !PasswordHasher.Verify(password ?? "", account.PasswordHash))
         {
             throw new CloudException(CloudError.Unauthorized, "Wrong e-mail address or password.");

@@ -48,7 +48,7 @@ public static class CloudServer
         builder.Services.AddSingleton(provider => StoreFactory.Create(provider.GetRequiredService<CloudSettings>()));
         builder.Services.AddSingleton(provider =>
             new CloudService(provider.GetRequiredService<ICloudStore>(), provider.GetRequiredService<TimeProvider>()));
-        builder.Services.AddHostedService<StoreStartup>();
+        builder.Services.AddHostedService<StoreMaintenance>();
         builder.Services.AddRateLimiter(_ => { });
         builder.Services.AddOptions<RateLimiterOptions>().Configure<CloudSettings>(RateLimits.Configure);
 

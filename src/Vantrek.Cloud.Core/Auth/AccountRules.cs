@@ -9,10 +9,13 @@ public static class AccountRules
     public const int PASSWORD_MIN = 8;
     public const int PASSWORD_MAX = 128;
 
-    /// <summary>The address in the form it is stored and looked up by: trimmed, lower-case.</summary>
+    /// <summary>The form an address is stored and looked up by: trimmed, lower-case.</summary>
+    public static string Canonical(string? email) => (email ?? "").Trim().ToLowerInvariant();
+
+    /// <summary>The canonical form of an address a new account may have; throws <see cref="CloudException"/> (bad request) otherwise.</summary>
     public static string NormalizeEmail(string? email)
     {
-        string value = (email ?? "").Trim().ToLowerInvariant();
+        string value = Canonical(email);
         int at = value.IndexOf('@');
         if (value.Length > EMAIL_LENGTH || at <= 0 || at != value.LastIndexOf('@') || at == value.Length - 1
             || value.Contains(' '))
