@@ -128,8 +128,12 @@ public sealed class DataManager : Singleton<DataManager>
         return false;
     }
 
-    public bool CanUpgradePowerup(PowerupType type) =>
-        Profile.Instance!.Coin >= GetPowerupData(type).GetUpradeCost(Profile.Instance!.GetPowerupsLevel(type));
+    /// <summary>Whether the power-up is below the top level and its next level is affordable now.</summary>
+    public bool CanUpgradePowerup(PowerupType type)
+    {
+        int level = Profile.Instance!.GetPowerupsLevel(type);
+        return level < GameConfig.MAX_UPGRADE_LEVEL && Profile.Instance!.Coin >= GetPowerupData(type).GetUpradeCost(level);
+    }
 
     public bool CanUpgradePowerup()
     {

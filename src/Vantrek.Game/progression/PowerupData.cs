@@ -10,13 +10,13 @@ public sealed class PowerupData
     public float valueIncreasePerLevel;
     public int[] upgradeCosts = Array.Empty<int>();
 
-    /// <summary>Coins to raise the power-up from <paramref name="level"/> to the next; past the table it is free.</summary>
+    /// <summary>Coins to raise the power-up from <paramref name="level"/> to the next; past the table a price nobody can pay, never free.</summary>
     public int GetUpradeCost(int level)
     {
         if (level >= 0 && level < upgradeCosts.Length)
         {
             return upgradeCosts[level];
         }
-        return 0;
+        return int.MaxValue;
     }
 }

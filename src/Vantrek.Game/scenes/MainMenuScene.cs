@@ -40,6 +40,7 @@ public static class MainMenuScene
         menu.vehicleBuilder = VehicleTemplates.Build;
         UpgradeView.Build(root, scene);
         CarShopView.Build(root, scene);
+        PickupView.Build(root);
         StagesView.Build(root);
         DailyMissionView.Build(root);
         LeaderboardView.Build(root);

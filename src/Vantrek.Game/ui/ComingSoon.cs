@@ -8,7 +8,6 @@ public static class ComingSoon
 
     public static string Description(string screen) => screen switch
     {
-        "Pickup" => "Power-up upgrades are on the way!",
         "Drone" => "Drones are on the way!",
         _ => "This is on the way!",
     };

@@ -18,8 +18,9 @@ public class DataManagerTests
     [Theory]
     [InlineData(0, 40)]
     [InlineData(1, 70)]
-    [InlineData(2, 0)]
-    public void Power_up_cost_past_its_table_is_free(int level, int expected)
+    [InlineData(2, int.MaxValue)]
+    [InlineData(-1, int.MaxValue)]
+    public void Power_up_cost_past_its_table_is_never_free(int level, int expected)
     {
         Assert.Equal(expected, new PowerupData { upgradeCosts = new[] { 40, 70 } }.GetUpradeCost(level));
     }
@@ -100,19 +101,19 @@ public class DataManagerTests
     }
 
     [Fact]
-    public void A_power_up_past_its_cost_table_is_always_affordable()
+    public void A_power_up_at_its_top_level_is_never_upgradable_however_rich_the_player()
     {
         using var game = new GameTestHost();
         Profile p = Profile.Instance;
         p.Coin = 0;
         Assert.False(DataManager.Instance.CanUpgradePowerup());
-        int past = DataManager.Instance.GetPowerupData(PowerupType.Health).upgradeCosts.Length;
-        for (int i = 0; i < past; i++)
+        for (int i = 0; i < GameConfig.MAX_UPGRADE_LEVEL; i++)
         {
             p.DoUpgradePowerups(PowerupType.Health);
         }
-        Assert.True(DataManager.Instance.CanUpgradePowerup(PowerupType.Health));
-        Assert.True(DataManager.Instance.CanUpgradePowerup());
+        p.Coin = int.MaxValue;
+        Assert.False(DataManager.Instance.CanUpgradePowerup(PowerupType.Health));
+        Assert.True(DataManager.Instance.CanUpgradePowerup(PowerupType.Magnet));
     }
 
     [Theory]

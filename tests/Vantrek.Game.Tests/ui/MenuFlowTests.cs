@@ -376,7 +376,6 @@ public class MenuFlowTests
     }
 
     [Theory]
-    [InlineData("BtnPickup")]
     [InlineData("BtnDrone")]
     public void A_button_to_a_screen_still_being_built_says_it_is_coming_soon(string button)
     {
