@@ -109,10 +109,8 @@ internal sealed class VantrekGame : Game
             Environment.Exit(Program.EXIT_FAILED);
         }
         Window.ClientSizeChanged += _windowModes.OnClientSizeChanged;
-        if (!_options.SizeGiven)
-        {
-            _windowModes.FitDefaultSizeToDisplay();
-        }
+        // Any size, the default or one asked for, shrinks to a display too small for it.
+        _windowModes.ShrinkToDisplay();
         _input = new DesktopInput(InputState.Of(_host)) { PointerFromMouse = !_options.Autopilot };
         _autopilot = _options.Autopilot ? new Autopilot { Replays = true } : null;
         Window.TextInput += _input.OnTextInput;

@@ -34,8 +34,8 @@ internal sealed class WindowModes
         return fit >= 1f ? (width, height) : (Math.Max(1, (int)(width * fit)), Math.Max(1, (int)(height * fit)));
     }
 
-    /// <summary>Shrinks the default window on a display too small for it (a laptop screen under a 960-pixel window).</summary>
-    public void FitDefaultSizeToDisplay()
+    /// <summary>Shrinks the window on a display too small for it (a laptop screen under a 960-pixel window).</summary>
+    public void ShrinkToDisplay()
     {
         var mode = _game.GraphicsDevice.Adapter.CurrentDisplayMode;
         (int width, int height) = FitToDisplay(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight, mode.Width, mode.Height, DISPLAY_SHARE);

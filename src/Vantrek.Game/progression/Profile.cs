@@ -264,8 +264,7 @@ public sealed class Profile : Singleton<Profile>
         StoredValue.Float(Key.KEY_SENSIVITY, 0.5f, 0f, 1f);
         StoredValue.Text(Key.KEY_USERNAME, "", PlayerName.Clean);
 
-        // A stage clear not claimed before the game closed is not carried over.
-        ClearStage = false;
+        // A beaten stage whose bonus is not claimed yet stays beaten across launches: the menu leads to the claim.
         ClaimedStage = false;
     }
 

@@ -22,6 +22,7 @@ public static class MenuPopupsView
         InputField input = UIKit.TextField("Name", body, new Vector2(0f, -210f), new Vector2(780f, 140f), "Your name", 58f);
         input.CharacterLimit = PlayerName.MAX_LENGTH;
         screen.inputField = input;
+        screen.txtLength = UIKit.Label("Length", body, new Vector2(330f, -310f), new Vector2(140f, 50f), "", 34f, UIKit.TEXT_SOFT, TextAnchor.MiddleRight);
 
         screen.btnOK = PopupFrame.Button("BtnOK", body, new Vector2(0f, -430f), new Vector2(460f, 150f), "Let's go!", UIKit.ButtonStyle.Green);
         screen.GameObject.SetActive(false);

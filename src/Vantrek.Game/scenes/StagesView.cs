@@ -35,7 +35,8 @@ public static class StagesView
         scroll.Viewport = view;
         RectTransform content = UIObjects.Create("Content", view, Vector2.Zero, MAP_SIZE, new Vector2(0.5f, 1f));
         content.Pivot = new Vector2(0.5f, 1f);
-        UIKit.Image("Map", content, Vector2.Zero, MAP_SIZE, "stages_map", Color.FromHex("#25406A")).RaycastTarget = false;
+        // The map catches the pointer, so a drag or the wheel anywhere over it scrolls the view.
+        UIKit.Image("Map", content, Vector2.Zero, MAP_SIZE, "stages_map", Color.FromHex("#25406A"));
         scroll.Content = content;
         stages.scrollRect = scroll;
 

@@ -8,12 +8,18 @@ public sealed class UIChooseName : ScaleScreen
     public Button? btnOK;
     public Button? btnMale;
     public Button? btnFemale;
+    /// <summary>How much of the name's length is used ("5/16"), red once the field takes no more.</summary>
+    public Text? txtLength;
 
     protected override void Start()
     {
         btnOK?.OnClick.AddListener(BtnOK);
         btnMale?.OnClick.AddListener(ChooseMale);
         btnFemale?.OnClick.AddListener(ChooseFemale);
+        inputField?.OnValueChanged.AddListener(ShowLength);
+        // Enter in the field is the same as Let's go.
+        inputField?.OnSubmit.AddListener(Submit);
+        ShowLength(inputField?.Text ?? "");
     }
 
     public override void FadeIn()
@@ -22,6 +28,8 @@ public sealed class UIChooseName : ScaleScreen
         // The name screen stands in front of the menu's own backdrop.
         UIBackground.Instance.SetBackgroundVisible(UIBackground.Type.MainMenu, true);
         ChooseAvatar(0);
+        // Typing goes into the name at once, without a click on the field first.
+        inputField?.ActivateInputField();
     }
 
     public void ChooseAvatar(int id)
@@ -49,6 +57,19 @@ public sealed class UIChooseName : ScaleScreen
         FirebaseManager.Instance.SetUserName(name);
         inputField?.DeactivateInputField();
         MainMenuManager.Instance.HideAndPushScreen("MainMenu");
+    }
+
+    private void Submit(string name) => BtnOK();
+
+    private void ShowLength(string name)
+    {
+        if (txtLength == null || inputField == null)
+        {
+            return;
+        }
+        int limit = inputField.CharacterLimit;
+        txtLength.Value = name.Length + "/" + limit;
+        txtLength.Color = name.Length >= limit ? UIKit.RED : UIKit.TEXT_SOFT;
     }
 
     private void ChooseMale()

@@ -80,7 +80,8 @@ public class ProfileTests
         Assert.True(q.IsUnlockedColor(VehicleType.Car3, VehicleColor.Violet));
         Assert.False(q.IsUnlockedColor(VehicleType.Car3, VehicleColor.Red));
         Assert.Equal(2, q.GetPowerupsLevel(PowerupType.Magnet));
-        Assert.False(q.ClearStage);
+        // The beaten stage waits for its bonus to be claimed, however often the game closes.
+        Assert.True(q.ClearStage);
     }
 
     [Theory]

@@ -81,6 +81,26 @@ public class MenuFlowTests
         Assert.Equal((VehicleType)Profile.Instance.CurrentVehicle, menu.vehicle!.vehicleType);
     }
 
+    [Fact]
+    public void On_the_name_screen_typing_goes_into_the_name_at_once_the_limit_shows_and_enter_goes_on()
+    {
+        using GameTestHost game = Launch(userName: null);
+        UIChooseName names = Screen<UIChooseName>();
+        int limit = names.inputField!.CharacterLimit;
+
+        game.Input.Type(new string('x', limit + 3));
+        game.Step();
+        Assert.Equal(new string('x', limit), names.inputField.Text);
+        Assert.Equal(limit + "/" + limit, names.txtLength!.Value);
+        Assert.Equal(UIKit.RED, names.txtLength.Color);
+
+        game.Input.Type("\b\b\b\r");
+        game.Step(30);
+
+        Assert.Same(Screen<MainMenu>(), Menu.Top);
+        Assert.Equal(new string('x', limit - 3), Profile.Instance.UserName);
+    }
+
     [Theory]
     [InlineData(true, PopupType.MoreEnergy, true)]
     [InlineData(false, PopupType.SpeedupEnergy, false)]
