@@ -39,7 +39,7 @@ public class DrawListBenchmarks
         var road = new GameObject("Road", host).AddComponent<MeshRenderer>();
         road.Mesh = Mesh.Quad(new Vector2(7.2f, 17f));
         road.Texture = "road";
-        road.SortingLayer = SortingLayers.Road;
+        road.SortingLayer = DrawLayers.ROAD;
         for (int i = 0; i < Sprites; i++)
         {
             var go = new GameObject("Sprite" + i, host);
@@ -47,7 +47,7 @@ public class DrawListBenchmarks
             go.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 7f);
             SpriteRenderer sprite = go.AddComponent<SpriteRenderer>();
             sprite.SpriteName = s_sprites[i % s_sprites.Length];
-            sprite.SortingLayer = SortingLayers.Entities;
+            sprite.SortingLayer = DrawLayers.ENTITIES;
             sprite.SortingOrder = i % 5;
             go.AddComponent<Drifter>().Speed = 1f + i % 4;
         }

@@ -43,6 +43,7 @@ internal static class EngineDemoScene
 
     public static void Build(Scene scene)
     {
+        DrawLayers.Define(scene.Host);
         GameObject cameraObject = scene.CreateObject("Main Camera");
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = VIEW_HALF_HEIGHT;
@@ -52,7 +53,7 @@ internal static class EngineDemoScene
         var roadRenderer = road.AddComponent<MeshRenderer>();
         roadRenderer.Mesh = RoadMesh(RoadLayout.Width / (float)RoadLayout.PixelsPerUnit, 2f * VIEW_HALF_HEIGHT + 1f);
         roadRenderer.Texture = ROAD_TEXTURE;
-        roadRenderer.SortingLayer = SortingLayers.Road;
+        roadRenderer.SortingLayer = DrawLayers.ROAD;
         road.AddComponent<DemoRoadScroll>();
 
         for (int lane = 0; lane < s_traffic.Length; lane++)
@@ -62,7 +63,7 @@ internal static class EngineDemoScene
             sprite.SpriteName = s_traffic[lane];
             // Oncoming traffic faces down the road.
             sprite.FlipY = true;
-            sprite.SortingLayer = SortingLayers.Entities;
+            sprite.SortingLayer = DrawLayers.ENTITIES;
             var driver = car.AddComponent<DemoTrafficCar>();
             driver.Lane = lane;
             driver.Speed = 2.2f + lane * 0.45f;
@@ -72,7 +73,7 @@ internal static class EngineDemoScene
         GameObject player = scene.CreateObject("Player");
         var playerSprite = player.AddComponent<SpriteRenderer>();
         playerSprite.SpriteName = "vehicle_Car1_Blue";
-        playerSprite.SortingLayer = SortingLayers.Player;
+        playerSprite.SortingLayer = DrawLayers.PLAYER;
         player.Transform.Position = new Vector3(0f, PLAYER_Y, 0f);
         player.AddComponent<DemoFollowFinger>().Camera = camera;
 

@@ -67,6 +67,9 @@ public sealed class EngineHost
         set => _prefs = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The world's sorting layers, named by the game before it builds a scene.</summary>
+    public SortingLayers SortingLayers { get; } = new();
+
     /// <summary>What code above the engine keeps per host: a new host starts with none of it.</summary>
     public HostServices Services { get; } = new();
 

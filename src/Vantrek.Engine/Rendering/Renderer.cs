@@ -11,21 +11,24 @@ namespace Vantrek.Engine.Rendering;
 /// </summary>
 public abstract class Renderer : Component, IColorTarget
 {
-    private int _sortingLayer = SortingLayers.Default;
+    // Until a layer is set the renderer is on its host's "Default", wherever the host's table puts it.
+    private const int OnDefaultLayer = -1;
+
+    private int _sortingLayer = OnDefaultLayer;
     private RenderSystem? _system;
 
-    /// <summary>Sorting layer index (see <see cref="SortingLayers"/>); higher layers draw on top.</summary>
+    /// <summary>Sorting layer index (see <see cref="SortingLayers"/>, 0 to <see cref="SortKey.MaxLayer"/>); higher layers draw on top.</summary>
     public int SortingLayer
     {
-        get => _sortingLayer;
-        set => _sortingLayer = SortingLayers.Clamp(value);
+        get => _sortingLayer == OnDefaultLayer ? Host.SortingLayers.Default : _sortingLayer;
+        set => _sortingLayer = Math.Clamp(value, 0, SortKey.MaxLayer);
     }
 
     /// <summary>The sorting layer by name; an unknown name gives "Default".</summary>
     public string SortingLayerName
     {
-        get => SortingLayers.NameOf(_sortingLayer);
-        set => _sortingLayer = SortingLayers.IndexOf(value);
+        get => Host.SortingLayers.NameOf(SortingLayer);
+        set => _sortingLayer = Host.SortingLayers.IndexOf(value);
     }
 
     /// <summary>Order within the sorting layer (−32768..32767); higher draws on top.</summary>
@@ -67,7 +70,7 @@ public abstract class Renderer : Component, IColorTarget
     }
 
     /// <summary>The key of this renderer's items in the world pass.</summary>
-    protected long WorldSortKey => SortKey.Make(RenderSystem.WorldPass, _sortingLayer, SortingOrder);
+    protected long WorldSortKey => SortKey.Make(RenderSystem.WorldPass, SortingLayer, SortingOrder);
 
     /// <summary>
     /// Adds this renderer's items to <paramref name="list"/>, skipping what lies outside

@@ -71,7 +71,7 @@ public static class GameScene
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.SpriteName = sprite;
         renderer.Size = new Vector2(size, size);
-        renderer.SortingLayer = SortingLayers.Player;
+        renderer.SortingLayer = DrawLayers.PLAYER;
         renderer.SortingOrder = name == "FxImmortal" ? 10 : -1;
         go.SetActive(false);
         return go;
@@ -83,13 +83,13 @@ public static class GameScene
         go.Transform.LocalScale = new Vector3(0.6f);
         var body = go.AddComponent<SpriteRenderer>();
         body.SpriteName = "airplane_" + (VehicleColor)Profile.Instance.CurrentColor;
-        body.SortingLayer = SortingLayers.Player;
+        body.SortingLayer = DrawLayers.PLAYER;
         body.SortingOrder = 5;
         var flame = new GameObject("Afterburner", player.Host, go.Transform);
         flame.Transform.LocalPosition = new Vector3(0f, -1.05f, 0f);
         flame.Transform.LocalRotation = Rotation.FromZ(180f);
         var flameSprite = flame.AddComponent<SpriteRenderer>();
-        flameSprite.SortingLayer = SortingLayers.Player;
+        flameSprite.SortingLayer = DrawLayers.PLAYER;
         flameSprite.SortingOrder = 4;
         var flameAnimator = flame.AddComponent<SpriteAnimator>();
         flameAnimator.Renderer = flameSprite;
@@ -113,7 +113,7 @@ public static class GameScene
         go.Transform.Position = new Vector3(0f, 0f, 10f);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = RoadMesh();
-        renderer.SortingLayer = SortingLayers.Road;
+        renderer.SortingLayer = DrawLayers.ROAD;
         go.AddComponent<Background>();
     }
 

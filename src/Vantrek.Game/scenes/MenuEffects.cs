@@ -21,7 +21,7 @@ public static class MenuEffects
         ps.ColorOverLifetime = new ColorRange(Color.White, new Color(1f, 1f, 1f, 0f));
         ps.Drag = 2f;
         ps.Texture = "fx_sparkle";
-        ps.SortingLayer = SortingLayers.Effects;
+        ps.SortingLayer = DrawLayers.EFFECTS;
         go.SetActive(false);
         return ps;
     }

@@ -13,6 +13,8 @@ public static class PersistentLayer
     /// <summary>Builds the layer unless an earlier scene did; every scene builder calls it first.</summary>
     public static void EnsureBuilt(EngineHost host)
     {
+        // The game's sorting layers before any of its renderers: a renderer left on Default is on the game's Default.
+        DrawLayers.Define(host);
         if (host.FindObjectOfType<SceneLoader>() == null)
         {
             Build(host);

@@ -34,7 +34,7 @@ public static class RunTemplates
         var go = new GameObject(name, parent.GameObject.Host, parent) { Tag = Constant.TAG_BULLET, Layer = layer };
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.SpriteName = sprite;
-        renderer.SortingLayer = SortingLayers.Bullets;
+        renderer.SortingLayer = DrawLayers.BULLETS;
         go.AddComponent<BoxCollider2D>().Size = size;
         go.AddComponent<T>();
         return go;
@@ -85,7 +85,7 @@ public static class RunTemplates
         ps.SizeOverLifetime = new ValueRange(0.6f, 1.3f);
         ps.SimulationSpace = ParticleSpace.World;
         ps.Texture = "laser_flare";
-        ps.SortingLayer = SortingLayers.Effects;
+        ps.SortingLayer = DrawLayers.EFFECTS;
         return ps;
     }
 
@@ -95,7 +95,7 @@ public static class RunTemplates
         var text = go.AddComponent<TextRenderer>();
         text.FontSize = 3f;
         text.BoxSize = new Vector2(12f, 4f);
-        text.SortingLayer = SortingLayers.Overlay;
+        text.SortingLayer = DrawLayers.OVERLAY;
         go.AddComponent<TextScore>();
         return go;
     }

@@ -43,7 +43,7 @@ public static class VehicleTemplates
         vehicle.vehicleType = type;
 
         var body = new GameObject("Body", host, root.Transform).AddComponent<SpriteRenderer>();
-        body.SortingLayer = SortingLayers.Player;
+        body.SortingLayer = DrawLayers.PLAYER;
         vehicle.rendererBody = new[] { body };
 
         var armor = new GameObject("Armor", host, root.Transform);
@@ -53,7 +53,7 @@ public static class VehicleTemplates
             var overlay = new GameObject("Armor" + level, host, armor.Transform);
             var sprite = overlay.AddComponent<SpriteRenderer>();
             sprite.SpriteName = ResourcesManager.Instance.GetVehicleArmorTexture(type, level);
-            sprite.SortingLayer = SortingLayers.Player;
+            sprite.SortingLayer = DrawLayers.PLAYER;
             sprite.SortingOrder = 1;
             vehicle.armorLevel[level] = overlay;
         }
@@ -76,7 +76,7 @@ public static class VehicleTemplates
         turret.Transform.LocalPosition = new Vector3(0f, TURRET_Y, 0f);
         var turretSprite = turret.AddComponent<SpriteRenderer>();
         turretSprite.SpriteName = "gun_turret";
-        turretSprite.SortingLayer = SortingLayers.Player;
+        turretSprite.SortingLayer = DrawLayers.PLAYER;
         turretSprite.SortingOrder = 2;
         var turretWeapon = turret.AddComponent<Weapon>();
         turretWeapon.bulletType = BulletType.TurretGun;
@@ -100,7 +100,7 @@ public static class VehicleTemplates
             var gun = new GameObject("gun_main_" + model, host, main.Transform);
             var sprite = gun.AddComponent<SpriteRenderer>();
             sprite.SpriteName = "gun_main_" + model;
-            sprite.SortingLayer = SortingLayers.Player;
+            sprite.SortingLayer = DrawLayers.PLAYER;
             sprite.SortingOrder = 3;
             float[] barrels = s_Barrels[model];
             for (int b = 0; b < barrels.Length; b++)
@@ -119,7 +119,7 @@ public static class VehicleTemplates
         pod.Transform.LocalPosition = new Vector3(x, SIDE_Y, 0f);
         var sprite = pod.AddComponent<SpriteRenderer>();
         sprite.SpriteName = "gun_side";
-        sprite.SortingLayer = SortingLayers.Player;
+        sprite.SortingLayer = DrawLayers.PLAYER;
         sprite.SortingOrder = 2;
         return Barrel(host, pod.Transform, 0f, SIDE_MUZZLE_Y, angleZ);
     }
@@ -136,7 +136,7 @@ public static class VehicleTemplates
     {
         var flash = new GameObject("MuzzleFlash", barrel.GameObject.Host, barrel);
         var sprite = flash.AddComponent<SpriteRenderer>();
-        sprite.SortingLayer = SortingLayers.Player;
+        sprite.SortingLayer = DrawLayers.PLAYER;
         sprite.SortingOrder = 4;
         sprite.Enabled = false;
         var animator = flash.AddComponent<SpriteAnimator>();

@@ -89,7 +89,7 @@ public static class WorldTemplates
     private static T Vehicle<T>(GameObject go, string sprite, float scale, Vector2 box, float barY)
         where T : Enemy, new()
     {
-        SpriteRenderer body = Sprite(go, "Body", sprite, scale, SortingLayers.Entities);
+        SpriteRenderer body = Sprite(go, "Body", sprite, scale, DrawLayers.ENTITIES);
         go.AddComponent<BoxCollider2D>().Size = box;
         T enemy = go.AddComponent<T>();
         enemy.bodyParts = new[] { body };
@@ -102,8 +102,8 @@ public static class WorldTemplates
     {
         var go = new GameObject("HealthBar", owner.Host, owner.Transform);
         go.Transform.LocalPosition = new Vector3(0f, y, 0f);
-        Sprite(go, "Back", "healthbar_back", 0.9f, SortingLayers.Effects);
-        SpriteRenderer fill = Sprite(go, "Fill", "healthbar_fill", 0.9f, SortingLayers.Effects, 1);
+        Sprite(go, "Back", "healthbar_back", 0.9f, DrawLayers.EFFECTS);
+        SpriteRenderer fill = Sprite(go, "Fill", "healthbar_fill", 0.9f, DrawLayers.EFFECTS, 1);
         // The fill's pivot is its left edge, so it shrinks toward the left.
         fill.Transform.LocalPosition = new Vector3(-0.414f, 0f, 0f);
         HealthBar bar = go.AddComponent<HealthBar>();
@@ -134,7 +134,7 @@ public static class WorldTemplates
         GameObject go = Root(parent, nameof(EnemyType.Helicopter), Constant.TAG_ENEMY, RunLayers.ENEMY);
         Helicopter heli = Vehicle<Helicopter>(go, "enemy_Helicopter", CAR_SCALE, new Vector2(0.95f, 1.2f), 1f);
         heli.weapon = Mount(go, SlotOf(nameof(EnemyType.Helicopter)), CAR_SCALE, null, 0f, Constant.BULLET_ENEMY);
-        SpriteRenderer rotor = Sprite(go, "Rotor", "helicopter_rotor_0", CAR_SCALE, SortingLayers.Entities, 3);
+        SpriteRenderer rotor = Sprite(go, "Rotor", "helicopter_rotor_0", CAR_SCALE, DrawLayers.ENTITIES, 3);
         heli.propeller = rotor.GameObject.AddComponent<Propeller>();
         heli.propeller.speed = 900f;
         heli.numItemDrop = 3;
@@ -156,7 +156,7 @@ public static class WorldTemplates
         {
             var art = go.AddComponent<SpriteRenderer>();
             art.SpriteName = sprite;
-            art.SortingLayer = SortingLayers.Entities;
+            art.SortingLayer = DrawLayers.ENTITIES;
             art.SortingOrder = 2;
             go.Transform.LocalScale = new Vector3(scale, scale, 1f);
         }
@@ -212,7 +212,7 @@ public static class WorldTemplates
         renderer.SpriteName = sprite;
         renderer.DrawMode = mode;
         renderer.Size = size;
-        renderer.SortingLayer = SortingLayers.Bullets;
+        renderer.SortingLayer = DrawLayers.BULLETS;
         renderer.Enabled = false;
         beam.particle = renderer;
         return beam;
@@ -314,7 +314,7 @@ public static class WorldTemplates
         var props = new Propeller[2];
         for (int i = 0; i < props.Length; i++)
         {
-            SpriteRenderer rotor = Sprite(boss, "Propeller" + i, "boss_propeller_0", BOSS_SCALE, SortingLayers.Entities, 3);
+            SpriteRenderer rotor = Sprite(boss, "Propeller" + i, "boss_propeller_0", BOSS_SCALE, DrawLayers.ENTITIES, 3);
             rotor.Transform.LocalPosition = new Vector3((i == 0 ? -1.1f : 1.1f) * BOSS_SCALE, 0.1f, 0f);
             props[i] = rotor.GameObject.AddComponent<Propeller>();
             props[i].speed = 1080f;
@@ -342,7 +342,7 @@ public static class WorldTemplates
         go.Transform.LocalPosition = at;
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Quad(size, pivot, name);
-        renderer.SortingLayer = SortingLayers.Entities;
+        renderer.SortingLayer = DrawLayers.ENTITIES;
         renderer.SortingOrder = order;
         return renderer;
     }
@@ -350,10 +350,10 @@ public static class WorldTemplates
     private static GameObject RocketTemplate(Transform parent)
     {
         GameObject go = Root(parent, nameof(ObstacleType.Rocket), Constant.TAG_OBSTACLE, 0);
-        Sprite(go, "Body", "rocket", 0.7f, SortingLayers.Entities, 4);
+        Sprite(go, "Body", "rocket", 0.7f, DrawLayers.ENTITIES, 4);
         go.AddComponent<BoxCollider2D>().Size = new Vector2(0.34f, 1.0f);
         Rocket rocket = go.AddComponent<Rocket>();
-        SpriteRenderer sign = Sprite(go, "Warning", "rocket_warning_0", 0.8f, SortingLayers.Overlay);
+        SpriteRenderer sign = Sprite(go, "Warning", "rocket_warning_0", 0.8f, DrawLayers.OVERLAY);
         rocket.warning = sign.GameObject.AddComponent<Warning>();
         rocket.heigh = 1.5f;
         rocket.signBelowTop = 2.3f;
@@ -367,7 +367,7 @@ public static class WorldTemplates
         GameObject go = Root(parent, Constant.GATE, "Gate", 0);
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.SpriteName = "gate_0";
-        sprite.SortingLayer = SortingLayers.Entities;
+        sprite.SortingLayer = DrawLayers.ENTITIES;
         sprite.SortingOrder = 6;
         go.AddComponent<BoxCollider2D>().Size = new Vector2(7.2f, 0.4f);
         Gate gate = go.AddComponent<Gate>();
@@ -384,7 +384,7 @@ public static class WorldTemplates
         var sprite = go.AddComponent<SpriteRenderer>();
         sprite.SpriteName = "pickup_" + name;
         sprite.Size = new Vector2(size, size);
-        sprite.SortingLayer = SortingLayers.Entities;
+        sprite.SortingLayer = DrawLayers.ENTITIES;
         sprite.SortingOrder = 8;
         go.AddComponent<CircleCollider2D>().Radius = size * 0.6f;
         Pickup pickup = go.AddComponent<Pickup>();
@@ -400,7 +400,7 @@ public static class WorldTemplates
         renderer.SpriteName = sprite;
         // Painted nose up, flown along their down axis.
         renderer.FlipY = true;
-        renderer.SortingLayer = SortingLayers.Bullets;
+        renderer.SortingLayer = DrawLayers.BULLETS;
         go.AddComponent<BoxCollider2D>().Size = size;
         go.AddComponent<Bullet>();
         return go;

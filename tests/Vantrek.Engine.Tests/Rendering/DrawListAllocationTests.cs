@@ -31,7 +31,7 @@ public class DrawListAllocationTests
         for (int i = 0; i < 300; i++)
         {
             SpriteRenderer r = h.AddSprite("S" + i, sprites[i % 3], new Vector2((i % 9) - 4f, (i % 16) - 8f));
-            r.SortingLayer = i % SortingLayers.Count;
+            r.SortingLayer = i % WorldLayers.Count;
             r.SortingOrder = i % 5;
             r.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 7f);
             r.AddComponent<Drifter>().Speed = 1f + i % 4;

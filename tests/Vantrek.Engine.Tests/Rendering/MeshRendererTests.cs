@@ -14,7 +14,7 @@ public class MeshRendererTests
         MeshRenderer renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Quad(new Vector2(7.2f, 12.8f));
         renderer.Texture = "road-1";
-        renderer.SortingLayer = SortingLayers.Road;
+        renderer.SortingLayer = WorldLayers.Road;
         return renderer;
     }
 
@@ -33,7 +33,7 @@ public class MeshRendererTests
         Assert.Same(road.Mesh, item.Mesh);
         Assert.Equal(new Vector2(0f, offset), item.TextureOffset);
         Assert.Equal("road-1", item.Texture);
-        Assert.Equal(SortingLayers.Road, SortKey.LayerOf(item.SortKey));
+        Assert.Equal(WorldLayers.Road, SortKey.LayerOf(item.SortKey));
 
         // Swapping to the coast texture takes effect on the next drawn frame.
         road.Texture = "coast";

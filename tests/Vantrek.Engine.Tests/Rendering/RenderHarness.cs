@@ -12,6 +12,7 @@ internal sealed class RenderHarness
     public RenderHarness(int width = 540, int height = 960, float orthographicSize = 6.4f)
     {
         Host = new EngineHost(Clock);
+        WorldLayers.Define(Host.SortingLayers);
         System = RenderSystem.Of(Host);
         InputState.Of(Host).SetScreen(width, height, 0f);
         foreach (var (name, w, h) in new[] { ("car", 100, 200), ("tile", 50, 50), ("coin", 40, 40) })

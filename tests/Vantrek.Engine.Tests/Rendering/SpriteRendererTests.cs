@@ -41,15 +41,15 @@ public class SpriteRendererTests
     [Fact]
     public void Sort_keys_carry_pass_layer_order_and_submission()
     {
-        long key = SortKey.Make(100, SortingLayers.Effects, -7);
+        long key = SortKey.Make(100, WorldLayers.Effects, -7);
         var list = new DrawList();
         list.Add(new DrawItem { SortKey = key });
         list.Add(new DrawItem { SortKey = key });
         Assert.Equal(100, SortKey.PassOf(list[1].SortKey));
-        Assert.Equal(SortingLayers.Effects, SortKey.LayerOf(list[1].SortKey));
+        Assert.Equal(WorldLayers.Effects, SortKey.LayerOf(list[1].SortKey));
         Assert.Equal(-7, SortKey.OrderOf(list[1].SortKey));
         Assert.Equal(1, SortKey.SubmissionOf(list[1].SortKey));
-        Assert.True(SortKey.Make(0, SortingLayers.Overlay, 32767) < SortKey.Make(1, SortingLayers.Background, -32768));
+        Assert.True(SortKey.Make(0, WorldLayers.Overlay, 32767) < SortKey.Make(1, WorldLayers.Background, -32768));
     }
 
     public enum Hiding
@@ -232,7 +232,7 @@ public class SpriteRendererTests
         h.System.RegisterSource(new FixedSource(200, 1));
         h.System.RegisterSource(new FixedSource(100, 1));
         SpriteRenderer car = h.AddSprite("Car", "car");
-        car.SortingLayer = SortingLayers.Overlay;
+        car.SortingLayer = WorldLayers.Overlay;
         car.SortingOrder = SortKey.MaxOrder;
         h.Step();
         DrawList list = h.Draw();

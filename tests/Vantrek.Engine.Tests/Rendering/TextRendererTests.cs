@@ -19,7 +19,7 @@ public class TextRendererTests
         text.Text = "+40";
         text.BoxSize = new Vector2(4f, 1f);
         text.Pivot = new Vector2(pivotX, pivotY);
-        text.SortingLayer = SortingLayers.Overlay;
+        text.SortingLayer = WorldLayers.Overlay;
         h.Step();
         ref readonly DrawItem item = ref h.Draw()[0];
         Assert.Equal(DrawKind.Text, item.Kind);
@@ -27,7 +27,7 @@ public class TextRendererTests
         Vector2 topLeft = Vector2.Transform(Vector2.Zero, item.Transform);
         Assert.Equal(left, topLeft.X, 4);
         Assert.Equal(top, topLeft.Y, 4);
-        Assert.Equal(SortingLayers.Overlay, SortKey.LayerOf(item.SortKey));
+        Assert.Equal(WorldLayers.Overlay, SortKey.LayerOf(item.SortKey));
     }
 
     [Fact]
