@@ -12,7 +12,7 @@ public sealed class Player : Singleton<Player>
         Die = 2,
     }
 
-    public const int SPEED_LEVELS = 5;
+    public const int SPEED_LEVELS = RoadGeometry.SPEED_LEVELS;
     private const float EDGE_MARGIN = 0.8f;
     private const float ROAD_HALF_EXTENT = 4f;
     private const float SPEED_SMOOTH_TIME = 0.1f;

@@ -1,10 +1,9 @@
 /// <summary>
-/// The run's orthographic camera: sized so the 7.2-unit road fills the width on any aspect, it
+/// The run's orthographic camera: sized so the road's width fills the window's on any aspect, it
 /// follows a quarter of the car's sideways motion and zooms out while the car is immortal.
 /// </summary>
 public sealed class CameraMovement : Singleton<CameraMovement>
 {
-    private const float ROAD_WIDTH = 7.2f;
     private const float ZOOM_SMOOTH_TIME = 0.3f;
 
     public float smoothTime = 0.15f;
@@ -44,7 +43,7 @@ public sealed class CameraMovement : Singleton<CameraMovement>
         m_Player = Player.Instance;
         m_Cam = GetComponent<Camera>() ?? AddComponent<Camera>();
         float aspect = m_Cam.Aspect;
-        m_Cam.OrthographicSize = ROAD_WIDTH / aspect * 0.5f;
+        m_Cam.OrthographicSize = RoadGeometry.WIDTH / aspect * 0.5f;
         m_CamH = m_Cam.OrthographicSize;
         m_CamW = m_CamH * aspect;
         m_StartPos = Transform.Position;

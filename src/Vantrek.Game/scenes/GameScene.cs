@@ -6,8 +6,6 @@ public static class GameScene
 {
     public const string NAME = GameScenes.GAME;
 
-    private const float ROAD_WIDTH = 7.2f;
-    private const float ROAD_TEXTURE_LENGTH = 12.8f;
     // Tall enough for the tallest phone and the zoom-out of immortality (a quarter more).
     private const float ROAD_HEIGHT = 24f;
     private const float VERGE_WIDTH = 1.8f;
@@ -125,7 +123,7 @@ public static class GameScene
     private static Mesh RoadMesh()
     {
         var mesh = new Mesh { Name = "Road" };
-        float half = ROAD_WIDTH / 2f;
+        float half = RoadGeometry.WIDTH / 2f;
         AddStrip(mesh, -half, half, 0f, 1f);
         AddStrip(mesh, -half - VERGE_WIDTH, -half, 0f, VERGE_U);
         AddStrip(mesh, half, half + VERGE_WIDTH, 1f - VERGE_U, 1f);
@@ -137,7 +135,7 @@ public static class GameScene
         float y0 = -ROAD_HEIGHT / 2f;
         float y1 = ROAD_HEIGHT / 2f;
         // The texture keeps its proportions along the road: one length every 12.8 units.
-        float v1 = ROAD_HEIGHT / ROAD_TEXTURE_LENGTH;
+        float v1 = ROAD_HEIGHT / RoadGeometry.TEXTURE_LENGTH;
         int a = mesh.AddVertex(new Vector2(x0, y0), new Vector2(u0, 0f), Color.White);
         int b = mesh.AddVertex(new Vector2(x1, y0), new Vector2(u1, 0f), Color.White);
         int c = mesh.AddVertex(new Vector2(x1, y1), new Vector2(u1, v1), Color.White);

@@ -10,7 +10,6 @@ public static class WorldTemplates
     private const float BOSS_SCALE = 0.78f;
     private const float PICKUP_SIZE = 0.62f;
     private const float HAZARD_WIDTH = 1.16f;
-    private static readonly float[] LANE_X = { -2.48f, -1.24f, 0f, 1.24f, 2.48f };
     private static readonly Color HURT = new(1f, 0.42f, 0.36f);
 
     private static readonly Vector2 CAR_BOX = new(0.66f, 1.08f);
@@ -64,7 +63,7 @@ public static class WorldTemplates
         RoadGeometry road = RoadGeometry.Default;
         for (int lane = 0; lane < RoadGeometry.LANES; lane++)
         {
-            spawner.laneSpawnPos[lane] = new Vector3(LANE_X[lane], road.SpawnY, 0f);
+            spawner.laneSpawnPos[lane] = new Vector3(RoadGeometry.LaneX(lane), road.SpawnY, 0f);
         }
         spawner.obstacleSequenceTemplates = GameTables.Shared.obstacleSequences.ToArray();
     }
@@ -369,7 +368,7 @@ public static class WorldTemplates
         sprite.SpriteName = "gate_0";
         sprite.SortingLayer = DrawLayers.ENTITIES;
         sprite.SortingOrder = 6;
-        go.AddComponent<BoxCollider2D>().Size = new Vector2(7.2f, 0.4f);
+        go.AddComponent<BoxCollider2D>().Size = new Vector2(RoadGeometry.WIDTH, 0.4f);
         Gate gate = go.AddComponent<Gate>();
         gate.heigh = 1.5f;
         gate.numItemDrop = 0;

@@ -1,12 +1,24 @@
 /// <summary>
-/// The measures of the road that decide whether a pattern of obstacles can be driven through: where
+/// The measures of the road, in one place: its width and lanes (as the road's art paints them), the
+/// speed levels, and what decides whether a pattern of obstacles can be driven through: where
 /// obstacles enter, where the car sits, how long things are along the road and how fast a player
 /// changes lanes. World units, seconds.
 /// </summary>
 public readonly struct RoadGeometry
 {
+    /// <summary>From shoulder to shoulder; the run's camera fits it to the window's width.</summary>
+    public const float WIDTH = 7.2f;
+
+    /// <summary>The length of road one road texture covers; its patterns repeat exactly within it.</summary>
+    public const float TEXTURE_LENGTH = 12.8f;
+
     public const int LANES = 5;
     public const int SPEED_LEVELS = 5;
+
+    private static readonly float[] LANE_X = { -2.48f, -1.24f, 0f, 1.24f, 2.48f };
+
+    /// <summary>The centre of lane 0–4 across the road, 0 being its middle.</summary>
+    public static float LaneX(int lane) => LANE_X[lane];
 
     public float SpawnY { get; init; }
     public float CarY { get; init; }

@@ -80,41 +80,15 @@ public sealed class RunAllocationTests
     }
 
     /// <summary>
-    /// Puts every sprite the run's objects and animations name in the catalog, as the window's painted
-    /// art is: a name missing from the catalog gets a placeholder when first drawn, which only a test
-    /// without art would pay mid-run. Every template is built with the scene, so all are found here.
+    /// Puts every sprite the run's objects, animations and art tables name in the catalog, as the
+    /// window's painted art is: a name missing from the catalog gets a placeholder when first drawn,
+    /// which only a test without art would pay mid-run. Every template is built with the scene, so all are found here.
     /// </summary>
     private static void NameEverySprite(EngineHost host)
     {
-        var renderers = new List<SpriteRenderer>();
-        host.FindObjectsOfType(renderers, includeInactive: true);
-        foreach (SpriteRenderer renderer in renderers)
+        foreach (string name in SceneSprites.NamedIn(host))
         {
-            _ = renderer.Sprite;
-        }
-        ResourcesManager art = ResourcesManager.Instance;
-        Name(host, art.bulletTexture.bulletMains);
-        Name(host, art.bulletTexture.bulletSide);
-        Name(host, art.spriteWarnings);
-        Name(host, art.spriteGunAnimations);
-        host.Sprites.Get(art.coastTexture);
-        var animators = new List<SpriteAnimator>();
-        host.FindObjectsOfType(animators, includeInactive: true);
-        foreach (SpriteAnimator animator in animators)
-        {
-            SpriteClip? clip = animator.DefaultClip ?? animator.CurrentClip;
-            for (int i = 0; clip != null && i < clip.FrameCount; i++)
-            {
-                host.Sprites.Get(clip.FrameName(i));
-            }
-        }
-    }
-
-    private static void Name(EngineHost host, string[] sprites)
-    {
-        foreach (string sprite in sprites)
-        {
-            host.Sprites.Get(sprite);
+            host.Sprites.Get(name);
         }
     }
 
