@@ -37,6 +37,10 @@ public static class BoardSeeder
                 await import.WriteAsync(0L);
             }
             await import.CompleteAsync();
+            await import.DisposeAsync();
+            // Statistics and the seed's log written out now, so no phase pays for them later.
+            await using var settlePostgres = new NpgsqlCommand("ANALYZE leaderboard; CHECKPOINT", connection);
+            await settlePostgres.ExecuteNonQueryAsync();
             return;
         }
         await using var sqlite = new SqliteConnection("Data Source=" + sqlitePath);
@@ -53,5 +57,8 @@ public static class BoardSeeder
             await command.ExecuteNonQueryAsync();
         }
         await transaction.CommitAsync();
+        await using var settle = sqlite.CreateCommand();
+        settle.CommandText = "ANALYZE; PRAGMA wal_checkpoint(TRUNCATE)";
+        await settle.ExecuteNonQueryAsync();
     }
 }

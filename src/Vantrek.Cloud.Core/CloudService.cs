@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Vantrek.Cloud.Core.Analytics;
 using Vantrek.Cloud.Core.Auth;
@@ -12,12 +13,18 @@ namespace Vantrek.Cloud.Core;
 /// The back end's rules in one place: accounts and tokens, who may read and write which record, the record
 /// shapes, remote configuration, analytics and photos. The HTTP server's endpoints are thin wrappers over
 /// these calls, and the game can run the same calls in-process on a SQLite file. Every refusal is a
-/// <see cref="CloudException"/>; nothing is written when a call is refused.
+/// <see cref="CloudException"/>; nothing is written when a call is refused. It keeps nothing another server
+/// process would need: only a cache of id-token lookups, which never change once issued.
 /// </summary>
 public sealed class CloudService
 {
+    // Id tokens never change once issued (no renewal, no revocation; expiry is checked at every use), so their
+    // lookups are kept here and most calls need one database round trip instead of two. Bounded: emptied when full.
+    private const int KNOWN_ID_TOKENS = 100_000;
+
     private readonly TimeProvider _clock;
     private readonly TokenLifetimes _lifetimes;
+    private readonly ConcurrentDictionary<string, StoredToken> _knownIdTokens = new(StringComparer.Ordinal);
 
     public CloudService(ICloudStore store, TimeProvider? clock = null, TokenLifetimes? lifetimes = null)
     {
@@ -257,7 +264,19 @@ public sealed class CloudService
         {
             throw new CloudException(CloudError.Unauthorized, "Sign in first: the request carries no token.");
         }
-        var known = await Store.FindTokenAsync(Secrets.Hash(token), kind, ct);
+        string hash = Secrets.Hash(token);
+        if (kind != TokenKind.Id || !_knownIdTokens.TryGetValue(hash, out var known))
+        {
+            known = await Store.FindTokenAsync(hash, kind, ct);
+            if (known != null && kind == TokenKind.Id)
+            {
+                if (_knownIdTokens.Count >= KNOWN_ID_TOKENS)
+                {
+                    _knownIdTokens.Clear();
+                }
+                _knownIdTokens[hash] = known;
+            }
+        }
         if (known == null || known.ExpiresAt <= Now)
         {
             throw Unauthorized();
