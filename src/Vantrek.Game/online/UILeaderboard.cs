@@ -170,6 +170,11 @@ public sealed class UILeaderboard : ScaleScreen
             leaderboardElements[i].GameObject.SetActive(true);
             leaderboardElements[i].Init(i + 1, data.name, data.score, null, isMine);
         }
+        // The list scrolls as far as its last shown row.
+        if (leadeboardsContent != null)
+        {
+            leadeboardsContent.SizeDelta = new Vector2(leadeboardsContent.SizeDelta.X, elementHeight * shown);
+        }
         if (scrollRect != null)
         {
             scrollRect.VerticalNormalizedPosition = 1f;

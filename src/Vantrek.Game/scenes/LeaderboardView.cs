@@ -1,20 +1,22 @@
 /// <summary>
-/// The leaderboard screen: a title, a scrolling list of twenty rows (made by the screen from the row
-/// builder here), the status line over the list, and the back button in the bottom bar.
+/// The leaderboard screen: a title below the top bar, a scrolling list of twenty rows (made by the
+/// screen from the row builder here), the status line over the list, and the back button in the bottom bar.
 /// </summary>
 public static class LeaderboardView
 {
     private static readonly Vector2 ROW = new(1000f, 130f);
-    private const float TOP = 260f;
+    // The top bar stays over the menus; the title sits just below it.
+    private const float TOP = 310f;
+    private const float TITLE_Y = -220f;
     private const float BOTTOM = 210f;
 
     public static UILeaderboard Build(RectTransform menuRoot)
     {
         UILeaderboard screen = UIKit.Screen<UILeaderboard>("Leaderboard", menuRoot);
         RectTransform root = screen.GetComponent<RectTransform>()!;
-        UIKit.Fill("Back", root, Color.FromHex("#0E1426"), "bg_menu");
+        UIKit.Fill("Back", root, Color.FromHex("#0E1426"));
 
-        RectTransform title = UIObjects.Create("Title", root, new Vector2(0f, -TOP * 0.5f), new Vector2(900f, 140f), new Vector2(0.5f, 1f));
+        RectTransform title = UIObjects.Create("Title", root, new Vector2(0f, TITLE_Y), new Vector2(900f, 140f), new Vector2(0.5f, 1f));
         UIKit.Icon("Trophy", title, new Vector2(-330f, 0f), 110f, "icon_trophy");
         PopupFrame.Headline("Text", title, new Vector2(50f, 0f), new Vector2(640f, 120f), "Leaderboard", 84f, UIKit.GOLD);
 
@@ -24,8 +26,7 @@ public static class LeaderboardView
         ScrollRect scroll = view.AddComponent<ScrollRect>();
         scroll.Horizontal = false;
         scroll.Viewport = view;
-        float height = screen.elementHeight * GameConfig.LEADERBOARDS_NUM;
-        RectTransform content = UIObjects.Create("Content", view, Vector2.Zero, new Vector2(ROW.X, height), new Vector2(0.5f, 1f));
+        RectTransform content = UIObjects.Create("Content", view, Vector2.Zero, new Vector2(ROW.X, 0f), new Vector2(0.5f, 1f));
         content.Pivot = new Vector2(0.5f, 1f);
         scroll.Content = content;
         screen.scrollRect = scroll;
@@ -47,8 +48,8 @@ public static class LeaderboardView
         RectTransform row = UIObjects.Create("Row", content, Vector2.Zero, ROW, new Vector2(0.5f, 1f));
         row.Pivot = new Vector2(0.5f, 1f);
         LeaderboardElement element = row.AddComponent<LeaderboardElement>();
+        // The row takes the pointer, so a drag on it scrolls the list.
         Image board = UIKit.Sliced("Board", row, Vector2.Zero, ROW, element.spriteNormalBoard, 32f, UIKit.PANEL_LIGHT);
-        board.RaycastTarget = false;
         element.imgBoard = board;
         RectTransform back = board.RectTransform;
         element.imgOne = Medal(back, 1);
