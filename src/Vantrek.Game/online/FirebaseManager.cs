@@ -10,7 +10,7 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
     public const string SAVE_DONE = "Congratz.\n Save successed!";
     public const string RESTORE_DONE = "Congratz.\n Restore completed!";
     public const string NO_SAVED_PROGRESS = "No saved progress was found\n for this account.";
-    public const string OTHER_PROGRESS = "This account already holds other progress.\n Restore it on this device?";
+    public const string OTHER_PROGRESS = "This account already holds\n other progress.\n Restore it on this device?";
     public const string SCORE = "score";
 
     /// <summary>The back end; null runs the game offline (nothing signs in).</summary>
@@ -401,6 +401,7 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
         m_MyInfo.uid = uid;
         m_AccountProgressUnrestored = false;
         RestoredProgress.Apply(Profile.Instance, m_MyInfo);
+        EventDispatcher.PostEvent(EventID.OnTopBarUpdate);
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeIn);
         return RESTORE_DONE;
     }

@@ -58,4 +58,29 @@ public sealed class HttpCloudFlowTests : CloudFlowTests, IAsyncLifetime
         Assert.Equal(FirebaseManager.NETWORK_ERROR, Ask(game, Cloud.RestoreData));
         Assert.Equal(500, PendingHighScore.Score);
     }
+
+    [Fact]
+    public async Task Analytics_reach_the_server_in_batches_for_the_signed_in_player_and_cost_a_frame_nothing()
+    {
+        DesktopCloudBackend device = Device();
+        using GameTestHost game = Launch(device);
+        var sink = new CloudAnalyticsSink(device, Calls(device));
+        sink.LogEvent("warm_up");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 150; i++)
+        {
+            sink.LogEvent("player_dead_by_Rocket");
+            sink.LogEvent("gameplay", "length", 81.5f);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        await sink.DisposeAsync();
+
+        Assert.Equal(0, allocated);
+        var (exitCode, summary) = await ServerProcess.RunAsync("analytics", "summary", "--data-dir", ServerData);
+        Assert.True(exitCode == 0, summary);
+        string[] rows = summary.Split('\n');
+        Assert.Matches(@"^player_dead_by_Rocket\s+150\s+1\s", rows.Single(r => r.StartsWith("player_dead_by_Rocket", StringComparison.Ordinal)));
+        Assert.Matches(@"^gameplay\s+150\s+1\s+81\.5\s", rows.Single(r => r.StartsWith("gameplay", StringComparison.Ordinal)));
+    }
 }
