@@ -23,6 +23,9 @@ namespace Vantrek.Desktop.Rendering;
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
 {
+    /// <summary>The largest size glyphs are rasterised at: the biggest glyph stays well inside a 1024² atlas page.</summary>
+    public const float MAX_GLYPH_PIXELS = 320f;
+
     private readonly GraphicsDevice _device;
     private readonly TextureStore _textures;
     private readonly FontSystem _fonts;
@@ -236,7 +239,11 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         {
             return;
         }
-        SpriteFontBase font = _fonts.GetFont(pixelSize);
+        // Glyphs are rasterised at most this large (a glyph must fit the font's atlas page); text drawn
+        // larger, as when the camera zooms in on world text, is that raster scaled up.
+        float rasterSize = MathF.Min(pixelSize, MAX_GLYPH_PIXELS);
+        var glyphScale = new Vector2(pixelSize / rasterSize);
+        SpriteFontBase font = _fonts.GetFont(rasterSize);
         float lineHeight = _metrics.LineHeight(pixelSize);
         float boxWidth = item.Size.X * unit.Size.X;
         float boxHeight = item.Size.Y * unit.Size.Y;
@@ -268,11 +275,11 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
                 {
                     // Upright text lands on whole pixels: glyphs are rasterised at this size and stay sharp.
                     var at = new Vector2(MathF.Round(unit.Position.X + x), MathF.Round(unit.Position.Y + y));
-                    font.DrawText(_queue, segment, at, color);
+                    font.DrawText(_queue, segment, at, color, 0f, default, glyphScale);
                 }
                 else
                 {
-                    font.DrawText(_queue, segment, ToXna(unit.Position), color, unit.Rotation, new Vector2(-x, -y));
+                    font.DrawText(_queue, segment, ToXna(unit.Position), color, unit.Rotation, new Vector2(-x, -y) / glyphScale.X, glyphScale);
                 }
             }
             y += lineHeight;

@@ -171,6 +171,8 @@ public static class RunScreens
         RectTransform buttons = UIObjects.Create("Buttons", body, new Vector2(0f, -470f), new Vector2(800f, 160f));
         tally.backButton = UIKit.Button("BtnHome", buttons, new Vector2(-200f, 0f), new Vector2(360f, 140f), "Home", UIKit.ButtonStyle.Blue, tally.BtnHome);
         UIKit.Button("BtnReplay", buttons, new Vector2(200f, 0f), new Vector2(360f, 140f), "Replay", UIKit.ButtonStyle.Green, tally.BtnReplay);
+        // The shares pop in with the buttons above them.
+        ShareButtons.Build(buttons, new Vector2(0f, -130f));
         tally.btnOk = buttons;
         tally.GameObject.SetActive(false);
     }
@@ -217,8 +219,9 @@ public static class RunScreens
         clear.txtBonusCoin = Bonus(bonus, -270f, "icon_coin");
         clear.txtBonusGem = Bonus(bonus, 0f, "icon_gem");
         clear.txtBonusEngery = Bonus(bonus, 270f, "icon_energy");
-        UIKit.Label("Claim", body, new Vector2(0f, -390f), new Vector2(820f, 60f), "Claim your bonus on the stages map", 36f, UIKit.TEXT_SOFT);
-        UIKit.Button("BtnContinue", body, new Vector2(0f, -520f), new Vector2(440f, 140f), "Continue", UIKit.ButtonStyle.Green, clear.Close);
+        UIKit.Label("Claim", body, new Vector2(0f, -380f), new Vector2(820f, 60f), "Claim your bonus on the stages map", 36f, UIKit.TEXT_SOFT);
+        UIKit.Button("BtnContinue", body, new Vector2(0f, -485f), new Vector2(440f, 130f), "Continue", UIKit.ButtonStyle.Green, clear.Close);
+        ShareButtons.Build(body, new Vector2(0f, -595f));
         clear.Prepare();
         clear.GameObject.SetActive(false);
     }

@@ -24,6 +24,12 @@ public class ScreenStackTests
 
     private static (ScreenManager Manager, CountingScreen A, CountingScreen B) Build(GameTestHost game)
     {
+        var (manager, a, b, _) = BuildThree(game);
+        return (manager, a, b);
+    }
+
+    private static (ScreenManager Manager, CountingScreen A, CountingScreen B, CountingScreen C) BuildThree(GameTestHost game)
+    {
         var owner = new GameObject("Screens", game.Host);
         owner.AddComponent<RectTransform>();
         ScreenManager manager = owner.AddComponent<ScreenManager>();
@@ -35,7 +41,7 @@ public class ScreenStackTests
             go.SetActive(false);
             return screen;
         }
-        return (manager, Screen("A"), Screen("B"));
+        return (manager, Screen("A"), Screen("B"), Screen("C"));
     }
 
     [Fact]
@@ -80,6 +86,29 @@ public class ScreenStackTests
         game.Step(2, 0.03f);
         Assert.False(a.GameObject.ActiveSelf);
         Assert.Single(manager.StateMachine.states);
+    }
+
+    [Fact]
+    public void A_replacement_before_the_last_one_has_shown_replaces_the_screen_to_come_not_the_one_beneath()
+    {
+        using var game = new GameTestHost();
+        var (manager, under, notice, spinner) = BuildThree(game);
+        manager.PushScreen("A");
+        manager.PushScreen("B");
+        game.Step(30);
+
+        // A confirmation gives way to a spinner, and the answer (the same notice) arrives before the spinner has shown.
+        manager.HideAndPushScreen("C");
+        manager.HideAndPushScreen("B");
+        game.Step(30);
+
+        Assert.Equal(new BaseUI[] { notice, under }, manager.StateMachine.states.ToArray());
+        Assert.True(notice.Visible);
+        Assert.False(spinner.Visible);
+        manager.Pop();
+        game.Step(30);
+        Assert.Same(under, manager.StateMachine.Top);
+        Assert.True(under.Visible);
     }
 
     [Fact]

@@ -12,6 +12,10 @@ public sealed class StateMachineUI
 {
     public readonly Stack<BaseUI> states = new();
 
+    // The screen a replacement will show once the replaced one has faded out.
+    private BaseUI? m_Incoming;
+    private Action? m_PushIncoming;
+
     public BaseUI? Top => states.Count > 0 ? states.Peek() : null;
 
     public void Push(BaseUI state)
@@ -30,17 +34,27 @@ public sealed class StateMachineUI
         state.OnEnter(this);
     }
 
-    /// <summary>Closes the top screen now and shows <paramref name="state"/> once it has faded out.</summary>
+    /// <summary>
+    /// Closes the top screen now and shows <paramref name="state"/> once it has faded out. A second
+    /// replacement before that (a quick answer replacing a spinner that has not shown yet) replaces the
+    /// screen still to come, not the one beneath it.
+    /// </summary>
     public void HideAndPush(BaseUI state)
     {
+        if (m_Incoming != null)
+        {
+            m_Incoming = state;
+            return;
+        }
         if (states.Count == 0)
         {
             Log.Error("Screen " + state.Name + " cannot replace the top screen: the stack is empty");
             return;
         }
         BaseUI old = Pop()!;
-        // One delayed call per replacement, so two replacements in a row both happen.
-        Tween.DelayedCall(old.fadeOutTime, () => PushLater(state), ignoreTimeScale: true);
+        m_Incoming = state;
+        m_PushIncoming ??= PushIncoming;
+        Tween.DelayedCall(old.fadeOutTime, m_PushIncoming, ignoreTimeScale: true);
     }
 
     /// <summary>Closes and returns the top screen; null (and a log line) when there is none.</summary>
@@ -64,9 +78,11 @@ public sealed class StateMachineUI
         }
     }
 
-    private void PushLater(BaseUI state)
+    private void PushIncoming()
     {
-        if (!state.IsDestroyed)
+        BaseUI? state = m_Incoming;
+        m_Incoming = null;
+        if (state != null && !state.IsDestroyed)
         {
             Push(state);
         }
