@@ -45,9 +45,6 @@ public sealed class Player : Singleton<Player>
     public float[] speedByLevel = new float[SPEED_LEVELS];
     public float[] distanceByLevel = new float[SPEED_LEVELS - 1];
 
-    /// <summary>Builds the template of a vehicle type under the player object; authored with the scene.</summary>
-    public Func<VehicleType, Transform, Vehicle>? vehicleBuilder;
-
     private float m_HP;
     private float m_MaxHP;
     private FloatRange m_LimitMove;
@@ -208,7 +205,7 @@ public sealed class Player : Singleton<Player>
             m_Collider.Enabled = true;
         }
         VehicleType type = (VehicleType)Profile.Instance.CurrentVehicle;
-        vehicle = TakeSpareVehicle(type) ?? vehicleBuilder!(type, Transform);
+        vehicle = TakeSpareVehicle(type) ?? ResourcesManager.Instance.vehicleTemplates[(int)type](Transform);
         vehicle.Transform.Position = pos;
         vehicle.Transform.Rotation = Quaternion.Identity;
         vehicle.Init();
@@ -227,14 +224,10 @@ public sealed class Player : Singleton<Player>
     /// </summary>
     private void BuildSpareVehicles()
     {
-        if (vehicleBuilder == null)
-        {
-            return;
-        }
-        var type = (VehicleType)Profile.Instance.CurrentVehicle;
+        Func<Transform, Vehicle> template = ResourcesManager.Instance.vehicleTemplates[Profile.Instance.CurrentVehicle];
         while (m_SpareVehicles.Count < SPARE_VEHICLES)
         {
-            Vehicle spare = vehicleBuilder(type, Transform);
+            Vehicle spare = template(Transform);
             spare.Init();
             spare.GameObject.SetActive(false);
             m_SpareVehicles.Add(spare);

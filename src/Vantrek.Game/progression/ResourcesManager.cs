@@ -1,5 +1,5 @@
 /// <summary>
-/// Names of the shared artwork: vehicle bodies and armour, bullets, per-stage road, hazard and gate
+/// The player cars' templates and the names of the shared artwork: vehicle bodies and armour, bullets, per-stage road, hazard and gate
 /// art, the coast, rocket-warning and muzzle-flash frames, colour swatches and gun icons. The images
 /// themselves are painted at start-up and found by these names in the sprite catalog.
 /// </summary>
@@ -10,6 +10,8 @@ public sealed class ResourcesManager : Singleton<ResourcesManager>
     public const int WARNING_FRAMES = 4;
     public const int MUZZLE_FRAMES = 4;
 
+    /// <summary>The cars by <see cref="VehicleType"/>, as the player, the menu and the garage build them.</summary>
+    public Func<Transform, Vehicle>[] vehicleTemplates = Array.Empty<Func<Transform, Vehicle>>();
     public VehicleTexture[] vehicleTextures = Array.Empty<VehicleTexture>();
     public BulletTexture bulletTexture = new();
     public StageTexture[] stageTextures = Array.Empty<StageTexture>();
@@ -26,6 +28,7 @@ public sealed class ResourcesManager : Singleton<ResourcesManager>
 
     protected override void OnAwake()
     {
+        vehicleTemplates = VehicleTemplates.ByType();
         vehicleTextures = new VehicleTexture[GameConfig.NUM_VEHICLE];
         for (int v = 0; v < vehicleTextures.Length; v++)
         {

@@ -1,8 +1,7 @@
 /// <summary>
-/// A banner that slides in over play from the right, stays a moment and goes: the mission-completed
-/// notice and the boss warning.
+/// What the two banners over play share: each slides in from the right, stays a moment and goes.
 /// </summary>
-public sealed class UIBanner : Component
+public abstract class UIBanner : Component
 {
     public const float SLIDE_FROM_X = 1440f;
 
@@ -10,16 +9,23 @@ public sealed class UIBanner : Component
     public Text? txtMissionName;
     public RectTransform? rectGroup;
     public float stayTime = 1.5f;
-    public float targetX;
-    public SoundType sound = SoundType.UIBossWarning;
 
     private float m_Timer;
 
     public bool IsShowing => GameObject.ActiveSelf;
 
-    public void Show(string? name, string? avatar)
+    /// <summary>Where the sliding group comes to rest.</summary>
+    protected abstract float TargetX { get; }
+
+    protected abstract SoundType Sound { get; }
+
+    /// <summary>Deactivates the banner at once.</summary>
+    public void FadeOut() => GameObject.SetActive(false);
+
+    /// <summary>Shows the banner, with this name and avatar when given, and slides its group in.</summary>
+    protected void SlideIn(string? name, string? avatar)
     {
-        SoundManager.Instance.PlayOneShot(sound);
+        SoundManager.Instance.PlayOneShot(Sound);
         GameObject.SetActive(true);
         m_Timer = stayTime;
         if (name != null && txtMissionName != null)
@@ -33,11 +39,9 @@ public sealed class UIBanner : Component
         if (rectGroup != null)
         {
             rectGroup.AnchoredPosition = new Vector2(SLIDE_FROM_X, rectGroup.AnchoredPosition.Y);
-            Tween.AnchorPosX(rectGroup, targetX, 0.5f).SetEase(Ease.InOutCirc).SetIgnoreTimeScale();
+            Tween.AnchorPosX(rectGroup, TargetX, 0.5f).SetEase(Ease.InOutCirc).SetIgnoreTimeScale();
         }
     }
-
-    public void Hide() => GameObject.SetActive(false);
 
     protected override void Update()
     {
@@ -47,7 +51,7 @@ public sealed class UIBanner : Component
         }
         else
         {
-            Hide();
+            FadeOut();
         }
     }
 }

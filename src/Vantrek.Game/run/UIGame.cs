@@ -15,8 +15,8 @@ public sealed class UIGame : Singleton<UIGame>
     private const int PENDING_BANNERS = DailyMissionManager.SLOT_COUNT + 1;
 
     public UIDailyMissionInGame? dailyMission;
-    public UIBanner? missionCompleted;
-    public UIBanner? bossWarning;
+    public UIMissionCompleted? missionCompleted;
+    public UIBossWarning? bossWarning;
 
     private ScreenManager? m_ScreenMgr;
     private GameHUD? m_GameHUD;
@@ -140,7 +140,7 @@ public sealed class UIGame : Singleton<UIGame>
         }
         if (!visible)
         {
-            missionCompleted.Hide();
+            missionCompleted.FadeOut();
             return;
         }
         if (mission != null && (m_PendingMissions.Count > 0 || !CanShowBanner()))
@@ -153,7 +153,7 @@ public sealed class UIGame : Singleton<UIGame>
         }
         if (CanShowBanner())
         {
-            missionCompleted.Show(mission?.name, mission?.avatar);
+            missionCompleted.FadeIn(mission);
         }
     }
 
@@ -164,12 +164,12 @@ public sealed class UIGame : Singleton<UIGame>
         {
             if (visible)
             {
-                missionCompleted?.Hide();
-                bossWarning.Show(null, null);
+                missionCompleted?.FadeOut();
+                bossWarning.FadeIn();
             }
             else
             {
-                bossWarning.Hide();
+                bossWarning.FadeOut();
             }
         }
     }
@@ -181,7 +181,7 @@ public sealed class UIGame : Singleton<UIGame>
         if (m_PendingMissions.Count > 0 && CanShowBanner())
         {
             DailyMission next = m_PendingMissions.Dequeue();
-            missionCompleted!.Show(next.name, next.avatar);
+            missionCompleted!.FadeIn(next);
         }
     }
 

@@ -53,7 +53,6 @@ public static class GameScene
         go.Transform.Position = new Vector3(0f, PLAYER_START_Y, 0f);
         go.AddComponent<BoxCollider2D>().Size = PLAYER_BOX;
         Player player = go.AddComponent<Player>();
-        player.vehicleBuilder = VehicleTemplates.Build;
         player.fxImmortal = Glow(go, "FxImmortal", "shield_bubble", 2.1f);
         player.fxMagnet = Glow(go, "FxMagnet", "powerup_glow_Magnet", 2.2f);
         player.fxScore = Glow(go, "FxScore", "powerup_glow_ScoreUp", 2.2f);

@@ -37,7 +37,6 @@ public static class MainMenuScene
         stand.Transform.Position = VEHICLE_POSITION;
         stand.Transform.LocalScale = new Vector3(VEHICLE_SCALE, VEHICLE_SCALE, 1f);
         menu.vehicleStand = stand.Transform;
-        menu.vehicleBuilder = VehicleTemplates.Build;
         UpgradeView.Build(root, scene);
         CarShopView.Build(root, scene);
         PickupView.Build(root);

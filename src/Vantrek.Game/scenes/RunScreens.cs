@@ -20,7 +20,7 @@ public static class RunScreens
         BuildStageClear(root);
         UIGame ui = canvas.GameObject.AddComponent(new UIGame());
         ui.dailyMission = BuildMissionPanel(root);
-        ui.bossWarning = BuildBanner(root, "BossWarning", "boss_warning", "WARNING! BOSS INCOMING", 0f, SoundType.UIBossWarning);
+        ui.bossWarning = BuildBossWarning(root);
         ui.missionCompleted = BuildMissionBanner(root);
         // Last: the pause screen covers everything of the run, the start panel and banners too.
         BuildPause(root);
@@ -233,7 +233,7 @@ public static class RunScreens
     }
 
     // Slides in to x = 480, so its group is drawn from its left edge: the right half stays off screen.
-    private static UIBanner BuildMissionBanner(RectTransform root)
+    private static UIMissionCompleted BuildMissionBanner(RectTransform root)
     {
         RectTransform holder = UIObjects.Create("MissionCompleted", root, new Vector2(0f, 560f), new Vector2(1080f, 200f));
         RectTransform group = UIObjects.Create("Group", holder, new Vector2(UIBanner.SLIDE_FROM_X, 0f), new Vector2(1000f, 180f));
@@ -241,28 +241,24 @@ public static class RunScreens
         Image avatar = UIKit.Icon("Avatar", group, new Vector2(-410f, 0f), 130f, "mission_wait");
         UIKit.Label("Caption", group, new Vector2(-185f, 38f), new Vector2(300f, 50f), "MISSION COMPLETE", 32f, UIKit.GOLD, TextAnchor.MiddleLeft);
         Text label = PopupFrame.Headline("Name", group, new Vector2(-185f, -22f), new Vector2(300f, 70f), "", 44f, UIKit.TEXT, TextAnchor.MiddleLeft);
-        UIBanner banner = holder.AddComponent<UIBanner>();
+        UIMissionCompleted banner = holder.AddComponent<UIMissionCompleted>();
         banner.rectGroup = group;
         banner.txtMissionName = label;
         banner.imgAvatar = avatar;
-        banner.targetX = 480f;
-        banner.sound = SoundType.UIAchievementUnlock;
         holder.GameObject.SetActive(false);
         return banner;
     }
 
-    private static UIBanner BuildBanner(RectTransform root, string name, string sprite, string text, float targetX, SoundType sound)
+    private static UIBossWarning BuildBossWarning(RectTransform root)
     {
-        RectTransform holder = UIObjects.Create(name, root, new Vector2(0f, 420f), new Vector2(1080f, 200f));
-        Image group = UIKit.Image("Group", holder, new Vector2(UIBanner.SLIDE_FROM_X, 0f), new Vector2(1000f, 180f), sprite, UIKit.RED);
+        RectTransform holder = UIObjects.Create("BossWarning", root, new Vector2(0f, 420f), new Vector2(1080f, 200f));
+        Image group = UIKit.Image("Group", holder, new Vector2(UIBanner.SLIDE_FROM_X, 0f), new Vector2(1000f, 180f), "boss_warning", UIKit.RED);
         // Between the warning signs painted at the strip's ends.
-        Text label = UIKit.Label("Name", group.RectTransform, Vector2.Zero, new Vector2(700f, 100f), text, 50f, UIKit.TEXT);
+        Text label = UIKit.Label("Name", group.RectTransform, Vector2.Zero, new Vector2(700f, 100f), "WARNING! BOSS INCOMING", 50f, UIKit.TEXT);
         label.ShadowColor = Color.Black.WithAlpha(0.6f);
-        UIBanner banner = holder.AddComponent<UIBanner>();
+        UIBossWarning banner = holder.AddComponent<UIBossWarning>();
         banner.rectGroup = group.RectTransform;
         banner.txtMissionName = label;
-        banner.targetX = targetX;
-        banner.sound = sound;
         holder.GameObject.SetActive(false);
         return banner;
     }

@@ -34,7 +34,6 @@ public static class UpgradeView
         stand.Transform.Position = VEHICLE_POSITION;
         stand.Transform.LocalScale = new Vector3(VEHICLE_SCALE, VEHICLE_SCALE, 1f);
         garage.vehicleStand = stand.Transform;
-        garage.vehicleBuilder = VehicleTemplates.Build;
         garage.fxUpgrade = MenuEffects.Sparkle(stand.Transform, "FxUpgrade", UIKit.GOLD);
         garage.GameObject.SetActive(false);
         return garage;

@@ -34,6 +34,18 @@ public static class VehicleTemplates
     private const float TURRET_MUZZLE_Y = 0.5f;
     private const float MUZZLE_FPS = 24f;
 
+    /// <summary>One builder per car, indexed by <see cref="VehicleType"/>: each builds its car under the parent it is given.</summary>
+    public static Func<Transform, Vehicle>[] ByType()
+    {
+        var templates = new Func<Transform, Vehicle>[GameConfig.NUM_VEHICLE];
+        for (int v = 0; v < templates.Length; v++)
+        {
+            var type = (VehicleType)v;
+            templates[v] = parent => Build(type, parent);
+        }
+        return templates;
+    }
+
     public static Vehicle Build(VehicleType type, Transform parent)
     {
         EngineHost host = parent.GameObject.Host;

@@ -22,9 +22,6 @@ public sealed class MainMenu : BaseUI
     public Image? imgAvatar;
     public Vehicle? vehicle;
 
-    /// <summary>Builds a car of a type under a parent; the scene gives the game's car builder.</summary>
-    public Func<VehicleType, Transform, Vehicle>? vehicleBuilder;
-
     /// <summary>Where the car stands in the world, below the title; its scale sizes the car for the menu.</summary>
     public Transform? vehicleStand;
     public string[] spriteAvatars = { "avatar_0", "avatar_1" };
@@ -169,11 +166,11 @@ public sealed class MainMenu : BaseUI
     private void SpawnVehicle()
     {
         DestroyVehicle();
-        if (vehicleBuilder == null || vehicleStand == null)
+        if (vehicleStand == null)
         {
             return;
         }
-        vehicle = vehicleBuilder((VehicleType)Profile.Instance.CurrentVehicle, vehicleStand);
+        vehicle = ResourcesManager.Instance.vehicleTemplates[Profile.Instance.CurrentVehicle](vehicleStand);
         vehicle.Init();
     }
 

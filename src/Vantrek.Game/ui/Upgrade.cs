@@ -32,9 +32,6 @@ public sealed class Upgrade : BaseUI
     public WeaponDetail? m_WeaponDetail;
     public ColorBoard? m_ColorBoard;
 
-    /// <summary>Builds a car of a type under a parent; the scene gives the game's car builder.</summary>
-    public Func<VehicleType, Transform, Vehicle>? vehicleBuilder;
-
     /// <summary>Where the car stands in the world; its scale sizes the car for the garage.</summary>
     public Transform? vehicleStand;
 
@@ -203,11 +200,11 @@ public sealed class Upgrade : BaseUI
     private void SpawnVehicle()
     {
         DestroyVehicle();
-        if (vehicleBuilder == null || vehicleStand == null)
+        if (vehicleStand == null)
         {
             return;
         }
-        vehicle = vehicleBuilder((VehicleType)Profile.Instance.CurrentVehicle, vehicleStand);
+        vehicle = ResourcesManager.Instance.vehicleTemplates[Profile.Instance.CurrentVehicle](vehicleStand);
         Transform car = vehicle.Transform;
         car.LocalPosition = new Vector3(0f, VEHICLE_START_Y, 0f);
         Tween.LocalMoveY(car, 0f, fadeInTime).SetDelay(VEHICLE_RISE_DELAY).SetEase(Ease.InOutSine).SetIgnoreTimeScale();
