@@ -1,7 +1,8 @@
 /// <summary>
 /// The player's car in a run: steering, the vehicle body and its guns, the plane form and the six
-/// power-ups; its hit points, speed level, sideways position and tilt, and the per-run counters
-/// the daily missions read. Things that hurt it call <see cref="OnReceiveDamage"/>.
+/// power-ups; its hit points, speed level (<see cref="SpeedLevels"/>), sideways position and tilt, and
+/// the per-run counters the daily missions read (<see cref="RunMissionCounters"/>). Things that hurt it
+/// call <see cref="OnReceiveDamage"/>.
 /// </summary>
 public sealed class Player : Singleton<Player>
 {
@@ -12,13 +13,12 @@ public sealed class Player : Singleton<Player>
         Die = 2,
     }
 
-    public const int SPEED_LEVELS = RoadGeometry.SPEED_LEVELS;
+    public const int SPEED_LEVELS = SpeedLevels.COUNT;
     private const float EDGE_MARGIN = 0.8f;
     private const float ROAD_HALF_EXTENT = 4f;
     private const float SPEED_SMOOTH_TIME = 0.1f;
     private const float TILT_SMOOTH_TIME = 0.05f;
     private const float TILT_DEGREES = 20f;
-    private const float LANE_EDGE_X = 2.2f;
     private const float NEIGHBOR_RADIUS = 4f;
     private const float VEHICLE_SCALE = 0.55f;
     private const float REVIVE_TOUCH_DELAY = 0.5f;
@@ -42,8 +42,6 @@ public sealed class Player : Singleton<Player>
     public GameObject? fxHealth;
     public GameObject? fxDoubleShoot;
     public Airplane? airplane;
-    public float[] speedByLevel = new float[SPEED_LEVELS];
-    public float[] distanceByLevel = new float[SPEED_LEVELS - 1];
 
     private float m_HP;
     private float m_MaxHP;
@@ -69,6 +67,14 @@ public sealed class Player : Singleton<Player>
     private readonly List<Vehicle> m_SpareVehicles = new(SPARE_VEHICLES);
     private Action<object?>? m_OnPickupCollected;
     private Action<object?>? m_OnEnemyDead;
+    private readonly SpeedLevels m_SpeedLevels = new();
+    private readonly RunMissionCounters m_Counters = new();
+    // The managers the car talks to every frame, found once when it starts.
+    private DailyMissionManager m_Missions = null!;
+    private SoundManager m_Sound = null!;
+    private PlayerStats m_Stats = null!;
+    private Profile m_Profile = null!;
+    private Background m_Road = null!;
 
     public float TargetLateralAngle;
     public float LateralAngleBlend;
@@ -112,11 +118,27 @@ public sealed class Player : Singleton<Player>
 
     public float DisableTouchTime { get; set; }
 
-    public float PlayTime { get; set; }
+    public float PlayTime
+    {
+        get => m_Counters.playTime;
+        set => m_Counters.playTime = value;
+    }
 
-    public float LeftLaneTime { get; set; }
+    public float LeftLaneTime
+    {
+        get => m_Counters.leftLaneTime;
+        set => m_Counters.leftLaneTime = value;
+    }
 
-    public float RightLaneTime { get; set; }
+    public float RightLaneTime
+    {
+        get => m_Counters.rightLaneTime;
+        set => m_Counters.rightLaneTime = value;
+    }
+
+    public float[] speedByLevel => m_SpeedLevels.speedByLevel;
+
+    public float[] distanceByLevel => m_SpeedLevels.distanceByLevel;
 
     public bool IsTransformation { get; set; }
 
@@ -124,14 +146,7 @@ public sealed class Player : Singleton<Player>
 
     public float CurrentSpeed => m_CurrState == State.Die ? 0f : m_Speed;
 
-    public float SpeedRatio
-    {
-        get
-        {
-            float span = speedByLevel[SPEED_LEVELS - 1] - speedByLevel[0];
-            return span > 0f ? (m_Speed - speedByLevel[0]) / span : 0f;
-        }
-    }
+    public float SpeedRatio => m_SpeedLevels.Ratio(m_Speed);
 
     public float ScoreMultiplier => vehicle != null ? vehicle.VehicleData.scoreMultiplier : 1f;
 
@@ -159,6 +174,11 @@ public sealed class Player : Singleton<Player>
 
     protected override void Start()
     {
+        m_Missions = DailyMissionManager.Instance;
+        m_Sound = SoundManager.Instance;
+        m_Stats = PlayerStats.Instance;
+        m_Profile = Profile.Instance;
+        m_Road = Background.Instance;
         m_Collider = GetComponent<BoxCollider2D>();
         Init();
         BuildSpareVehicles();
@@ -190,9 +210,7 @@ public sealed class Player : Singleton<Player>
         BuildSpeedTables();
         CreatePowerups();
         DisableTouchTime = 0f;
-        PlayTime = 0f;
-        LeftLaneTime = 0f;
-        RightLaneTime = 0f;
+        m_Counters.Reset();
         Transform.Position = new Vector3(0f, -2f / 3f * CameraMovement.Instance.CamH, 0f);
         showLateralMovement = true;
         IsTransformation = false;
@@ -250,23 +268,10 @@ public sealed class Player : Singleton<Player>
         return null;
     }
 
-    /// <summary>Each level lasts as long in time as the first: its distance grows with its speed.</summary>
     private void BuildSpeedTables()
     {
-        GameVariables.Level config = DataManager.Instance.LeveConfig;
-        speedByLevel = new float[SPEED_LEVELS];
-        speedByLevel[0] = config.startSpeed;
-        for (int i = 0; i + 1 < SPEED_LEVELS; i++)
-        {
-            speedByLevel[i + 1] = speedByLevel[i] + config.levelSpeedAdded;
-        }
-        distanceByLevel = new float[SPEED_LEVELS - 1];
-        distanceByLevel[0] = config.distanceFirstLevel;
-        for (int i = 0; i + 1 < distanceByLevel.Length; i++)
-        {
-            distanceByLevel[i + 1] = distanceByLevel[i] + speedByLevel[i + 1] / speedByLevel[0] * distanceByLevel[0];
-        }
-        m_Speed = speedByLevel[0];
+        m_SpeedLevels.Build(DataManager.Instance.LeveConfig);
+        m_Speed = m_SpeedLevels.Slowest;
         m_SpeedVelocity = 0f;
     }
 
@@ -347,18 +352,10 @@ public sealed class Player : Singleton<Player>
 
     private void UpdateSpeed(float dt)
     {
-        float distance = PlayerStats.Instance.distanceTravelled;
-        for (int i = distanceByLevel.Length - 1; i >= 0; i--)
-        {
-            if (distance > distanceByLevel[i])
-            {
-                m_LevelSpeed = i + 1;
-                break;
-            }
-        }
-        m_TargetSpeed = Immortal || IsTransformation ? speedByLevel[SPEED_LEVELS - 1] : speedByLevel[m_LevelSpeed];
+        m_LevelSpeed = m_SpeedLevels.LevelAt(m_Stats.distanceTravelled, m_LevelSpeed);
+        m_TargetSpeed = Immortal || IsTransformation ? m_SpeedLevels.Fastest : m_SpeedLevels.speedByLevel[m_LevelSpeed];
         m_Speed = Mathf.SmoothDamp(m_Speed, m_TargetSpeed, ref m_SpeedVelocity, SPEED_SMOOTH_TIME, dt);
-        Background.Instance.Speed = m_Speed;
+        m_Road.Speed = m_Speed;
     }
 
     private void UpdateMovement(float dt)
@@ -372,26 +369,8 @@ public sealed class Player : Singleton<Player>
         Transform.Position = new Vector3(Position, Transform.Position.Y, 0f);
     }
 
-    private void UpdateTask(float dt)
-    {
-        DailyMissionManager missions = DailyMissionManager.Instance;
-        float x = Transform.Position.X;
-        if (x < -LANE_EDGE_X)
-        {
-            LeftLaneTime += dt;
-            missions.SmartSetValue(PropertyDailyType.SpendLeftLaneOneRace, LeftLaneTime);
-        }
-        if (x > LANE_EDGE_X)
-        {
-            RightLaneTime += dt;
-            missions.SmartSetValue(PropertyDailyType.SpendRightLaneOneRace, RightLaneTime);
-        }
-        if (Profile.Instance.HighScore < PlayerStats.Instance.TotalScore)
-        {
-            missions.SmartSetValue(PropertyDailyType.BeatHighScore, 1);
-        }
-        missions.SmartSetValue(PropertyDailyType.AliveOneRace, PlayTime);
-    }
+    private void UpdateTask(float dt) =>
+        m_Counters.Report(dt, Transform.Position.X, m_Missions, m_Profile.HighScore < m_Stats.TotalScore);
 
     public void StartMuzzle()
     {
@@ -433,9 +412,8 @@ public sealed class Player : Singleton<Player>
         Transform.Rotation = Quaternion.Identity;
         Vector3 wreck = vehicle != null ? vehicle.Transform.Position : Transform.Position;
         CameraMovement.Instance.Cam.StartRipple(new Vector2(wreck.X, wreck.Y));
-        SoundManager sound = SoundManager.Instance;
-        sound.StopSfxGunLoop();
-        sound.PlayOneShot(SoundType.PlayerExplosion);
+        m_Sound.StopSfxGunLoop();
+        m_Sound.PlayOneShot(SoundType.PlayerExplosion);
         FBAnalytics analytics = FBAnalytics.Instance;
         analytics.TrackPlayerDead(m_LastObjDealDamage);
         analytics.TrackGamePlayLength(PlayTime);
@@ -455,11 +433,11 @@ public sealed class Player : Singleton<Player>
     public void Revive()
     {
         showLateralMovement = true;
-        SoundManager.Instance.PlayOneShot(SoundType.Revive);
+        m_Sound.PlayOneShot(SoundType.Revive);
         DisableTouchTime = REVIVE_TOUCH_DELAY;
         SpawnVehicle(new Vector3(m_LastPos.X, m_LastPos.Y, 0f));
         m_ImmortalPowerup.Active();
-        DailyMissionManager.Instance.AddValue(PropertyDailyType.Revive, 1);
+        m_Missions.AddValue(PropertyDailyType.Revive, 1);
     }
 
     /// <summary>Destroys every enemy within 4 units of the car; each scores as usual.</summary>
@@ -485,7 +463,7 @@ public sealed class Player : Singleton<Player>
     public void ActiveTransformation()
     {
         GameManager.Instance.OnTransformationSpawned();
-        SoundManager.Instance.PlayOneShot(SoundType.PickupImmortal);
+        m_Sound.PlayOneShot(SoundType.PickupImmortal);
         m_TransformationPowerup.Active();
     }
 
@@ -495,22 +473,20 @@ public sealed class Player : Singleton<Player>
 
     private void OnEnemyDead(int point)
     {
-        PlayerStats stats = PlayerStats.Instance;
-        stats.enemiesKilled++;
-        stats.enemiesScore += point;
+        m_Stats.enemiesKilled++;
+        m_Stats.enemiesScore += point;
         if (m_ScorePowerup.IsActive)
         {
-            stats.scoreBonus += (int)(m_ScorePowerup.scoreFactor * point - point);
+            m_Stats.scoreBonus += (int)(m_ScorePowerup.scoreFactor * point - point);
         }
-        DailyMissionManager missions = DailyMissionManager.Instance;
-        missions.SmartIncrease(PropertyDailyType.KillEnemy);
-        missions.SmartIncrease(PropertyDailyType.KillEnemyOneRace);
+        m_Missions.SmartIncrease(PropertyDailyType.KillEnemy);
+        m_Missions.SmartIncrease(PropertyDailyType.KillEnemyOneRace);
     }
 
     private void OnPickupCollected(PickupType type)
     {
-        DailyMissionManager missions = DailyMissionManager.Instance;
-        SoundManager sound = SoundManager.Instance;
+        DailyMissionManager missions = m_Missions;
+        SoundManager sound = m_Sound;
         switch (type)
         {
             case PickupType.Coin:
@@ -518,13 +494,13 @@ public sealed class Player : Singleton<Player>
                 missions.SmartIncrease(PropertyDailyType.CollectCoin);
                 missions.SmartIncrease(PropertyDailyType.CollectCoinOneRace);
                 sound.PlayOneShot(SoundType.CollectCoin);
-                PlayerStats.Instance.coinsCollected += type == PickupType.Coin ? 1 : 10;
+                m_Stats.coinsCollected += type == PickupType.Coin ? 1 : 10;
                 break;
             case PickupType.Gem:
                 missions.SmartIncrease(PropertyDailyType.CollectGem);
                 missions.SmartIncrease(PropertyDailyType.CollectGemOneRace);
                 sound.PlayOneShot(SoundType.CollectGem);
-                Profile.Instance.Gem += 1;
+                m_Profile.Gem += 1;
                 break;
             case PickupType.Magnet:
                 CountPowerup(missions);
