@@ -60,6 +60,9 @@ public sealed class FakeCloudBackend : ICloudBackend
 
     public bool Online { get; set; } = true;
 
+    /// <summary>While true, the service answers but refuses guest sign-ins.</summary>
+    public bool RefuseGuests { get; set; }
+
     /// <summary>While true, answers wait in a queue until <see cref="Release"/>.</summary>
     public bool Hold { get; set; }
 
@@ -92,7 +95,7 @@ public sealed class FakeCloudBackend : ICloudBackend
     {
         Answer(() =>
         {
-            if (!Online)
+            if (!Online || RefuseGuests)
             {
                 return NetworkDown();
             }

@@ -6,9 +6,9 @@ namespace Vantrek.Game.Tests.online;
 /// <summary>The leaderboard screen in the menu scene, opened with the main menu's button from a fresh install.</summary>
 public sealed class LeaderboardScreenTests
 {
-    private static GameTestHost Launch(out FakeCloudBackend cloud)
+    private static GameTestHost Launch(out FakeCloudBackend cloud, bool refuseGuests = false)
     {
-        cloud = new FakeCloudBackend(new FakeCloudServer());
+        cloud = new FakeCloudBackend(new FakeCloudServer()) { RefuseGuests = refuseGuests };
         var game = new GameTestHost(cloud: cloud);
         MenuLaunch.Open(game);
         return game;
@@ -82,6 +82,25 @@ public sealed class LeaderboardScreenTests
         Assert.Equal(UILeaderboard.NO_INTERNET, board.txtStatus!.Value);
         Assert.True(board.txtStatus.GameObject.ActiveSelf);
         Assert.DoesNotContain(board.leaderboardElements, row => row.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Opening_before_any_sign_in_signs_in_first_and_says_so_when_that_fails()
+    {
+        using GameTestHost game = Launch(out FakeCloudBackend cloud, refuseGuests: true);
+        Fill(cloud.Server, 2, 0);
+        Assert.False(FirebaseManager.Instance.SignedIn);
+
+        UILeaderboard board = Open(game);
+        Assert.Equal(UILeaderboard.CANNOT_CONNECT, board.txtStatus!.Value);
+        Assert.DoesNotContain(board.leaderboardElements, row => row.GameObject.ActiveSelf);
+
+        MenuLaunch.Tap(game, board, "BtnBack");
+        cloud.RefuseGuests = false;
+        Open(game);
+        Assert.True(FirebaseManager.Instance.SignedIn);
+        Assert.False(board.txtStatus.GameObject.ActiveSelf);
+        Assert.True(board.leaderboardElements[1].GameObject.ActiveSelf);
     }
 
     [Fact]
