@@ -5,7 +5,8 @@ namespace Vantrek.Benchmarks;
 
 /// <summary>
 /// Saving stored settings the size of a played profile (vehicles, weapon levels, missions) after one
-/// value changed: serialize, write a temp file, replace the old one.
+/// value changed: serialize and queue on the caller's thread (what a frame pays), and the same with
+/// the wait for the worker's atomic write (temp file, flush, rename).
 /// </summary>
 [MemoryDiagnoser]
 public class PlayerPrefsBenchmarks
@@ -27,17 +28,30 @@ public class PlayerPrefsBenchmarks
         }
         _store.SetString("KEY_MISSIONS", "[{\"type\":3,\"target\":30,\"progress\":12},{\"type\":1,\"target\":5,\"progress\":5}]");
         _store.Save();
+        _store.Flush();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup()
+    {
+        _store.Flush();
+        Directory.Delete(_folder, recursive: true);
+    }
 
-    /// <summary>One changed value, then the save of the whole file.</summary>
+    /// <summary>One changed value, then the save as a frame makes it: the whole file queued.</summary>
     [Benchmark]
     public bool SaveAfterChange()
     {
         _store.SetInt("COINS", ++_coins);
         return _store.Save();
+    }
+
+    /// <summary>One changed value, then the save and the wait until the file is on disk.</summary>
+    [Benchmark]
+    public bool SaveAndFlushAfterChange()
+    {
+        _store.SetInt("COINS", ++_coins);
+        return _store.Save() && _store.Flush();
     }
 
     /// <summary>A save with nothing changed: the dirty check alone.</summary>

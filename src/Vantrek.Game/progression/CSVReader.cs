@@ -1,17 +1,19 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Vantrek.Engine.Diagnostics;
 
 /// <summary>
 /// Loads a comma-separated table into records (column name → int, float or text). A file of the same
 /// name under the persistent data folder's "Resources" overrides the built-in table, so a table can be
-/// tuned without a rebuild.
+/// tuned without a rebuild. Lines break at "\r\n", "\n\r", "\n" or "\r"; a field ends at a comma
+/// followed by an even number of double quotes up to the end of the line (a comma outside any quoted
+/// section). Both are found in one pass over the text, so reading takes time in proportion to its size.
 /// </summary>
 public static class CSVReader
 {
-    public static readonly Regex SPLIT_RE = new(",(?=(?:[^\"]*\"[^\"]*\")*(?![^\"]*\"))", RegexOptions.Compiled);
-    public static readonly Regex LINE_SPLIT_RE = new("\r\n|\n\r|\n|\r", RegexOptions.Compiled);
     public static readonly char[] TRIM_CHARS = { '"', '"' };
+
+    /// <summary>An override larger than this is refused: the built-in tables are a few kilobytes.</summary>
+    public const long MAX_OVERRIDE_BYTES = 1024 * 1024;
 
     /// <summary>
     /// Reads table <paramref name="file"/>; empty when it has no data line. Numbers are parsed in the
@@ -25,6 +27,10 @@ public static class CSVReader
         if (File.Exists(path))
         {
             Log.Info("Read SDcard CSV: " + file);
+            if (new FileInfo(path).Length > MAX_OVERRIDE_BYTES)
+            {
+                throw new ContentException($"Content table {file}: the override file is larger than {MAX_OVERRIDE_BYTES / 1024} KB");
+            }
             text = File.ReadAllText(path);
         }
         else
@@ -46,32 +52,84 @@ public static class CSVReader
     public static List<Dictionary<string, object>> Parse(string text)
     {
         var list = new List<Dictionary<string, object>>();
-        string[] lines = LINE_SPLIT_RE.Split(SkipNotes(text));
-        if (lines.Length < 2)
+        List<string> lines = SplitLines(SkipNotes(text));
+        if (lines.Count < 2)
         {
             return list;
         }
-        string[] header = SPLIT_RE.Split(lines[0]);
+        var cells = new List<string>();
+        SplitFields(lines[0], cells);
+        string[] header = cells.ToArray();
         for (int i = 0; i < header.Length; i++)
         {
             header[i] = Clean(header[i]).Replace("\\", "");
         }
-        for (int i = 1; i < lines.Length; i++)
+        for (int i = 1; i < lines.Count; i++)
         {
-            string[] values = SPLIT_RE.Split(lines[i]);
-            if (values.Length == 0 || values[0] == "")
+            SplitFields(lines[i], cells);
+            if (cells[0] == "")
             {
                 continue;
             }
             var entry = new Dictionary<string, object>();
-            for (int j = 0; j < header.Length && j < values.Length; j++)
+            for (int j = 0; j < header.Length && j < cells.Count; j++)
             {
-                string value = Clean(values[j]);
-                entry[header[j]] = ParseCell(value);
+                entry[header[j]] = ParseCell(Clean(cells[j]));
             }
             list.Add(entry);
         }
         return list;
+    }
+
+    private static List<string> SplitLines(string text)
+    {
+        var lines = new List<string>();
+        int start = 0;
+        int i = 0;
+        while (i < text.Length)
+        {
+            char c = text[i];
+            if (c != '\r' && c != '\n')
+            {
+                i++;
+                continue;
+            }
+            lines.Add(text.Substring(start, i - start));
+            // A break of two characters is one break when they differ ("\r\n", "\n\r").
+            bool pair = i + 1 < text.Length && (text[i + 1] == '\r' || text[i + 1] == '\n') && text[i + 1] != c;
+            i += pair ? 2 : 1;
+            start = i;
+        }
+        lines.Add(text.Substring(start));
+        return lines;
+    }
+
+    // A comma separates fields when the quotes after it up to the end of the line are even in number.
+    private static void SplitFields(string line, List<string> into)
+    {
+        into.Clear();
+        int quotesAfter = 0;
+        for (int i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '"')
+            {
+                quotesAfter++;
+            }
+        }
+        int start = 0;
+        for (int i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '"')
+            {
+                quotesAfter--;
+            }
+            else if (line[i] == ',' && quotesAfter % 2 == 0)
+            {
+                into.Add(line.Substring(start, i - start));
+                start = i + 1;
+            }
+        }
+        into.Add(line.Substring(start));
     }
 
     private static string SkipNotes(string text)

@@ -7,6 +7,18 @@ public sealed class GameTables
     /// <summary>Daily mission definitions: the ones drawn at random, then the three of a first launch.</summary>
     public const int MISSION_COUNT = 19;
 
+    /// <summary>
+    /// Largest price, reward or cost a table may hold: times a car's weapon factor (at most
+    /// <see cref="MAX_FACTOR"/>) and added to a balance, it still fits an int.
+    /// </summary>
+    public const int MAX_AMOUNT = 10_000_000;
+
+    /// <summary>Largest multiplier (score, weapon cost) and largest tuning value of a table.</summary>
+    public const float MAX_FACTOR = 100f;
+
+    /// <summary>Largest damage, health, score or distance value of a table.</summary>
+    public const float MAX_VALUE = 10_000_000f;
+
     public List<VehicleData> vehicles = new();
     public List<WeaponData> weapons = new();
     public List<PowerupData> powerups = new();
@@ -40,8 +52,8 @@ public sealed class GameTables
         t.LoadRewards(TableRows.Load("rewards"));
         t.LoadVariables(TableRows.Load("game_variables"), TableRows.Load("revive_costs"), TableRows.Load("pickup_ratios").ExpectRows((int)PickupType.Count));
         TableRows level = TableRows.Load("player_level");
-        t.expEzFactor = level.Value("expEzFactor");
-        t.expFactor = level.Value("expFactor");
+        t.expEzFactor = level.Value("expEzFactor", 0.1f, 3f);
+        t.expFactor = level.Value("expFactor", 0.1f, 3f);
         t.obstacleSequences = RoadTables.LoadObstacleSequences(TableRows.Load("obstacle_sequences"));
         t.enemyMixes = RoadTables.LoadEnemyMixes(TableRows.Load("enemy_mix").ExpectRows(GameConfig.NUM_STAGE));
         t.enemyWeapons = RoadTables.LoadWeapons(TableRows.Load("enemy_weapons"));
@@ -59,10 +71,10 @@ public sealed class GameTables
             {
                 name = rows.Text(i, "name"),
                 vehicleType = (VehicleType)rows.Index(i, "vehicleType"),
-                unlockLevel = rows.Int(i, "unlockLevel"),
-                price = rows.Int(i, "price"),
-                scoreMultiplier = rows.Float(i, "scoreMultiplier"),
-                weaponFactor = rows.Float(i, "weaponFactor"),
+                unlockLevel = rows.Int(i, "unlockLevel", 1, GameConfig.MAX_PLAYER_LEVEL),
+                price = rows.Int(i, "price", 0, MAX_AMOUNT),
+                scoreMultiplier = rows.Float(i, "scoreMultiplier", 0.01f, MAX_FACTOR),
+                weaponFactor = rows.Float(i, "weaponFactor", 0f, MAX_FACTOR),
             });
         }
     }
@@ -76,13 +88,13 @@ public sealed class GameTables
                 weaponType = (WeaponType)rows.Index(i, "weaponType"),
                 name = rows.Text(i, "name"),
                 description = rows.Text(i, "description"),
-                min = rows.Float(i, "min"),
-                max = rows.Float(i, "max"),
-                price = rows.Int(i, "price"),
-                baseCost = rows.Float(i, "baseCost"),
-                baseValue = rows.Float(i, "baseValue"),
-                multiplierCost = rows.Float(i, "multiplierCost"),
-                upgradeCosts = rows.IntSeries(i, "cost"),
+                min = rows.Float(i, "min", 0f, MAX_VALUE),
+                max = rows.Float(i, "max", 0f, MAX_VALUE),
+                price = rows.Int(i, "price", 0, MAX_AMOUNT),
+                baseCost = rows.Float(i, "baseCost", 0f, MAX_AMOUNT),
+                baseValue = rows.Float(i, "baseValue", 0f, MAX_VALUE),
+                multiplierCost = rows.Float(i, "multiplierCost", 0f, MAX_FACTOR),
+                upgradeCosts = rows.IntSeries(i, "cost", 0, MAX_AMOUNT),
             });
         }
     }
@@ -96,11 +108,11 @@ public sealed class GameTables
                 type = (PowerupType)rows.Index(i, "type"),
                 name = rows.Text(i, "name"),
                 description = rows.Text(i, "description"),
-                timeBase = rows.Float(i, "timeBase"),
-                timIncreasePerLevel = rows.Float(i, "timIncreasePerLevel"),
-                valueBase = rows.Float(i, "valueBase"),
-                valueIncreasePerLevel = rows.Float(i, "valueIncreasePerLevel"),
-                upgradeCosts = rows.IntSeries(i, "cost"),
+                timeBase = rows.Float(i, "timeBase", 0f, MAX_VALUE),
+                timIncreasePerLevel = rows.Float(i, "timIncreasePerLevel", 0f, MAX_VALUE),
+                valueBase = rows.Float(i, "valueBase", 0f, MAX_VALUE),
+                valueIncreasePerLevel = rows.Float(i, "valueIncreasePerLevel", 0f, MAX_VALUE),
+                upgradeCosts = rows.IntSeries(i, "cost", 0, MAX_AMOUNT),
             });
         }
     }
@@ -109,7 +121,7 @@ public sealed class GameTables
     {
         for (int i = 0; i < rows.Count; i++)
         {
-            enemies.Add(new EnemyData(rows.Float(i, "damage"), rows.Float(i, "health"), rows.Float(i, "point"))
+            enemies.Add(new EnemyData(rows.Float(i, "damage", 0f, MAX_VALUE), rows.Float(i, "health", 0f, MAX_VALUE), rows.Float(i, "point", 0f, MAX_VALUE))
             {
                 name = rows.Text(i, "name"),
                 type = (EnemyType)rows.Index(i, "type"),
@@ -127,11 +139,11 @@ public sealed class GameTables
                 name = rows.Text(i, "name"),
                 description = rows.Text(i, "description"),
                 bossName = rows.Text(i, "bossName"),
-                bossType = (EnemyType)rows.Int(i, "bossType"),
-                bossScore = rows.Int(i, "bossScore"),
-                bonusCoin = rows.Int(i, "bonusCoin"),
-                bonusGem = rows.Int(i, "bonusGem"),
-                bonusEngery = rows.Int(i, "bonusEngery"),
+                bossType = (EnemyType)rows.Int(i, "bossType", 0, (int)EnemyType.Count - 1),
+                bossScore = rows.Int(i, "bossScore", 0, MAX_AMOUNT),
+                bonusCoin = rows.Int(i, "bonusCoin", 0, MAX_AMOUNT),
+                bonusGem = rows.Int(i, "bonusGem", 0, MAX_AMOUNT),
+                bonusEngery = rows.Int(i, "bonusEngery", 0, MAX_AMOUNT),
                 bossHudIcon = rows.Text(i, "bossHudIcon"),
                 bossBigIcon = rows.Text(i, "bossBigIcon"),
                 bossInfoIcon = rows.Text(i, "bossInfoIcon"),
@@ -149,7 +161,7 @@ public sealed class GameTables
         rewards = new Rewards[rows.Count];
         for (int i = 0; i < rows.Count; i++)
         {
-            rewards[i] = new Rewards(rows.Int(i, "coin"), rows.Int(i, "gem"), rows.Int(i, "energy"), rows.Bool(i, "speedup"))
+            rewards[i] = new Rewards(rows.Int(i, "coin", 0, MAX_AMOUNT), rows.Int(i, "gem", 0, MAX_AMOUNT), rows.Int(i, "energy", 0, MAX_AMOUNT), rows.Bool(i, "speedup"))
             {
                 desc = rows.Has(i, "desc") ? rows.Text(i, "desc") : "",
             };
@@ -159,16 +171,16 @@ public sealed class GameTables
     private void LoadVariables(TableRows values, TableRows revives, TableRows ratios)
     {
         GameVariables.Level level = variables.level;
-        level.distanceFirstLevel = values.Value("distanceFirstLevel");
-        level.startSpeed = values.Value("startSpeed");
-        level.levelSpeedAdded = values.Value("levelSpeedAdded");
-        level.obstacleSpawnInterval = values.Value("obstacleSpawnInterval");
-        level.transformationSpawnInterval = values.Value("transformationSpawnInterval");
-        level.gateSpawnInterval = values.Value("gateSpawnInterval");
-        level.gunnerDistance = values.Value("gunnerDistance");
-        level.enemySpeed = values.Value("enemySpeed");
-        level.enemyHealthPerSpeed = values.Value("enemyHealthPerSpeed");
-        variables.tutorial.easyDifficultScore = values.Value("easyDifficultScore");
+        level.distanceFirstLevel = values.Value("distanceFirstLevel", 0f, MAX_VALUE);
+        level.startSpeed = values.Value("startSpeed", 0f, MAX_VALUE);
+        level.levelSpeedAdded = values.Value("levelSpeedAdded", 0f, MAX_VALUE);
+        level.obstacleSpawnInterval = values.Value("obstacleSpawnInterval", 0f, MAX_VALUE);
+        level.transformationSpawnInterval = values.Value("transformationSpawnInterval", 0f, MAX_VALUE);
+        level.gateSpawnInterval = values.Value("gateSpawnInterval", 0f, MAX_VALUE);
+        level.gunnerDistance = values.Value("gunnerDistance", 0f, MAX_VALUE);
+        level.enemySpeed = values.Value("enemySpeed", 0f, MAX_VALUE);
+        level.enemyHealthPerSpeed = values.Value("enemyHealthPerSpeed", 0f, MAX_VALUE);
+        variables.tutorial.easyDifficultScore = values.Value("easyDifficultScore", 0f, MAX_VALUE);
 
         if (revives.Count == 0)
         {
@@ -177,7 +189,7 @@ public sealed class GameTables
         variables.costRevive = new int[revives.Count];
         for (int i = 0; i < revives.Count; i++)
         {
-            variables.costRevive[i] = revives.Int(i, "gems");
+            variables.costRevive[i] = revives.Int(i, "gems", 0, MAX_AMOUNT);
         }
 
         variables.pickupRatios = new GameVariables.PickupRatio[ratios.Count];
@@ -186,7 +198,7 @@ public sealed class GameTables
             variables.pickupRatios[i] = new GameVariables.PickupRatio
             {
                 pickupType = (PickupType)ratios.Index(i, "pickupType"),
-                ratio = ratios.Int(i, "ratio"),
+                ratio = ratios.Int(i, "ratio", 0, MAX_AMOUNT),
             };
         }
     }

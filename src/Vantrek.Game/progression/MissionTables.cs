@@ -4,6 +4,9 @@
 /// </summary>
 public static class MissionTables
 {
+    /// <summary>Longest lifetime of a daily mission: a year.</summary>
+    public const int MAX_HOURS = 24 * 365;
+
     public static List<DailyMission> LoadMissions(TableRows rows) => Load(rows, withLifetime: true);
 
     public static List<DailyMission> LoadJobs(TableRows rows) => Load(rows, withLifetime: false);
@@ -25,20 +28,16 @@ public static class MissionTables
             {
                 throw new ContentException($"Content table {rows.Name}: row {i + 1} has unknown comparison {mode}");
             }
-            int target = rows.Int(i, "target");
-            int hours = withLifetime ? rows.Int(i, "hours") : 0;
-            if (target <= 0 || (withLifetime && hours <= 0))
-            {
-                throw new ContentException($"Content table {rows.Name}: row {i + 1} needs a positive target" + (withLifetime ? " and hours" : ""));
-            }
+            int target = rows.Int(i, "target", 1, int.MaxValue);
+            int hours = withLifetime ? rows.Int(i, "hours", 1, MAX_HOURS) : 0;
             list.Add(new DailyMission(i + 1)
             {
                 name = rows.Text(i, "name"),
                 description = rows.Text(i, "description"),
                 time = hours,
-                coin = rows.Int(i, "coin"),
-                diamond = rows.Int(i, "gem"),
-                key = rows.Int(i, "energy"),
+                coin = rows.Int(i, "coin", 0, GameTables.MAX_AMOUNT),
+                diamond = rows.Int(i, "gem", 0, GameTables.MAX_AMOUNT),
+                key = rows.Int(i, "energy", 0, GameTables.MAX_AMOUNT),
                 avatar = rows.Text(i, "picture"),
                 condition = new ConditionDaily
                 {

@@ -258,7 +258,7 @@ public sealed class Profile : Singleton<Profile>
         m_PowerupsLevel = new int[(int)PowerupType.Count];
         for (int p = 0; p < m_PowerupsLevel.Length; p++)
         {
-            m_PowerupsLevel[p] = StoredValue.Int(Key.POWERUPS_PREFIX + p, 0, 0, GameConfig.MAX_PICKUP_LEVEL);
+            m_PowerupsLevel[p] = StoredValue.Int(Key.POWERUPS_PREFIX + p, 0, 0, GameConfig.MAX_PICKUP_LEVEL - 1);
         }
         RepairSelection();
         StoredValue.Float(Key.KEY_SENSIVITY, 0.5f, 0f, 1f);

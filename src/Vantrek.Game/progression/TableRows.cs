@@ -43,6 +43,17 @@ public sealed class TableRows
         throw Bad(row, column, "a whole number");
     }
 
+    /// <summary>A whole number within [<paramref name="min"/>, <paramref name="max"/>]: later code indexes or multiplies by it.</summary>
+    public int Int(int row, string column, int min, int max)
+    {
+        int value = Int(row, column);
+        if (value < min || value > max)
+        {
+            throw OutOfRange(row, column, value.ToString(CultureInfo.InvariantCulture), min.ToString(CultureInfo.InvariantCulture), max.ToString(CultureInfo.InvariantCulture));
+        }
+        return value;
+    }
+
     /// <summary>
     /// The enumeration value of a row, which must equal its position: lookups index the tables by
     /// value, so a row out of order would answer for the wrong type.
@@ -57,15 +68,27 @@ public sealed class TableRows
         return value;
     }
 
+    /// <summary>A finite number ("NaN" and "Infinity" parse as floats but no rule can use them).</summary>
     public float Float(int row, string column)
     {
         object value = Cell(row, column);
         return value switch
         {
             int n => n,
-            float f => f,
-            _ => throw Bad(row, column, "a number"),
+            float f when float.IsFinite(f) => f,
+            _ => throw Bad(row, column, "a finite number"),
         };
+    }
+
+    /// <summary>A number within [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public float Float(int row, string column, float min, float max)
+    {
+        float value = Float(row, column);
+        if (value < min || value > max)
+        {
+            throw OutOfRange(row, column, value.ToString(CultureInfo.InvariantCulture), min.ToString(CultureInfo.InvariantCulture), max.ToString(CultureInfo.InvariantCulture));
+        }
+        return value;
     }
 
     public bool Bool(int row, string column) => Int(row, column) != 0;
@@ -82,13 +105,13 @@ public sealed class TableRows
         };
     }
 
-    /// <summary>The ints of columns prefix0, prefix1, … as far as they go.</summary>
-    public int[] IntSeries(int row, string prefix)
+    /// <summary>The ints of columns prefix0, prefix1, … as far as they go, each within [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public int[] IntSeries(int row, string prefix, int min, int max)
     {
         var values = new List<int>();
         for (int i = 0; Has(row, prefix + i.ToString(CultureInfo.InvariantCulture)); i++)
         {
-            values.Add(Int(row, prefix + i.ToString(CultureInfo.InvariantCulture)));
+            values.Add(Int(row, prefix + i.ToString(CultureInfo.InvariantCulture), min, max));
         }
         return values.ToArray();
     }
@@ -106,6 +129,17 @@ public sealed class TableRows
         throw new ContentException($"Content table {Name}: no row for {key}");
     }
 
+    /// <summary>For key,value tables: the number under <paramref name="key"/>, within [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public float Value(string key, float min, float max)
+    {
+        float value = Value(key);
+        if (value < min || value > max)
+        {
+            throw new ContentException($"Content table {Name}: {key} is {value.ToString(CultureInfo.InvariantCulture)}, expected {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}");
+        }
+        return value;
+    }
+
     private object Cell(int row, string column)
     {
         if (!m_Rows[row].TryGetValue(column, out object? value))
@@ -114,6 +148,9 @@ public sealed class TableRows
         }
         return value;
     }
+
+    private ContentException OutOfRange(int row, string column, string value, string min, string max) =>
+        new($"Content table {Name}: row {row + 1}, column {column} is {value}, expected {min} to {max}");
 
     private ContentException Bad(int row, string column, string expected) =>
         new($"Content table {Name}: row {row + 1}, column {column} is not {expected}");

@@ -77,6 +77,26 @@ public class CsvReaderTests
         }
     }
 
+    // A field ends at a comma with an even number of quotes after it on the line; a long line with
+    // many of both once took a minute (the reader looked ahead to the line's end from every comma).
+    [Fact]
+    public void A_line_of_two_megabytes_with_quoted_commas_splits_into_its_fields()
+    {
+        const int fields = 180_000;
+        var line = new System.Text.StringBuilder("a,b\n");
+        for (int i = 0; i < fields; i++)
+        {
+            line.Append(i % 2 == 0 ? "\"x,y\"," : "abcdefghijklmnop,");
+        }
+        line.Append("end");
+        Assert.True(line.Length > 2_000_000);
+
+        Dictionary<string, object> row = Assert.Single(CSVReader.Parse(line.ToString()));
+
+        Assert.Equal("x,y", row["a"]);
+        Assert.Equal("abcdefghijklmnop", row["b"]);
+    }
+
     [Fact]
     public void An_override_file_in_the_data_folder_wins_over_the_built_in_table()
     {

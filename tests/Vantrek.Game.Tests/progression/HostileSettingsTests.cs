@@ -21,7 +21,7 @@ public class HostileSettingsTests
         { "a colour that is not owned", "\"ints\": {" + GOOD + ", \"CurrentVehicle\": 1, \"CurrentColor\": 5}", p => (p.CurrentVehicle, p.CurrentColor), (1, 0) },
         { "a gun level past the top", "\"ints\": {" + GOOD + ", \"MainWeapon_0\": 999}", p => p.GetUpgradeData(VehicleType.Car1).mainGun, 9 },
         { "a side gun below not owned", "\"ints\": {" + GOOD + ", \"SideWeapon_0\": -7}", p => p.GetUpgradeData(VehicleType.Car1).sideGun, -1 },
-        { "a power-up level past the top", "\"ints\": {" + GOOD + ", \"Powerups_2\": 5000}", p => p.GetPowerupsLevel((PowerupType)2), GameConfig.MAX_PICKUP_LEVEL },
+        { "a power-up level past the top", "\"ints\": {" + GOOD + ", \"Powerups_2\": 5000}", p => p.GetPowerupsLevel((PowerupType)2), GameConfig.MAX_PICKUP_LEVEL - 1 },
         { "a name of 10,000 characters", "\"ints\": {" + GOOD + "}, \"strings\": {\"Username\": \"" + new string('x', 10_000) + "\"}", p => p.UserName, new string('x', PlayerName.MAX_LENGTH) },
         { "a name with control characters", "\"ints\": {" + GOOD + "}, \"strings\": {\"Username\": \"A\\u0007n\\na\"}", p => p.UserName, "Ana" },
     };

@@ -59,8 +59,11 @@ public class MissionContentTests
     [InlineData("KillEnemy", ">=", "10", "24", "")]
     [InlineData("Kills", ">=", "10", "24", "unknown counter Kills")]
     [InlineData("KillEnemy", "=>", "10", "24", "unknown comparison =>")]
-    [InlineData("KillEnemy", ">=", "0", "24", "positive target")]
-    [InlineData("KillEnemy", ">=", "10", "0", "positive target")]
+    [InlineData("KillEnemy", ">=", "0", "24", "column target is 0, expected 1 to 2147483647")]
+    [InlineData("KillEnemy", ">=", "10", "0", "column hours is 0, expected 1 to 8760")]
+    // A lifetime past any date a clock can hold used to pass here and fail when the mission started.
+    [InlineData("KillEnemy", ">=", "10", "2147483647", "column hours is 2147483647, expected 1 to 8760")]
+    [InlineData("KillEnemy", ">=", "10", "NaN", "column hours is not a whole number")]
     public void A_broken_mission_row_is_reported_with_the_table_and_row(string counter, string mode, string target, string hours, string problem)
     {
         using var folder = new TempDataFolder();
