@@ -20,8 +20,13 @@ public sealed class ManualClock : IClock
 
     public DateTime UtcNow => _utcNow;
 
-    /// <summary>Local time is UTC here, so tests do not depend on the machine's zone.</summary>
-    public DateTime Now => DateTime.SpecifyKind(_utcNow, DateTimeKind.Local);
+    /// <summary>
+    /// How far local time is ahead of UTC: 0 unless a test sets it (to move the local clock as summer
+    /// time begins or ends), so tests do not depend on the machine's zone.
+    /// </summary>
+    public TimeSpan LocalOffset { get; set; }
+
+    public DateTime Now => DateTime.SpecifyKind(_utcNow + LocalOffset, DateTimeKind.Local);
 
     /// <summary>Moves both the monotonic counter and the date forward.</summary>
     public void Advance(double seconds)

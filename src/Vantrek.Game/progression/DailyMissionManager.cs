@@ -287,7 +287,7 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
     /// <summary>Restores a slot from the store and marks it finished once its deadline's minute has come.</summary>
     public void CheckCurrentMission(int slot)
     {
-        DateTime now = Time.Now;
+        DateTime now = Time.UtcNow;
         int id = Math.Clamp(PlayerPrefs.GetInt(KEY_PREFIX_DAILY_MISSION + slot, 1), 1, listDailyMission.Count);
         int done = PlayerPrefs.GetInt(KEY_PREFIX_COMPLETE_DAILY + slot, 0);
         Log.Info("CheckCurrentMission " + id);
@@ -322,7 +322,7 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
     /// <summary>When the three-day window has ended, the chain starts again at job 1.</summary>
     public void CheckJob()
     {
-        DateTime now = Time.Now;
+        DateTime now = Time.UtcNow;
         DateTime end = KeepWithin(KEY_TIME_JOB, now, TimeSpan.FromDays(JOB_WINDOW_DAYS));
         if ((end - now).Ticks <= 0)
         {
@@ -334,7 +334,7 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
     public void CreateNewJob()
     {
         PlayerPrefs.SetInt(KEY_JOB_MISSION, 1);
-        StoredDate.Set(KEY_TIME_JOB, Time.Now.AddDays(JOB_WINDOW_DAYS));
+        StoredDate.Set(KEY_TIME_JOB, Time.UtcNow.AddDays(JOB_WINDOW_DAYS));
         PlayerPrefs.Save();
     }
 
@@ -364,7 +364,7 @@ public sealed class DailyMissionManager : Singleton<DailyMissionManager>
     private void StoreDraw(int slot, int id)
     {
         int hours = listDailyMission[id - 1].time;
-        dateTimeMission = Time.Now.AddHours(hours);
+        dateTimeMission = Time.UtcNow.AddHours(hours);
         string deadline = StoredDate.Format(dateTimeMission);
         Log.Info("Current date time of mission " + slot + "Add hour value = " + hours + " = " + deadline);
         PlayerPrefs.SetString(KEY_PREFIX_TIME_DAILY + slot, deadline);

@@ -78,7 +78,7 @@ public sealed class EnergyManager : Singleton<EnergyManager>
 
     public void SpeedupEnergy(float factor)
     {
-        SaveDataTime(KEY_TIME_SPEEDUP, Time.Now.AddHours(GameConfig.TIME_SPEEDUP_ENERGY));
+        SaveDataTime(KEY_TIME_SPEEDUP, Time.UtcNow.AddHours(GameConfig.TIME_SPEEDUP_ENERGY));
         PlayerPrefs.Save();
     }
 
@@ -88,14 +88,14 @@ public sealed class EnergyManager : Singleton<EnergyManager>
     /// </summary>
     public bool HasSpeedupEnergy()
     {
-        double left = (GetDataTime(KEY_TIME_SPEEDUP) - Time.Now).TotalSeconds;
+        double left = (GetDataTime(KEY_TIME_SPEEDUP) - Time.UtcNow).TotalSeconds;
         return left > 0 && left <= GameConfig.TIME_SPEEDUP_ENERGY * 3600.0;
     }
 
     public void ClearSpeedup()
     {
         Log.Info("ClearSpeedup");
-        SaveDataTime(KEY_TIME_SPEEDUP, Time.Now);
+        SaveDataTime(KEY_TIME_SPEEDUP, Time.UtcNow);
         PlayerPrefs.Save();
     }
 
@@ -127,7 +127,7 @@ public sealed class EnergyManager : Singleton<EnergyManager>
     {
         if (!PlayerPrefs.HasKey(KEY_TIME_SPEEDUP))
         {
-            SaveDataTime(KEY_TIME_SPEEDUP, Time.Now);
+            SaveDataTime(KEY_TIME_SPEEDUP, Time.UtcNow);
         }
         if (!PlayerPrefs.HasKey(KEY_TIME_NEXT))
         {
@@ -140,7 +140,7 @@ public sealed class EnergyManager : Singleton<EnergyManager>
         {
             return;
         }
-        double elapsed = (Time.Now - GetDataTime(KEY_TIME_REAL)).TotalMinutes;
+        double elapsed = (Time.UtcNow - GetDataTime(KEY_TIME_REAL)).TotalMinutes;
         if (elapsed < 0)
         {
             // The clock went back while the game was away: no units, and a fresh countdown from now.
@@ -175,13 +175,13 @@ public sealed class EnergyManager : Singleton<EnergyManager>
         isActionText = true;
         EventDispatcher.PostEvent(EventID.OnTopBarUpdate);
 
-        TimeSpan remaining = GetDataTime(KEY_TIME_NEXT) - Time.Now;
+        TimeSpan remaining = GetDataTime(KEY_TIME_NEXT) - Time.UtcNow;
         if (remaining.TotalMinutes > TimePerEnergy() + 1.0 / 60.0)
         {
             // The device clock was set back: a countdown longer than one period would never have been
             // started, so start a fair one from now instead of making the player wait the difference.
             ResetKeyTimeLife();
-            remaining = GetDataTime(KEY_TIME_NEXT) - Time.Now;
+            remaining = GetDataTime(KEY_TIME_NEXT) - Time.UtcNow;
         }
         m_SubMinutes = remaining.TotalMinutes;
         if (m_SubMinutes < 0)
@@ -205,7 +205,7 @@ public sealed class EnergyManager : Singleton<EnergyManager>
             m_ShownSeconds = seconds;
             valueTimeLeft = string.Format("{0:D2}m {1:D2}s", minutes, seconds);
         }
-        SaveDataTime(KEY_TIME_REAL, Time.Now);
+        SaveDataTime(KEY_TIME_REAL, Time.UtcNow);
     }
 
     /// <summary>Schedules the notice for the moment energy will be full; nothing when it already is.</summary>
@@ -226,7 +226,7 @@ public sealed class EnergyManager : Singleton<EnergyManager>
     private void ResetKeyTimeLife()
     {
         double minutes = isTest ? 1.0 : TimePerEnergy();
-        SaveDataTime(KEY_TIME_NEXT, Time.Now.AddMinutes(minutes));
-        SaveDataTime(KEY_TIME_REAL, Time.Now);
+        SaveDataTime(KEY_TIME_NEXT, Time.UtcNow.AddMinutes(minutes));
+        SaveDataTime(KEY_TIME_REAL, Time.UtcNow);
     }
 }

@@ -171,7 +171,7 @@ public sealed class Profile : Singleton<Profile>
     {
         get
         {
-            int days = (int)(Time.Now - JoinTime).TotalDays;
+            int days = (int)(Time.UtcNow - JoinTime).TotalDays;
             return Math.Max(0, days);
         }
     }
@@ -227,7 +227,7 @@ public sealed class Profile : Singleton<Profile>
         if (!FirstLaunched)
         {
             FirstLaunched = true;
-            JoinTime = Time.Now;
+            JoinTime = Time.UtcNow;
         }
         // Balances may be negative or above the refill limit; only their type is checked.
         m_Energy = StoredValue.Int(Key.ENERGY, 10);

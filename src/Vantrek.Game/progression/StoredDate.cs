@@ -1,20 +1,24 @@
 using System.Globalization;
 
 /// <summary>
-/// Dates in the stored settings. They are written in the culture-independent round-trip form, so a
-/// change of the device's language or region cannot break them; older saves written in the device
-/// culture's general form are still read. Text that is no date reads as absent.
+/// Dates in the stored settings, in UTC: countdowns and deadlines count real time, so the end of
+/// summer time neither resets nor lengthens them. They are written in the culture-independent
+/// round-trip form ("…Z"), so a change of the device's language or region cannot break them; older
+/// saves written as local time (with an offset, or in the device culture's general form) are read and
+/// turned into UTC. Text that is no date reads as absent.
 /// </summary>
 public static class StoredDate
 {
-    public static string Format(DateTime value) => value.ToString("o", CultureInfo.InvariantCulture);
+    /// <summary>The round-trip text of <paramref name="value"/> in UTC (a local or unspecified time is taken as local).</summary>
+    public static string Format(DateTime value) => ToUtc(value).ToString("o", CultureInfo.InvariantCulture);
 
-    /// <summary>The date stored under <paramref name="key"/>, or now when it is absent or unreadable.</summary>
-    public static DateTime Get(string key) => TryParse(PlayerPrefs.GetString(key, ""), out DateTime value) ? value : Time.Now;
+    /// <summary>The date stored under <paramref name="key"/> in UTC, or now when it is absent or unreadable.</summary>
+    public static DateTime Get(string key) => TryParse(PlayerPrefs.GetString(key, ""), out DateTime value) ? value : Time.UtcNow;
 
     /// <summary>Stores a date under <paramref name="key"/> (not flushed).</summary>
     public static void Set(string key, DateTime value) => PlayerPrefs.SetString(key, Format(value));
 
+    /// <summary>Reads a stored date as UTC.</summary>
     public static bool TryParse(string? text, out DateTime value)
     {
         value = default;
@@ -22,11 +26,13 @@ public static class StoredDate
         {
             return false;
         }
-        if (DateTime.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out value))
-        {
-            return true;
-        }
-        return DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out value)
+        bool read = DateTime.TryParseExact(text, "o", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out value)
+            || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.None, out value)
             || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out value);
+        value = ToUtc(value);
+        return read;
     }
+
+    private static DateTime ToUtc(DateTime value) =>
+        value.Kind == DateTimeKind.Utc ? value : DateTime.SpecifyKind(value, DateTimeKind.Local).ToUniversalTime();
 }

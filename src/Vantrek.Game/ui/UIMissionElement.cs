@@ -104,7 +104,7 @@ public sealed class UIMissionElement : Component
     /// <summary>The countdown "1d 2h 3m 4s " to the deadline; past it, the row stops and the mission is finished.</summary>
     public void PrintTime()
     {
-        TimeSpan remaining = mDate - Time.Now;
+        TimeSpan remaining = mDate - Time.UtcNow;
         if (remaining.Seconds < 0 && m_Mission != null)
         {
             mIsUpdateTime = false;

@@ -356,4 +356,25 @@ public class DailyMissionManagerTests
         Relaunch(game);
         Assert.True(Missions.listCurrentMission[0].finished);
     }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_change_of_summer_time_moves_no_mission_deadline(int hours)
+    {
+        using GameTestHost game = Launch();
+        game.Clock.LocalOffset = TimeSpan.FromHours(2);
+        Relaunch(game);
+        int lifetime = Missions.listCurrentMission[0].time;
+        game.Clock.Advance(3600);
+        game.Clock.LocalOffset += TimeSpan.FromHours(hours);
+
+        game.Clock.Advance((lifetime - 1) * 3600.0 - 120);
+        Relaunch(game);
+        Assert.False(Missions.listCurrentMission[0].finished);
+
+        game.Clock.Advance(180);
+        Relaunch(game);
+        Assert.True(Missions.listCurrentMission[0].finished);
+    }
 }

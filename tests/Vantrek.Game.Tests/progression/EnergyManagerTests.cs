@@ -218,4 +218,28 @@ public class EnergyManagerTests
             LocalNotifications.Service = new InMemoryNotifications();
         }
     }
+
+    // The device's local clock moves an hour either way as summer time ends or begins; a countdown
+    // counts real time, so neither shows.
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_change_of_summer_time_neither_lengthens_nor_resets_the_countdown(int hours)
+    {
+        using var game = new GameTestHost();
+        game.Clock.LocalOffset = TimeSpan.FromHours(2);
+        _ = EnergyManager.Instance;
+        game.Step();
+        Profile.Instance.Energy = 4;
+        EnergyManager.Instance.ActionSubtractKey();
+        game.Step(5 * 60, 1f);
+
+        game.Clock.LocalOffset += TimeSpan.FromHours(hours);
+        game.Step(60, 1f);
+
+        Assert.Equal("09m 00s", EnergyManager.Instance.valueTimeLeft);
+        Assert.Equal(4, Profile.Instance.Energy);
+        game.Step(9 * 60 + 15, 1f);
+        Assert.Equal(5, Profile.Instance.Energy);
+    }
 }

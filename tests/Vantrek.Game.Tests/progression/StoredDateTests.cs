@@ -17,7 +17,9 @@ public class StoredDateTests
             Assert.True(StoredDate.TryParse(text, out DateTime value));
             return value;
         });
-        Assert.Equal(when, read);
+        Assert.Equal(DateTimeKind.Utc, read.Kind);
+        Assert.Equal(when.ToUniversalTime(), read);
+        Assert.EndsWith("Z", text);
     }
 
     [Fact]
@@ -30,7 +32,18 @@ public class StoredDateTests
             Assert.True(StoredDate.TryParse(old, out DateTime value));
             return value;
         });
-        Assert.Equal(when, read);
+        // The old form was the device's local time.
+        Assert.Equal(DateTime.SpecifyKind(when, DateTimeKind.Local).ToUniversalTime(), read);
+    }
+
+    [Theory]
+    [InlineData("2026-10-25T02:30:00.0000000+02:00", "2026-10-25T00:30:00.0000000Z")]
+    [InlineData("2026-10-25T02:30:00.0000000+01:00", "2026-10-25T01:30:00.0000000Z")]
+    [InlineData("2026-10-25T00:30:00.0000000Z", "2026-10-25T00:30:00.0000000Z")]
+    public void A_stored_date_with_an_offset_reads_as_the_same_moment_in_utc(string stored, string utc)
+    {
+        Assert.True(StoredDate.TryParse(stored, out DateTime value));
+        Assert.Equal(utc, StoredDate.Format(value));
     }
 
     [Theory]
