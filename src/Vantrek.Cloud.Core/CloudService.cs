@@ -45,11 +45,21 @@ public sealed class CloudService
         return service;
     }
 
-    /// <summary>Creates or upgrades the schema and drops expired tokens; call once before serving.</summary>
+    /// <summary>
+    /// Creates or upgrades the schema and drops expired tokens; call once before serving. A database that
+    /// cannot be reached fails the start; one that only refuses writes (read-only, full) still serves reads.
+    /// </summary>
     public async Task StartAsync(CancellationToken ct = default)
     {
         await Store.InitializeAsync(ct);
-        await PurgeExpiredTokensAsync(ct);
+        try
+        {
+            await PurgeExpiredTokensAsync(ct);
+        }
+        catch (CloudException refusal) when (refusal.Error == CloudError.Unavailable)
+        {
+            // Housekeeping only: the next purge takes them.
+        }
     }
 
     /// <summary>Drops the tokens that have expired; every launch leaves one id token behind, so a long-running server calls this now and then.</summary>

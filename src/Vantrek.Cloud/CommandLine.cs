@@ -2,15 +2,6 @@ using System.Globalization;
 
 namespace Vantrek.Cloud;
 
-/// <summary>What the operator asked for on the command line: serve (the default), or one of the commands.</summary>
-public enum CloudCommand
-{
-    Serve,
-    Help,
-    ConfigSet,
-    AnalyticsSummary,
-}
-
 /// <summary>
 /// The server's command line. Its own options become configuration values; --urls and "--Key=Value" settings
 /// are handed to ASP.NET Core.
@@ -123,14 +114,5 @@ public sealed record CommandLine(CloudCommand Command, string[] AspNetArgs, IRea
                 throw new UsageException($"--urls takes http:// or https:// addresses, not '{url}'.");
             }
         }
-    }
-}
-
-/// <summary>A mistake on the command line; the message says which.</summary>
-public sealed class UsageException : Exception
-{
-    public UsageException(string message)
-        : base(message)
-    {
     }
 }

@@ -8,6 +8,3 @@ public sealed record AnalyticsEvent(string Name, AnalyticsParameter? Parameter, 
 
 /// <summary>An event as stored: attributed to the user whose token sent it.</summary>
 public sealed record StoredAnalyticsEvent(string Uid, AnalyticsEvent Event, DateTimeOffset ReceivedAt);
-
-/// <summary>The operator's view of one event name: how often it came, from how many players, and its span in time.</summary>
-public sealed record AnalyticsSummaryRow(string Name, long Count, long Players, double? AverageNumber, DateTimeOffset First, DateTimeOffset Last);

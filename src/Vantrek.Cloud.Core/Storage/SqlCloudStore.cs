@@ -42,7 +42,31 @@ public abstract class SqlCloudStore : ICloudStore
 
     public abstract ValueTask DisposeAsync();
 
-    public virtual Task InitializeAsync(CancellationToken ct = default) => Run(async connection =>
+    public virtual async Task InitializeAsync(CancellationToken ct = default)
+    {
+        // A schema already at this version needs no write, so a database that turned read-only still opens
+        // and serves what it holds (writes then answer "unavailable").
+        if (await SchemaVersionAsync(ct) < SqlSchema.Migrations(IdentityColumn, BlobType).Count)
+        {
+            await UpgradeSchemaAsync(ct);
+        }
+    }
+
+    private Task<int> SchemaVersionAsync(CancellationToken ct) => Run<int>(async connection =>
+    {
+        try
+        {
+            var current = await Scalar(connection, null, "SELECT MAX(version) FROM schema_version", ct);
+            return current is null or DBNull ? 0 : Convert.ToInt32(current);
+        }
+        catch (DbException error) when (!IsUnavailable(error))
+        {
+            // No schema yet: the upgrade creates it.
+            return 0;
+        }
+    }, ct);
+
+    private Task UpgradeSchemaAsync(CancellationToken ct) => Run(async connection =>
     {
         await using var transaction = await connection.BeginTransactionAsync(ct);
         await LockSchemaAsync(connection, transaction, ct);

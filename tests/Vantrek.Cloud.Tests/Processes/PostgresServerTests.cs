@@ -73,6 +73,16 @@ public sealed class PostgresServerTests
         Assert.Equal(HttpStatusCode.OK, readStatus);
         Assert.Equal(record.ToJsonString(), read!.ToJsonString());
 
+        // A server started while the database is read-only serves what it holds and refuses writes the same way.
+        await using (var restarted = await ServerProcess.StartAsync("--postgres", connection))
+        {
+            var (restoredStatus, restored) = await restarted.Client.GetAsync("/v1/db/users/" + player.Uid, player.IdToken);
+            Assert.Equal(HttpStatusCode.OK, restoredStatus);
+            Assert.Equal(record.ToJsonString(), restored!.ToJsonString());
+            Assert.Equal(HttpStatusCode.ServiceUnavailable, (await restarted.Client.PutAsync("/v1/db/users/" + player.Uid,
+                SampleRecords.UserData(player.Uid, coins: 66).ToJsonString(), player.IdToken)).Status);
+        }
+
         await _postgres.AdminAsync("postgres", $"ALTER DATABASE {database} SET default_transaction_read_only = off");
         await _postgres.AdminAsync("postgres", $"SELECT pg_terminate_backend(pid) FROM pg_stat_activity WHERE datname = '{database}'");
         HttpStatusCode saved = default;
