@@ -1,12 +1,12 @@
 namespace Vantrek.Content.Audio;
 
-/// <summary>The game's whole sound catalog: interface, road and music.</summary>
+/// <summary>The game's whole sound catalog: interface, road, combat and music.</summary>
 public static class SoundLibrary
 {
     public static SoundCatalog CreateCatalog()
     {
         var catalog = new SoundCatalog();
-        ISoundComposer[] composers = [new InterfaceSounds(), new GameplaySounds(), new MusicTracks()];
+        ISoundComposer[] composers = [new InterfaceSounds(), new GameplaySounds(), new CombatSounds(), new MusicTracks()];
         foreach (ISoundComposer composer in composers)
         {
             composer.Register(catalog);

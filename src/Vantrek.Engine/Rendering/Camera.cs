@@ -42,6 +42,12 @@ public sealed class Camera : Component
         set => _aspect = value > 0f ? value : float.NaN;
     }
 
+    /// <summary>
+    /// Shifts what the view shows, in world units, without moving the camera: a shake drawn on top
+    /// of a camera that follows something. Pointer mapping ignores it, so aiming never jitters.
+    /// </summary>
+    public Vector2 ViewOffset { get; set; }
+
     /// <summary>Colour the view is cleared to before the world is drawn.</summary>
     public Color Background { get; set; } = Color.Black;
 
@@ -69,7 +75,7 @@ public sealed class Camera : Component
             Vector3 position = Transform.Position;
             var view = new CameraView
             {
-                Center = new Vector2(position.X, position.Y),
+                Center = new Vector2(position.X, position.Y) + ViewOffset,
                 OrthographicSize = OrthographicSize,
                 Rotation = Transform.EulerAngles.Z,
                 Background = Background,
@@ -97,7 +103,7 @@ public sealed class Camera : Component
             float cos = MathF.Abs(MathF.Cos(radians));
             float sin = MathF.Abs(MathF.Sin(radians));
             var extent = new Vector2(cos * halfWidth + sin * halfHeight, sin * halfWidth + cos * halfHeight);
-            var center = new Vector2(position.X, position.Y);
+            var center = new Vector2(position.X, position.Y) + ViewOffset;
             return new ViewBounds(center - extent, center + extent);
         }
     }

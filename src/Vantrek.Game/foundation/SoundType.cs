@@ -38,4 +38,6 @@ public enum SoundType
     PlayerGun = 53,
     BulletImpact = 60,
     BulletEnemy = 61,
+    // Added after the table's own values; nothing stores a sound type's number.
+    PlayerHit = 62,
 }

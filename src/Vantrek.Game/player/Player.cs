@@ -47,6 +47,7 @@ public sealed class Player : Singleton<Player>
     private float m_MaxHP;
     private FloatRange m_LimitMove;
     private readonly PlayerInputController m_PlayerInput = new();
+    private readonly HitReaction m_HitReaction = new();
     private float m_SpaceMovement;
     private Vector2 m_LastPos;
     private State m_CurrState;
@@ -160,6 +161,8 @@ public sealed class Player : Singleton<Player>
 
     public ImmortalPowerup ImmortalPowerup => m_ImmortalPowerup;
 
+    public HitReaction HitReaction => m_HitReaction;
+
     public TransformationPowerup TransformationPowerup => m_TransformationPowerup;
 
     public MagnetPowerup MagnetPowerup => m_MagnetPowerup;
@@ -222,6 +225,7 @@ public sealed class Player : Singleton<Player>
         {
             m_Collider.Enabled = true;
         }
+        m_HitReaction.Clear();
         VehicleType type = (VehicleType)Profile.Instance.CurrentVehicle;
         vehicle = TakeSpareVehicle(type) ?? ResourcesManager.Instance.vehicleTemplates[(int)type](Transform);
         vehicle.Transform.Position = pos;
@@ -319,6 +323,7 @@ public sealed class Player : Singleton<Player>
             return;
         }
         PlayTime += dt;
+        m_HitReaction.Tick(dt);
         // Input is first read on the frame after the delay has run out.
         if (DisableTouchTime < 0f)
         {
@@ -396,6 +401,7 @@ public sealed class Player : Singleton<Player>
         }
         m_LastObjDealDamage = objectName;
         m_HP -= damage;
+        m_HitReaction.Hit(vehicle, damage, m_MaxHP, objectName);
         if (m_HP <= 0f)
         {
             Die();
@@ -409,6 +415,7 @@ public sealed class Player : Singleton<Player>
             return;
         }
         showLateralMovement = false;
+        m_HitReaction.Clear();
         Transform.Rotation = Quaternion.Identity;
         Vector3 wreck = vehicle != null ? vehicle.Transform.Position : Transform.Position;
         CameraMovement.Instance.Cam.StartRipple(new Vector2(wreck.X, wreck.Y));

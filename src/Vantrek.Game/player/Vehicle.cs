@@ -136,6 +136,23 @@ public sealed class Vehicle : Component
         }
     }
 
+    /// <summary>Tints the body and its armour (white is the car's own colours).</summary>
+    public void Tint(Color color)
+    {
+        for (int i = 0; i < rendererBody.Length; i++)
+        {
+            rendererBody[i].Color = color;
+        }
+        for (int i = 0; i < armorLevel.Length; i++)
+        {
+            SpriteRenderer? overlay = armorLevel[i].GetComponent<SpriteRenderer>();
+            if (overlay != null)
+            {
+                overlay.Color = color;
+            }
+        }
+    }
+
     public void SetSideGunLevel(int level) => sideGunObj?.SetActive(level >= 0);
 
     public void SetTurretLevel(int level) => turretGunObj?.SetActive(level >= 0);

@@ -118,6 +118,13 @@ public sealed class Profile : Singleton<Profile>
         set => SaveFlag(Key.SOUND_SETTING, value);
     }
 
+    /// <summary>Whether explosions and hits shake the run's view; some players would rather it kept still.</summary>
+    public bool CameraShake
+    {
+        get => GetFlag(Key.CAMERA_SHAKE, true);
+        set => SaveFlag(Key.CAMERA_SHAKE, value);
+    }
+
     public int TutorialStep
     {
         get => PlayerPrefs.GetInt(Key.TUTORIAL_STEP, 0);

@@ -18,6 +18,7 @@ public sealed class CameraMovement : Singleton<CameraMovement>
     private Vector3 m_StartPos;
     private float m_StartZoom;
     private Camera m_Cam = null!;
+    private CameraShake m_Shake = null!;
 
     public CameraMovement()
     {
@@ -37,11 +38,15 @@ public sealed class CameraMovement : Singleton<CameraMovement>
 
     public Camera Cam => m_Cam;
 
+    /// <summary>The shake drawn on top of this camera's follow and zoom.</summary>
+    public CameraShake Shake => m_Shake;
+
     protected override void OnAwake()
     {
         Transform.Position = new Vector3(0f, 0f, -10f);
         m_Player = Player.Instance;
         m_Cam = GetComponent<Camera>() ?? AddComponent<Camera>();
+        m_Shake = GetComponent<CameraShake>() ?? AddComponent<CameraShake>();
         float aspect = m_Cam.Aspect;
         m_Cam.OrthographicSize = RoadGeometry.WIDTH / aspect * 0.5f;
         m_CamH = m_Cam.OrthographicSize;

@@ -101,6 +101,7 @@ public static class GameScene
         GameObject go = scene.CreateObject("Main Camera");
         var camera = go.AddComponent<Camera>();
         camera.Background = SHOULDER;
+        go.AddComponent<CameraShake>();
         return go.AddComponent<CameraMovement>();
     }
 

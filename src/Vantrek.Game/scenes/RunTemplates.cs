@@ -5,6 +5,11 @@
 public static class RunTemplates
 {
     private const float FLARE = 0.35f;
+    private const int FIREBALL_FRAMES = 8;
+    private const float FIREBALL_FPS = 12f;
+    // Sides of the painted fireball frames, in units: a blast of size s shows a fireball s across.
+    private const float SMALL_FIREBALL_SIDE = 1.92f;
+    private const float BIG_FIREBALL_SIDE = 3.2f;
 
     public static void Register(ObjectPool pool)
     {
@@ -14,8 +19,8 @@ public static class RunTemplates
         pool.RegisterTemplate(Constant.BULLET_MISSILE, parent => Projectile<Missile>(parent, Constant.BULLET_MISSILE, "missile", new Vector2(0.24f, 0.7f), RunLayers.ENEMY_BULLET));
         pool.RegisterTemplate(Constant.MISSILE, parent => Projectile<Missile>(parent, Constant.MISSILE, "missile", new Vector2(0.24f, 0.7f), RunLayers.ENEMY_BULLET));
         pool.RegisterTemplate(Constant.BULLET_ENEMY, parent => Projectile<Bullet>(parent, Constant.BULLET_ENEMY, "bullet_enemy", new Vector2(0.24f, 0.24f), RunLayers.ENEMY_BULLET));
-        pool.RegisterTemplate(Constant.BIG_EXPLOSION, parent => Blast(parent, Constant.BIG_EXPLOSION, 2.2f, 40));
-        pool.RegisterTemplate(Constant.SMALL_EXPLOSION, parent => Blast(parent, Constant.SMALL_EXPLOSION, 1.2f, 24));
+        pool.RegisterTemplate(Constant.BIG_EXPLOSION, parent => Blast(parent, Constant.BIG_EXPLOSION, "explosion_big_", BIG_FIREBALL_SIDE, 3.6f, 48, 0.65f));
+        pool.RegisterTemplate(Constant.SMALL_EXPLOSION, parent => Blast(parent, Constant.SMALL_EXPLOSION, "explosion_", SMALL_FIREBALL_SIDE, 2f, 28, 0.3f));
         pool.RegisterTemplate(Constant.FX_HIT, parent => Spark(parent, Constant.FX_HIT, new Color(1f, 0.9f, 0.5f), 6));
         pool.RegisterTemplate(Constant.FX_HIT2, parent => Spark(parent, Constant.FX_HIT2, new Color(1f, 0.55f, 0.2f), 12));
         pool.RegisterTemplate(Constant.TEXT_SCORE, Score);
@@ -40,22 +45,56 @@ public static class RunTemplates
         return go;
     }
 
-    /// <summary>A fireball that blooms, darkens to smoke and slides down with the road.</summary>
-    private static GameObject Blast(Transform parent, string name, float size, int count)
+    /// <summary>
+    /// A blast that reads on every road: a painted fireball with its flash and ring, hot sparks flung
+    /// out, glowing embers, and pale smoke left behind, all sliding down with the road.
+    /// </summary>
+    private static GameObject Blast(Transform parent, string name, string frames, float frameSide, float size, int count, float shake)
     {
         var go = new GameObject(name, parent.GameObject.Host, parent) { Layer = RunLayers.EFFECT };
-        ParticleSystem fire = Burst(go, count, size, new ValueRange(1.2f, 3.5f), new ValueRange(0.35f, 0.7f));
-        fire.StartColor = new ColorRange(new Color(1f, 0.95f, 0.6f), new Color(1f, 0.6f, 0.15f));
-        fire.ColorOverLifetime = new ColorRange(Color.White, new Color(0.6f, 0.15f, 0.05f, 0f));
+        Fireball(go, frames, size / frameSide);
+        ParticleSystem fire = Burst(go, count, size, new ValueRange(1.5f, 4.5f), new ValueRange(0.35f, 0.75f));
+        fire.StartColor = new ColorRange(new Color(1f, 1f, 0.85f), new Color(1f, 0.7f, 0.2f));
+        fire.ColorOverLifetime = new ColorRange(Color.White, new Color(0.8f, 0.2f, 0.05f, 0f));
+        fire.SortingOrder = 2;
+        var sparkObject = new GameObject("Sparks", go.Host, go.Transform) { Layer = RunLayers.EFFECT };
+        ParticleSystem sparks = Burst(sparkObject, count / 2 + 6, size * 0.3f, new ValueRange(5f, 11f), new ValueRange(0.25f, 0.55f));
+        sparks.StartColor = new ColorRange(Color.White, new Color(1f, 0.75f, 0.3f));
+        sparks.ColorOverLifetime = new ColorRange(Color.White, new Color(1f, 0.45f, 0.1f, 0f));
+        sparks.Aspect = 4f;
+        sparks.AlignToVelocity = true;
+        sparks.Drag = 2.5f;
+        sparks.SortingOrder = 3;
         var smokeObject = new GameObject("Smoke", go.Host, go.Transform) { Layer = RunLayers.EFFECT };
-        ParticleSystem smoke = Burst(smokeObject, count / 2, size * 0.8f, new ValueRange(0.5f, 1.5f), new ValueRange(0.6f, 1.1f));
-        smoke.StartColor = new Color(0.25f, 0.23f, 0.22f, 0.8f);
+        ParticleSystem smoke = Burst(smokeObject, count / 2, size * 1.1f, new ValueRange(0.4f, 1.3f), new ValueRange(0.9f, 1.6f));
+        // Mid grey with a warm cast: dark smoke would vanish on the night road, white on the snow.
+        smoke.StartColor = new ColorRange(new Color(0.6f, 0.57f, 0.54f, 0.6f), new Color(0.45f, 0.42f, 0.4f, 0.55f));
         smoke.ColorOverLifetime = new ColorRange(Color.White, new Color(1f, 1f, 1f, 0f));
+        smoke.SizeOverLifetime = new ValueRange(0.7f, 1.8f);
         smoke.SortingOrder = -1;
-        go.AddComponent<Explosion>();
+        var explosion = go.AddComponent<Explosion>();
+        explosion.shake = shake;
         go.AddComponent<UnscaledTimeParticle>();
-        go.AddComponent<TimeToLive>().timeToLive = 1.4f;
+        go.AddComponent<TimeToLive>().timeToLive = 1.8f;
         return go;
+    }
+
+    /// <summary>The painted fireball at <paramref name="scale"/> of its frames, played once from the blast's start.</summary>
+    private static void Fireball(GameObject blast, string frames, float scale)
+    {
+        var ball = new GameObject("Fireball", blast.Host, blast.Transform) { Layer = RunLayers.EFFECT };
+        ball.Transform.LocalScale = new Vector3(scale);
+        var sprite = ball.AddComponent<SpriteRenderer>();
+        sprite.SortingLayer = SortingLayers.Effects;
+        sprite.SortingOrder = 1;
+        var animator = ball.AddComponent<SpriteAnimator>();
+        animator.Renderer = sprite;
+        var names = new string[FIREBALL_FRAMES];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = frames + i;
+        }
+        animator.DefaultClip = animator.AddClip(new SpriteClip("blast", names, FIREBALL_FPS, loop: false, ClipEndAction.Hide));
     }
 
     /// <summary>A quick splash of sparks where a shot landed.</summary>

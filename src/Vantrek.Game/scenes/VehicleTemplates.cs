@@ -33,6 +33,7 @@ public static class VehicleTemplates
     private const float TURRET_Y = -0.52f;
     private const float TURRET_MUZZLE_Y = 0.5f;
     private const float MUZZLE_FPS = 24f;
+    private const float MUZZLE_SCALE = 1.8f;
 
     /// <summary>One builder per car, indexed by <see cref="VehicleType"/>: each builds its car under the parent it is given.</summary>
     public static Func<Transform, Vehicle>[] ByType()
@@ -147,6 +148,8 @@ public static class VehicleTemplates
     private static GameObject MuzzleFlash(Transform barrel)
     {
         var flash = new GameObject("MuzzleFlash", barrel.GameObject.Host, barrel);
+        // Drawn larger than the barrel it sits on, so the fire reads at play size.
+        flash.Transform.LocalScale = new Vector3(MUZZLE_SCALE);
         var sprite = flash.AddComponent<SpriteRenderer>();
         sprite.SortingLayer = DrawLayers.PLAYER;
         sprite.SortingOrder = 4;

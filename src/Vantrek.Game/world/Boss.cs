@@ -9,6 +9,8 @@ public abstract class Boss : Enemy
     private const float MOVE_SMOOTH_TIME = 0.5f;
     private const float ENTRY_WAIT = -2f;
     private const float HUD_GAP = 0.15f;
+    private const float HIT_SHAKE = 0.04f;
+    private const float HIT_SHAKE_CAP = 0.3f;
 
     public float marginTop = 3f;
     public float timeToChangePos = 2f;
@@ -46,6 +48,13 @@ public abstract class Boss : Enemy
     }
 
     public override void SpawnExplosion(Vector3 pos) => ObjectFactory.Spawn(Constant.BIG_EXPLOSION, pos, Quaternion.Identity);
+
+    /// <summary>Every landed shot makes the view tremble a little; a stream of them never more than a tremor.</summary>
+    public override void OnReceiveDamage(float damage)
+    {
+        base.OnReceiveDamage(damage);
+        CameraMovement.Instance.Shake.Add(HIT_SHAKE, HIT_SHAKE_CAP);
+    }
 
     public override void Die()
     {

@@ -49,6 +49,20 @@ public class CameraTests
     }
 
     [Fact]
+    public void A_view_offset_moves_what_is_drawn_and_culled_but_not_the_pointer_mapping()
+    {
+        var h = new RenderHarness(540, 960, 6.4f);
+        h.Camera.Transform.LocalPosition = new Vector3(1f, 2f, -10f);
+        Vector2 screenBefore = h.Camera.WorldToScreen(new Vector2(0.5f, 0.5f));
+        h.Camera.ViewOffset = new Vector2(0.2f, -0.1f);
+
+        Assert.Equal(new Vector2(1.2f, 1.9f), h.Camera.View.Center);
+        Assert.Equal(1.2f, (h.Camera.Bounds.Min.X + h.Camera.Bounds.Max.X) / 2f, 4);
+        Assert.Equal(1.9f, (h.Camera.Bounds.Min.Y + h.Camera.Bounds.Max.Y) / 2f, 4);
+        Assert.Equal(screenBefore, h.Camera.WorldToScreen(new Vector2(0.5f, 0.5f)));
+    }
+
+    [Fact]
     public void Aspect_follows_the_window_unless_set()
     {
         var h = new RenderHarness(540, 960);

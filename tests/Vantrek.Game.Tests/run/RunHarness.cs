@@ -1,3 +1,4 @@
+using Vantrek.Engine.Audio;
 using Vantrek.Engine.Core;
 using Vantrek.Engine.Input;
 using Vantrek.Engine.Pooling;
@@ -13,10 +14,13 @@ public sealed class RunHarness : IDisposable
     public const float SCREEN_CENTRE_X = 540f;
     public const float SCREEN_Y = 1200f;
 
-    /// <summary>The run scene; unless <paramref name="quietRoad"/> is false nothing is placed on the road.</summary>
-    public RunHarness(int seed = 1, Action<Profile>? profile = null, bool quietRoad = true)
+    /// <summary>
+    /// The run scene; unless <paramref name="quietRoad"/> is false nothing is placed on the road.
+    /// Sounds play on <paramref name="audio"/> when given, from the clips of <paramref name="clips"/>.
+    /// </summary>
+    public RunHarness(int seed = 1, Action<Profile>? profile = null, bool quietRoad = true, IAudioBackend? audio = null, AudioClipRegistry? clips = null)
     {
-        Game = new GameTestHost(seed);
+        Game = new GameTestHost(seed, audio: audio, clips: clips);
         profile?.Invoke(Profile.Instance);
         Host.Scenes.Register(GameScene.NAME, GameScene.Build);
         Host.Scenes.LoadScene(GameScene.NAME);
