@@ -10,7 +10,8 @@ internal sealed class SlotList<T>
 {
     private readonly Func<T, int> _getIndex;
     private readonly Action<T, int> _setIndex;
-    private T?[] _items = new T?[64];
+    // Sized for a full road's renderers (cars, guns, bullets, blasts), so a busy moment never grows it mid-run.
+    private T?[] _items = new T?[256];
     private int _holes;
 
     public SlotList(Func<T, int> getIndex, Action<T, int> setIndex)

@@ -19,8 +19,8 @@ public static class RunTemplates
         pool.RegisterTemplate(Constant.BULLET_MISSILE, parent => Projectile<Missile>(parent, Constant.BULLET_MISSILE, "missile", new Vector2(0.24f, 0.7f), RunLayers.ENEMY_BULLET));
         pool.RegisterTemplate(Constant.MISSILE, parent => Projectile<Missile>(parent, Constant.MISSILE, "missile", new Vector2(0.24f, 0.7f), RunLayers.ENEMY_BULLET));
         pool.RegisterTemplate(Constant.BULLET_ENEMY, parent => Projectile<Bullet>(parent, Constant.BULLET_ENEMY, "bullet_enemy", new Vector2(0.24f, 0.24f), RunLayers.ENEMY_BULLET));
-        pool.RegisterTemplate(Constant.BIG_EXPLOSION, parent => Blast(parent, Constant.BIG_EXPLOSION, "explosion_big_", BIG_FIREBALL_SIDE, 3.6f, 48, 0.65f));
-        pool.RegisterTemplate(Constant.SMALL_EXPLOSION, parent => Blast(parent, Constant.SMALL_EXPLOSION, "explosion_", SMALL_FIREBALL_SIDE, 2f, 28, 0.3f));
+        pool.RegisterTemplate(Constant.BIG_EXPLOSION, parent => Blast(parent, Constant.BIG_EXPLOSION, "explosion_big_", BIG_FIREBALL_SIDE, 3.6f, 28, 0.65f));
+        pool.RegisterTemplate(Constant.SMALL_EXPLOSION, parent => Blast(parent, Constant.SMALL_EXPLOSION, "explosion_", SMALL_FIREBALL_SIDE, 2f, 16, 0.3f));
         pool.RegisterTemplate(Constant.FX_HIT, parent => Spark(parent, Constant.FX_HIT, new Color(1f, 0.9f, 0.5f), 6));
         pool.RegisterTemplate(Constant.FX_HIT2, parent => Spark(parent, Constant.FX_HIT2, new Color(1f, 0.55f, 0.2f), 12));
         pool.RegisterTemplate(Constant.TEXT_SCORE, Score);
@@ -47,7 +47,8 @@ public static class RunTemplates
 
     /// <summary>
     /// A blast that reads on every road: a painted fireball with its flash and ring, hot sparks flung
-    /// out, glowing embers, and pale smoke left behind, all sliding down with the road.
+    /// out, glowing embers, and pale smoke left behind, all sliding down with the road. The painted
+    /// fireball carries the look, so the particles stay few: each one is a draw item.
     /// </summary>
     private static GameObject Blast(Transform parent, string name, string frames, float frameSide, float size, int count, float shake)
     {
@@ -58,7 +59,7 @@ public static class RunTemplates
         fire.ColorOverLifetime = new ColorRange(Color.White, new Color(0.8f, 0.2f, 0.05f, 0f));
         fire.SortingOrder = 2;
         var sparkObject = new GameObject("Sparks", go.Host, go.Transform) { Layer = RunLayers.EFFECT };
-        ParticleSystem sparks = Burst(sparkObject, count / 2 + 6, size * 0.3f, new ValueRange(5f, 11f), new ValueRange(0.25f, 0.55f));
+        ParticleSystem sparks = Burst(sparkObject, count * 3 / 4, size * 0.3f, new ValueRange(5f, 11f), new ValueRange(0.25f, 0.55f));
         sparks.StartColor = new ColorRange(Color.White, new Color(1f, 0.75f, 0.3f));
         sparks.ColorOverLifetime = new ColorRange(Color.White, new Color(1f, 0.45f, 0.1f, 0f));
         sparks.Aspect = 4f;
@@ -66,7 +67,7 @@ public static class RunTemplates
         sparks.Drag = 2.5f;
         sparks.SortingOrder = 3;
         var smokeObject = new GameObject("Smoke", go.Host, go.Transform) { Layer = RunLayers.EFFECT };
-        ParticleSystem smoke = Burst(smokeObject, count / 2, size * 1.1f, new ValueRange(0.4f, 1.3f), new ValueRange(0.9f, 1.6f));
+        ParticleSystem smoke = Burst(smokeObject, count * 2 / 5, size * 1.1f, new ValueRange(0.4f, 1.3f), new ValueRange(0.7f, 1.3f));
         // Mid grey with a warm cast: dark smoke would vanish on the night road, white on the snow.
         smoke.StartColor = new ColorRange(new Color(0.6f, 0.57f, 0.54f, 0.6f), new Color(0.45f, 0.42f, 0.4f, 0.55f));
         smoke.ColorOverLifetime = new ColorRange(Color.White, new Color(1f, 1f, 1f, 0f));
@@ -75,7 +76,7 @@ public static class RunTemplates
         var explosion = go.AddComponent<Explosion>();
         explosion.shake = shake;
         go.AddComponent<UnscaledTimeParticle>();
-        go.AddComponent<TimeToLive>().timeToLive = 1.8f;
+        go.AddComponent<TimeToLive>().timeToLive = 1.5f;
         return go;
     }
 
@@ -85,7 +86,7 @@ public static class RunTemplates
         var ball = new GameObject("Fireball", blast.Host, blast.Transform) { Layer = RunLayers.EFFECT };
         ball.Transform.LocalScale = new Vector3(scale);
         var sprite = ball.AddComponent<SpriteRenderer>();
-        sprite.SortingLayer = SortingLayers.Effects;
+        sprite.SortingLayer = DrawLayers.EFFECTS;
         sprite.SortingOrder = 1;
         var animator = ball.AddComponent<SpriteAnimator>();
         animator.Renderer = sprite;
