@@ -10,6 +10,7 @@ public static class ArtPainters
         new RoadPainter(),
         new CoastPainter(),
         new RoadsidePainter(),
+        new PropPainter(),
         new VehiclePainter(),
         new GunPainter(),
         new AirplanePainter(),

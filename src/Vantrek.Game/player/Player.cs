@@ -231,6 +231,7 @@ public sealed class Player : Singleton<Player>
         vehicle.Transform.Position = pos;
         vehicle.Transform.Rotation = Quaternion.Identity;
         vehicle.Init();
+        vehicle.ShowHeadlights(ResourcesManager.Instance.CurrentStageTexture.night);
         vehicle.Transform.LocalScale = new Vector3(VEHICLE_SCALE);
         m_MaxHP = m_HP = vehicle.MaxHP;
         ScoreText.Warm(DataManager.Instance.enemiesData, ScoreMultiplier);

@@ -17,6 +17,7 @@ public sealed class Vehicle : Component
     public GameObject[] armorLevel = Array.Empty<GameObject>();
     public GameObject? sideGunObj;
     public GameObject? turretGunObj;
+    public GameObject? headlights;
 
     /// <summary>Builds the muzzle-fire effect under a barrel; the effect carries a <see cref="SpriteAnimator"/>.</summary>
     public Func<Transform, GameObject>? effectFire;
@@ -135,6 +136,8 @@ public sealed class Vehicle : Component
             armorLevel[i].SetActive(i == shown);
         }
     }
+
+    public void ShowHeadlights(bool on) => headlights?.SetActive(on);
 
     /// <summary>Tints the body and its armour (white is the car's own colours).</summary>
     public void Tint(Color color)

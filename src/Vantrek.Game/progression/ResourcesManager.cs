@@ -9,6 +9,8 @@ public sealed class ResourcesManager : Singleton<ResourcesManager>
     public const int BULLET_LEVELS = 10;
     public const int WARNING_FRAMES = 4;
     public const int MUZZLE_FRAMES = 4;
+    public const int PROPS_PER_STAGE = 3;
+    public const int NIGHT_STAGE = 4;
 
     /// <summary>The cars by <see cref="VehicleType"/>, as the player, the menu and the garage build them.</summary>
     public Func<Transform, Vehicle>[] vehicleTemplates = Array.Empty<Func<Transform, Vehicle>>();
@@ -55,6 +57,8 @@ public sealed class ResourcesManager : Singleton<ResourcesManager>
                 obstacleMain = "obstacle_" + s,
                 obstacleWarning = "obstacle_warning_" + s,
                 gate = "gate_" + s,
+                props = Frames("prop_" + s + "_", PROPS_PER_STAGE),
+                night = s == NIGHT_STAGE,
             };
         }
         spriteWarnings = Frames("rocket_warning_", WARNING_FRAMES);
@@ -105,6 +109,12 @@ public sealed class StageTexture
     public string obstacleMain = "";
     public string obstacleWarning = "";
     public string gate = "";
+
+    /// <summary>What stands beside the road, painted for the left side (mirror it for the right).</summary>
+    public string[] props = Array.Empty<string>();
+
+    /// <summary>A stage after dark: the car drives with its headlights on.</summary>
+    public bool night;
 }
 
 /// <summary>Player bullet sprites by level, for the main gun and for the side guns and turret.</summary>

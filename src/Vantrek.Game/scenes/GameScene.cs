@@ -113,6 +113,7 @@ public static class GameScene
         renderer.Mesh = RoadMesh();
         renderer.SortingLayer = DrawLayers.ROAD;
         go.AddComponent<Background>();
+        scene.CreateObject("RoadsideProps").AddComponent<RoadsideProps>();
     }
 
     /// <summary>

@@ -34,6 +34,8 @@ public static class VehicleTemplates
     private const float TURRET_MUZZLE_Y = 0.5f;
     private const float MUZZLE_FPS = 24f;
     private const float MUZZLE_SCALE = 1.8f;
+    private const float HEADLIGHT_Y = 0.98f;
+    private const float HEADLIGHT_SCALE = 1.6f;
 
     /// <summary>One builder per car, indexed by <see cref="VehicleType"/>: each builds its car under the parent it is given.</summary>
     public static Func<Transform, Vehicle>[] ByType()
@@ -123,6 +125,7 @@ public static class VehicleTemplates
             vehicle.mainGunLevel[model] = gun;
         }
         vehicle.effectFire = MuzzleFlash;
+        vehicle.headlights = Headlights(host, root.Transform);
         return vehicle;
     }
 
@@ -142,6 +145,20 @@ public static class VehicleTemplates
         var point = new GameObject("Muzzle", host, gun);
         point.Transform.LocalPosition = new Vector3(x, y, 0f);
         return new BulletPosition { angleZ = angleZ, bulletPos = point.Transform };
+    }
+
+    /// <summary>Beams lit on the road ahead of the bumper, under every car; off unless the stage is dark.</summary>
+    private static GameObject Headlights(EngineHost host, Transform car)
+    {
+        var lights = new GameObject("Headlights", host, car);
+        lights.Transform.LocalPosition = new Vector3(0f, HEADLIGHT_Y, 0f);
+        lights.Transform.LocalScale = new Vector3(HEADLIGHT_SCALE);
+        var sprite = lights.AddComponent<SpriteRenderer>();
+        sprite.SpriteName = "headlight_beam";
+        sprite.SortingLayer = DrawLayers.ROAD;
+        sprite.SortingOrder = 2;
+        lights.SetActive(false);
+        return lights;
     }
 
     /// <summary>The flash at a barrel: loops while the guns fire, hides when they stop.</summary>

@@ -45,6 +45,8 @@ internal sealed class EffectPainter : IArtPainter
             using var shine = Fill(Alpha(SKColors.White, 0.6f));
             c.DrawRect(new SKRect(3, 2, 89, 4), shine);
         }, pivotX: 0f);
+        // Pivot at the bumper: the beams reach ahead of the car that carries them.
+        catalog.Add("headlight_beam", 160, 320, HeadlightBeam, pivotY: 0.97f);
         catalog.Add("boss_warning", 540, 150, BossWarning);
         catalog.Add("finale_burst", 512, 512, FinaleBurst);
         catalog.Add("finale_vignette", 256, 456, FinaleVignette);
@@ -105,6 +107,21 @@ internal sealed class EffectPainter : IArtPainter
                 using var streak = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = Math.Max(2f, size * 0.035f), Shader = shader };
                 c.DrawLine(back, head, streak);
             }
+        }
+    }
+
+    /// <summary>Two cones of warm light from the lamps at the bottom, widening and fading up the road.</summary>
+    private static void HeadlightBeam(SKCanvas c)
+    {
+        foreach (float x in new[] { 56f, 104f })
+        {
+            using var cone = Polygon(x - 8, 312, x + 8, 312, x + 48, 10, x - 48, 10);
+            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, 312), new SKPoint(0, 10),
+                new[] { Alpha(Hex(0xFFF6D8), 0.8f), Alpha(Hex(0xFFE9A8), 0.3f), Alpha(Hex(0xFFE9A8), 0f) }, new[] { 0f, 0.5f, 1f }, SKShaderTileMode.Clamp);
+            using var soft = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8);
+            using var paint = new SKPaint { IsAntialias = true, Shader = shader, MaskFilter = soft };
+            c.DrawPath(cone, paint);
+            Glow(c, x, 308, 12, Alpha(SKColors.White, 0.9f));
         }
     }
 

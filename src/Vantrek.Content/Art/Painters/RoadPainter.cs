@@ -301,15 +301,16 @@ internal sealed class RoadPainter : IArtPainter
     private static void Night(SKCanvas c)
     {
         var random = Seeded("road_4");
-        Asphalt(c, Hex(0x1D2130), 0.12f, 51);
+        // Dark enough that headlights, lamps and neon carry the scene.
+        Asphalt(c, Hex(0x0E1019), 0.08f, 51);
         // Pools of street light along both edges.
         RoadKit.WrapY(c, H, cv =>
         {
             for (int i = 0; i < 4; i++)
             {
                 float y = i * H / 4f + 160;
-                Glow(cv, S + 40, y, 170, Alpha(Hex(0xF6C56B), 0.15f));
-                Glow(cv, W - S - 40, y + H / 8f, 170, Alpha(Hex(0xF6C56B), 0.15f));
+                Glow(cv, S + 40, y, 150, Alpha(Hex(0xF6C56B), 0.12f));
+                Glow(cv, W - S - 40, y + H / 8f, 150, Alpha(Hex(0xF6C56B), 0.12f));
             }
         });
         Stains(c, random, 8, Alpha(Hex(0x07080D), 0.4f), 20);
