@@ -10,26 +10,35 @@ public sealed class GameplaySounds : ISoundComposer
 {
     public void Register(SoundCatalog catalog)
     {
-        catalog.Add(new SoundRequest("CollectCoin", 0.35, 0.55f, CollectCoin));
+        catalog.Add(new SoundRequest("CollectCoin", 0.35, 0.46f, CollectCoin));
         catalog.Add(new SoundRequest("CollectGem", 0.7, 0.6f, CollectGem));
         catalog.Add(new SoundRequest("CollectPizza", 0.45, 0.6f, CollectPizza));
-        catalog.Add(new SoundRequest("ExplosionMedium", 1.1, 0.85f, t => Explosion(t, 1.0, 0.9, 3)));
-        catalog.Add(new SoundRequest("ExplosionFire", 1.9, 0.9f, ExplosionFire));
-        catalog.Add(new SoundRequest("RocketAlert", 0.7, 0.6f, RocketAlert));
-        catalog.Add(new SoundRequest("Rocket", 1.3, 0.75f, Rocket));
+        catalog.Add(new SoundRequest("ExplosionMedium", 1.1, 0.94f, Squeezed(t => Explosion(t, 1.0, 0.9, 3))));
+        catalog.Add(new SoundRequest("ExplosionFire", 1.9, 0.94f, Squeezed(ExplosionFire)));
+        catalog.Add(new SoundRequest("RocketAlert", 0.7, 0.46f, RocketAlert));
+        catalog.Add(new SoundRequest("Rocket", 1.3, 0.7f, Rocket));
         catalog.Add(new SoundRequest("PickupGun", 0.55, 0.65f, PickupGun));
         catalog.Add(new SoundRequest("PickupMagnet", 0.8, 0.6f, PickupMagnet));
-        catalog.Add(new SoundRequest("PickupImmortal", 1.0, 0.7f, PickupImmortal));
+        catalog.Add(new SoundRequest("PickupImmortal", 1.0, 0.53f, PickupImmortal));
         catalog.Add(new SoundRequest("PickupScore", 0.55, 0.6f, PickupScore));
         catalog.Add(new SoundRequest("PickupEXP", 0.5, 0.55f, PickupExp));
         catalog.Add(new SoundRequest("PassRoadObstacle", 0.45, 0.5f, PassRoadObstacle));
-        catalog.Add(new SoundRequest("PlayerExplosion", 2.4, 0.94f, PlayerExplosion));
-        catalog.Add(new SoundRequest("Revive", 1.5, 0.7f, Revive));
-        catalog.Add(new SoundRequest("Nitro", 1.3, 0.75f, Nitro));
+        catalog.Add(new SoundRequest("PlayerExplosion", 2.4, 0.94f, Squeezed(PlayerExplosion)));
+        catalog.Add(new SoundRequest("Revive", 1.5, 0.56f, Revive));
+        catalog.Add(new SoundRequest("Nitro", 1.3, 0.47f, Nitro));
         catalog.Add(new SoundRequest("PlayerGun", 1.0, 0.8f, PlayerGun, Loops: true));
         catalog.Add(new SoundRequest("BulletImpact", 0.35, 0.7f, BulletImpact));
         catalog.Add(new SoundRequest("BulletEnemy", 0.22, 0.55f, BulletEnemy));
     }
+
+    // Blasts are squeezed so their body, not only their first crack, stands over music, guns and pickups.
+    private const double BLAST_DRIVE = 3;
+
+    private static Action<Track> Squeezed(Action<Track> render) => t =>
+    {
+        render(t);
+        Effects.Saturate(t, BLAST_DRIVE);
+    };
 
     // The classic two-step coin: a short square note jumping a fourth up, softened by a low-pass.
     private static void CollectCoin(Track t)

@@ -14,19 +14,19 @@ public sealed class InterfaceSounds : ISoundComposer
         catalog.Add(new SoundRequest("UIFadeIn", 0.35, 0.4f, t => Whoosh(t, 500, 2600, 41)));
         catalog.Add(new SoundRequest("UIFadeOut", 0.35, 0.4f, t => Whoosh(t, 2600, 500, 43)));
         catalog.Add(new SoundRequest("UIEnterGarage", 0.9, 0.6f, UIEnterGarage));
-        catalog.Add(new SoundRequest("UIUnlock", 1.4, 0.65f, UIUnlock));
+        catalog.Add(new SoundRequest("UIUnlock", 1.4, 0.54f, UIUnlock));
         catalog.Add(new SoundRequest("UIUpgradeWeapon", 0.7, 0.6f, UIUpgradeWeapon));
         catalog.Add(new SoundRequest("UIUpgradeArmor", 0.8, 0.65f, UIUpgradeArmor));
         catalog.Add(new SoundRequest("UIAchievementUnlock", 1.2, 0.6f, UIAchievementUnlock));
         catalog.Add(new SoundRequest("UIClaimReward", 1.0, 0.6f, UIClaimReward));
-        catalog.Add(new SoundRequest("UIGameStart", 1.3, 0.7f, UIGameStart));
-        catalog.Add(new SoundRequest("UIFail", 0.55, 0.5f, UIFail));
-        catalog.Add(new SoundRequest("UIBuyEnergy", 0.9, 0.6f, UIBuyEnergy));
-        catalog.Add(new SoundRequest("UIBuyCoin", 0.9, 0.6f, UIBuyCoin));
+        catalog.Add(new SoundRequest("UIGameStart", 1.3, 0.38f, UIGameStart));
+        catalog.Add(new SoundRequest("UIFail", 0.55, 0.34f, UIFail));
+        catalog.Add(new SoundRequest("UIBuyEnergy", 0.9, 0.4f, UIBuyEnergy));
+        catalog.Add(new SoundRequest("UIBuyCoin", 0.9, 0.47f, UIBuyCoin));
         catalog.Add(new SoundRequest("UICountdown", 0.2, 0.5f, UICountdown));
-        catalog.Add(new SoundRequest("UIBossWarning", 1.7, 0.7f, UIBossWarning));
+        catalog.Add(new SoundRequest("UIBossWarning", 1.7, 0.58f, UIBossWarning));
         catalog.Add(new SoundRequest("UINext", 0.14, 0.4f, UINext));
-        catalog.Add(new SoundRequest("UIVictory", 2.2, 0.7f, UIVictory));
+        catalog.Add(new SoundRequest("UIVictory", 2.2, 0.57f, UIVictory));
         catalog.Add(new SoundRequest("UIRewardAppear", 1.3, 0.6f, UIRewardAppear));
     }
 

@@ -4,8 +4,9 @@ namespace Vantrek.Content.Audio;
 
 /// <summary>
 /// The three music loops: a relaxed menu groove in A minor, a driving run track in E minor and a
-/// fast, tense boss track in D minor. Each is 16 bars of drums, bass, chords and a lead, rendered
-/// on a wrapping track so it repeats without a seam.
+/// fast, tense boss track in D minor. Each runs over a minute: a 16-bar verse of drums, bass, chords
+/// and a lead, then a bridge on other chords where the lead rests, then the lead again, rendered on
+/// a wrapping track so it repeats without a seam.
 /// </summary>
 public sealed class MusicTracks : ISoundComposer
 {
@@ -13,21 +14,25 @@ public sealed class MusicTracks : ISoundComposer
     public const string RUN = "MusicRun";
     public const string BOSS = "MusicBoss";
 
-    private static readonly Song MenuSong = new(100, 16);
-    private static readonly Song RunSong = new(128, 16);
-    private static readonly Song BossSong = new(150, 16);
+    // 28 bars at 100, 32 at 128 and 40 at 150 beats a minute: 67, 60 and 64 seconds.
+    private static readonly Song MenuSong = new(100, 28);
+    private static readonly Song RunSong = new(128, 32);
+    private static readonly Song BossSong = new(150, 40);
+    private const int BRIDGE_FROM = 16;
+    private const int BRIDGE_TO = 24;
+    private const float MUSIC_LEVEL = 0.5f;
 
     public void Register(SoundCatalog catalog)
     {
-        catalog.Add(new SoundRequest(MENU, MenuSong.Seconds, 0.8f, Menu, Loops: true));
-        catalog.Add(new SoundRequest(RUN, RunSong.Seconds, 0.8f, Run, Loops: true));
-        catalog.Add(new SoundRequest(BOSS, BossSong.Seconds, 0.8f, Boss, Loops: true));
+        catalog.Add(new SoundRequest(MENU, MenuSong.Seconds, MUSIC_LEVEL, Menu, Loops: true));
+        catalog.Add(new SoundRequest(RUN, RunSong.Seconds, MUSIC_LEVEL, Run, Loops: true));
+        catalog.Add(new SoundRequest(BOSS, BossSong.Seconds, MUSIC_LEVEL, Boss, Loops: true));
     }
 
     private static void Menu(Track track)
     {
         Song song = MenuSong;
-        string[] chords = ["Am", "F", "C", "G"];
+        string[] chords = Progression(song.Bars, ["Am", "F", "C", "G"], ["Dm", "Am", "F", "E"]);
         RenderParts(
             track,
             new Part(0.85, drums =>
@@ -52,7 +57,7 @@ public sealed class MusicTracks : ISoundComposer
             {
                 for (int bar = 0; bar < song.Bars; bar++)
                 {
-                    int root = Song.Chord(chords[bar % 4], 3)[0] - 12;
+                    int root = Song.Chord(chords[bar], 3)[0] - 12;
                     Instruments.Bass(bass, song.At(bar, 0), song.Beat * 1.3, root, 0.5, 0.8);
                     Instruments.Bass(bass, song.At(bar, 1.5), song.Beat * 0.4, root, 0.4, 0.8);
                     Instruments.Bass(bass, song.At(bar, 2), song.Beat * 0.9, root, 0.45, 0.8);
@@ -64,7 +69,7 @@ public sealed class MusicTracks : ISoundComposer
             {
                 for (int bar = 0; bar < song.Bars; bar++)
                 {
-                    foreach (int n in Song.Chord(chords[bar % 4], 3))
+                    foreach (int n in Song.Chord(chords[bar], 3))
                     {
                         Instruments.Pad(pads, song.At(bar), song.Beat * 3.8, n + 12, 0.22);
                     }
@@ -75,7 +80,7 @@ public sealed class MusicTracks : ISoundComposer
             {
                 for (int bar = 0; bar < song.Bars; bar++)
                 {
-                    int[] notes = Song.Chord(chords[bar % 4], 3);
+                    int[] notes = Song.Chord(chords[bar], 3);
                     int[] up = [notes[0] + 12, notes[1] + 12, notes[2] + 12, notes[0] + 24];
                     for (int e = 0; e < 8; e++)
                     {
@@ -91,6 +96,7 @@ public sealed class MusicTracks : ISoundComposer
                 PlayPhrase(song, 4, phraseA, (at, gate, midi) => Instruments.Lead(lead, at, gate, midi, 0.32, Wave.Triangle, 2600));
                 PlayPhrase(song, 8, phraseB, (at, gate, midi) => Instruments.Lead(lead, at, gate, midi, 0.32, Wave.Triangle, 2600));
                 PlayPhrase(song, 12, phraseA, (at, gate, midi) => Instruments.Lead(lead, at, gate, midi, 0.32, Wave.Saw, 2200));
+                PlayPhrase(song, 24, phraseB, (at, gate, midi) => Instruments.Lead(lead, at, gate, midi - 12, 0.34, Wave.Saw, 1800));
                 Effects.Echo(lead, song.Beat * 0.75, 0.35, 0.35);
                 Effects.Reverb(lead, 0.6, 0.3);
             }));
@@ -99,7 +105,7 @@ public sealed class MusicTracks : ISoundComposer
     private static void Run(Track track)
     {
         Song song = RunSong;
-        string[] chords = ["Em", "C", "G", "D"];
+        string[] chords = Progression(song.Bars, ["Em", "C", "G", "D"], ["Am", "Em", "C", "B"]);
         RenderParts(
             track,
             new Part(0.9, drums =>
@@ -137,7 +143,7 @@ public sealed class MusicTracks : ISoundComposer
             {
                 for (int bar = 0; bar < song.Bars; bar++)
                 {
-                    int root = Song.Chord(chords[bar % 4], 3)[0] - 12;
+                    int root = Song.Chord(chords[bar], 3)[0] - 12;
                     for (int e = 0; e < 8; e++)
                     {
                         int n = e % 2 == 1 ? root + 12 : root;
@@ -149,7 +155,7 @@ public sealed class MusicTracks : ISoundComposer
             {
                 for (int bar = 0; bar < song.Bars; bar++)
                 {
-                    foreach (int n in Song.Chord(chords[bar % 4], 3))
+                    foreach (int n in Song.Chord(chords[bar], 3))
                     {
                         Instruments.Stab(stabs, song.At(bar, 1.5), song.Beat * 0.3, n + 12, 0.2);
                         Instruments.Stab(stabs, song.At(bar, 3.5), song.Beat * 0.3, n + 12, 0.2);
@@ -162,7 +168,7 @@ public sealed class MusicTracks : ISoundComposer
                 // The arpeggio carries the breakdown and stays for the last phrase.
                 for (int bar = 8; bar < song.Bars; bar++)
                 {
-                    int[] notes = Song.Chord(chords[bar % 4], 3);
+                    int[] notes = Song.Chord(chords[bar], 3);
                     int[] up = [notes[0] + 24, notes[1] + 24, notes[2] + 24, notes[1] + 24];
                     for (int s = 0; s < 16; s++)
                     {
@@ -179,6 +185,8 @@ public sealed class MusicTracks : ISoundComposer
                 PlayPhrase(song, 0, phrase1, saw);
                 PlayPhrase(song, 4, phrase2, saw);
                 PlayPhrase(song, 12, phrase1, saw);
+                PlayPhrase(song, 24, phrase2, (at, gate, midi) => Instruments.Lead(lead, at, gate, midi - 12, 0.32, Wave.Square, 2800));
+                PlayPhrase(song, 28, phrase1, saw);
                 Effects.Echo(lead, song.Beat * 0.75, 0.3, 0.3);
                 Effects.Reverb(lead, 0.5, 0.2);
             }));
@@ -187,7 +195,7 @@ public sealed class MusicTracks : ISoundComposer
     private static void Boss(Track track)
     {
         Song song = BossSong;
-        string[] chords = ["Dm", "Bb", "Gm", "A"];
+        string[] chords = Progression(song.Bars, ["Dm", "Bb", "Gm", "A"], ["Gm", "Dm", "Bb", "A"]);
         RenderParts(
             track,
             new Part(0.9, drums =>
@@ -225,7 +233,7 @@ public sealed class MusicTracks : ISoundComposer
             {
                 for (int bar = 0; bar < song.Bars; bar++)
                 {
-                    int root = Song.Chord(chords[bar % 4], 3)[0] - 12;
+                    int root = Song.Chord(chords[bar], 3)[0] - 12;
                     for (int s = 0; s < 16; s++)
                     {
                         int n = s % 8 == 6 ? root + 12 : root;
@@ -237,7 +245,7 @@ public sealed class MusicTracks : ISoundComposer
             {
                 for (int bar = 0; bar < song.Bars; bar++)
                 {
-                    foreach (int n in Song.Chord(chords[bar % 4], 3))
+                    foreach (int n in Song.Chord(chords[bar], 3))
                     {
                         Instruments.Stab(stabs, song.At(bar, 0), song.Beat * 0.6, n + 12, 0.2, 1.5);
                         Instruments.Stab(stabs, song.At(bar, 2.5), song.Beat * 0.4, n + 12, 0.18, 1.5);
@@ -248,7 +256,7 @@ public sealed class MusicTracks : ISoundComposer
             {
                 for (int bar = 0; bar < song.Bars; bar++)
                 {
-                    int[] notes = Song.Chord(chords[bar % 4], 3);
+                    int[] notes = Song.Chord(chords[bar], 3);
                     int[] pattern = [notes[0] + 24, notes[2] + 24, notes[1] + 24, notes[2] + 24];
                     for (int s = 0; s < 16; s++)
                     {
@@ -265,9 +273,24 @@ public sealed class MusicTracks : ISoundComposer
                 PlayPhrase(song, 4, phrase1, square);
                 PlayPhrase(song, 8, phrase2, square);
                 PlayPhrase(song, 12, phrase1, (at, gate, midi) => Instruments.Lead(lead, at, gate, midi + 12, 0.22, Wave.Saw, 3400));
+                PlayPhrase(song, 24, phrase2, (at, gate, midi) => Instruments.Lead(lead, at, gate, midi - 12, 0.3, Wave.Saw, 2400));
+                PlayPhrase(song, 28, phrase1, square);
+                PlayPhrase(song, 32, phrase2, square);
+                PlayPhrase(song, 36, phrase1, (at, gate, midi) => Instruments.Lead(lead, at, gate, midi + 12, 0.22, Wave.Saw, 3400));
                 Effects.Echo(lead, song.Beat * 0.5, 0.3, 0.3);
                 Effects.Reverb(lead, 0.4, 0.2);
             }));
+    }
+
+    /// <summary>The chord of every bar: the verse's four over and over, the bridge's between its bars.</summary>
+    private static string[] Progression(int bars, string[] verse, string[] bridge)
+    {
+        var chords = new string[bars];
+        for (int bar = 0; bar < bars; bar++)
+        {
+            chords[bar] = bar >= BRIDGE_FROM && bar < BRIDGE_TO ? bridge[bar % 4] : verse[bar % 4];
+        }
+        return chords;
     }
 
     private static void PlayPhrase(Song song, int bar, string phrase, Action<double, double, int> play)

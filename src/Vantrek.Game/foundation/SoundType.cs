@@ -40,4 +40,7 @@ public enum SoundType
     BulletEnemy = 61,
     // Added after the table's own values; nothing stores a sound type's number.
     PlayerHit = 62,
+    BossLaser = 63,
+    BossFlame = 64,
+    BossMissile = 65,
 }

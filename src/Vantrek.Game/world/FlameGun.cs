@@ -17,5 +17,9 @@ public sealed class FlameGun : Weapon
         flame?.Tick(dt);
     }
 
-    public override void Shoot() => flame?.Active();
+    public override void Shoot()
+    {
+        SoundManager.Instance.PlayOneShot(SoundType.BossFlame);
+        flame?.Active();
+    }
 }

@@ -19,5 +19,9 @@ public sealed class LaserGun : Weapon
         laser?.Tick(dt);
     }
 
-    public override void Shoot() => laser?.Active();
+    public override void Shoot()
+    {
+        SoundManager.Instance.PlayOneShot(SoundType.BossLaser);
+        laser?.Active();
+    }
 }

@@ -3,5 +3,9 @@ public sealed class MissileGun : WeaponEnemy
 {
     private const float SPEED = 7f;
 
-    public override void DoShoot() => Fire(ObjectFactory.Instance.SpawnMissile(), 5, Damage, SPEED, BulletDirection.Homing);
+    public override void DoShoot()
+    {
+        SoundManager.Instance.PlayOneShot(SoundType.BossMissile);
+        Fire(ObjectFactory.Instance.SpawnMissile(), 5, Damage, SPEED, BulletDirection.Homing);
+    }
 }

@@ -58,11 +58,46 @@ public class SoundLibraryTests : IClassFixture<BakedSoundsFixture>
 
     [Theory]
     [MemberData(nameof(MusicLoops))]
-    public void Music_loops_last_twenty_to_forty_seconds(string name)
+    public void Music_loops_last_a_minute_to_a_minute_and_a_half(string name)
     {
         PcmSound music = _baked.Sounds[name];
         Assert.True(music.Loops);
-        Assert.InRange(music.Length, 20f, 40f);
+        Assert.InRange(music.Length, 60f, 90f);
+    }
+
+    [Theory]
+    [InlineData("ExplosionMedium")]
+    [InlineData("ExplosionFire")]
+    [InlineData("PlayerExplosion")]
+    public void A_blast_is_louder_than_every_pickup_interface_sound_and_music(string blast)
+    {
+        double loud = LoudestTenthOfASecond(_baked.Sounds[blast]);
+        foreach (PcmSound other in _baked.Sounds.Values)
+        {
+            if (other.Name.StartsWith("UI", StringComparison.Ordinal) || other.Name.StartsWith("Pickup", StringComparison.Ordinal)
+                || other.Name.StartsWith("Collect", StringComparison.Ordinal) || other.Name.StartsWith("Music", StringComparison.Ordinal))
+            {
+                // At least 3 dB louder, where it counts: its loudest tenth of a second.
+                Assert.True(loud > LoudestTenthOfASecond(other) * 1.41, $"{blast} against {other.Name}");
+            }
+        }
+    }
+
+    private static double LoudestTenthOfASecond(PcmSound sound)
+    {
+        short[] x = sound.Samples;
+        int window = Math.Min(x.Length, sound.SampleRate * sound.Channels / 10);
+        double sum = 0, best = 0;
+        for (int i = 0; i < x.Length; i++)
+        {
+            sum += (double)x[i] * x[i];
+            if (i >= window)
+            {
+                sum -= (double)x[i - window] * x[i - window];
+            }
+            best = Math.Max(best, sum);
+        }
+        return Math.Sqrt(best / window);
     }
 
     [Theory]

@@ -18,6 +18,28 @@ public static class Effects
 
     public static void LowPass(Track track, double hz) => Apply(track, new Filter(hz, FilterMode.LowPass, track.SampleRate));
 
+    /// <summary>
+    /// Rounds the track's peaks with a tanh curve at <paramref name="drive"/> (1 gentle, 4 hard): after
+    /// normalising, the same peak with a louder body. Blasts use it to carry over music and gunfire.
+    /// </summary>
+    public static void Saturate(Track track, double drive)
+    {
+        float[] d = track.Data;
+        float peak = 0;
+        foreach (float v in d)
+        {
+            peak = Math.Max(peak, Math.Abs(v));
+        }
+        if (peak <= 0)
+        {
+            return;
+        }
+        for (int i = 0; i < d.Length; i++)
+        {
+            d[i] = (float)Math.Tanh(drive * d[i] / peak);
+        }
+    }
+
     /// <summary>Short fades at both ends of a one-shot so it starts and stops without a click.</summary>
     public static void FadeEdges(Track track, double inSeconds = 0.002, double outSeconds = 0.015)
     {
