@@ -48,7 +48,8 @@ public sealed class FacebookManager : Singleton<FacebookManager>, ISocialLogin
 
     public bool IsLoggedIn => Client != null && Client.IsLoggedIn;
 
-    string ISocialLogin.AccessToken => accessToken;
+    // The client's own token counts from the start, before its start-up report has come through.
+    string ISocialLogin.AccessToken => accessToken.Length > 0 ? accessToken : Client?.CurrentAccessToken?.TokenString ?? "";
 
     /// <summary>Whether a share had to start a login first.</summary>
     public bool IsCallingShare => m_IsCallingShare;

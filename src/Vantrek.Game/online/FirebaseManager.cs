@@ -108,7 +108,17 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
         ICloudBackend auth = m_Auth!;
         auth.StateChanged += () => m_Inbox.Post(() => AuthStateChanged(auth));
         AuthStateChanged(this);
-        SignInWithGuest(null, null);
+        // A player logged in to their account on this device (a login kept from an earlier launch) is
+        // that account's user again, so saves after a restore on a new device go to the account; a
+        // login that is no longer accepted falls back to the device's guest.
+        if (Social is { IsLoggedIn: true })
+        {
+            SignInWithFB(CheckProgressOwner, () => SignInWithGuest(null, null));
+        }
+        else
+        {
+            SignInWithGuest(null, null);
+        }
     }
 
     private void InitializeDatabase()
@@ -268,14 +278,31 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
         DoSaveToCloud();
     }
 
-    private void CheckAccountProgress()
+    private void CheckAccountProgress() => CheckAccountProgress(offer: true);
+
+    /// <summary>
+    /// At start-up as the account's user: progress this device never saved to or restored from that
+    /// account is not allowed to overwrite the account's record; the next save offers the restore.
+    /// </summary>
+    private void CheckProgressOwner()
+    {
+        if (Profile.Instance.CloudProgressOwner != m_MyInfo.uid)
+        {
+            CheckAccountProgress(offer: false);
+        }
+    }
+
+    private void CheckAccountProgress(bool offer)
     {
         m_Auth!.GetValue(UserPath(), read => m_Inbox.Post(() =>
         {
             if (read.Status == CloudTaskStatus.Completed && read.Snapshot!.RawJson != null)
             {
                 m_AccountProgressUnrestored = true;
-                OfferRestore();
+                if (offer)
+                {
+                    OfferRestore();
+                }
             }
         }));
     }
@@ -335,6 +362,10 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
     private void Saved(CloudTaskStatus status)
     {
         m_SyncInFlight = false;
+        if (status == CloudTaskStatus.Completed)
+        {
+            Profile.Instance.CloudProgressOwner = m_MyInfo.uid;
+        }
         // A cancelled write stored nothing: it is a failure to the player, not a success.
         string text = status == CloudTaskStatus.Completed
             ? Outcome("Done receive data: ", SoundType.UIFadeIn, SAVE_DONE)
@@ -401,6 +432,7 @@ public sealed class FirebaseManager : Singleton<FirebaseManager>
         m_MyInfo.uid = uid;
         m_AccountProgressUnrestored = false;
         RestoredProgress.Apply(Profile.Instance, m_MyInfo);
+        Profile.Instance.CloudProgressOwner = uid;
         EventDispatcher.PostEvent(EventID.OnTopBarUpdate);
         SoundManager.Instance.PlayOneShot(SoundType.UIFadeIn);
         return RESTORE_DONE;

@@ -22,6 +22,7 @@ public static class Key
     public const string HIGHSCORE = "HighScore";
     public const string PLAYER_EXP = "PlayerExp";
     public const string PENDING_HIGHSCORE = "PendingHighScore";
+    public const string CLOUD_PROGRESS_OWNER = "CloudProgressOwner";
     public const string SOUND_SETTING = "SoundSetting";
     public const string MUSIC_SETTING = "MusicSetting";
     public const string KEY_SENSIVITY = "Sensivity";

@@ -103,6 +103,13 @@ public sealed class Profile : Singleton<Profile>
         set => Save(Key.KEY_USERNAME, value);
     }
 
+    /// <summary>The cloud user whose saved record this device's progress was last saved to or restored from; empty for none.</summary>
+    public string CloudProgressOwner
+    {
+        get => PlayerPrefs.GetString(Key.CLOUD_PROGRESS_OWNER, "");
+        set => Save(Key.CLOUD_PROGRESS_OWNER, value);
+    }
+
     /// <summary>The driver portrait picked on the name screen: 0 male, otherwise female.</summary>
     public int Avatar => PlayerPrefs.GetInt(Key.KEY_AVATAR, 0);
 

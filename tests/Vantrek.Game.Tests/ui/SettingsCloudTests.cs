@@ -132,5 +132,46 @@ public sealed class SettingsCloudTests
         second.Game.Step(30);
         Assert.Equal(FirebaseManager.RESTORE_DONE, Notice.txtDescription!.Value);
         Assert.Equal(77, Profile.Instance.Gem);
+        string account = FirebaseManager.Instance.MyInfo.uid;
+
+        // The next launch is the account's user again: what is played here now saves to the account.
+        second.Game.Relaunch();
+        Launch(second.Game);
+        Assert.Equal(account, FirebaseManager.Instance.MyInfo.uid);
+        Profile.Instance.Gem = 90;
+        Tap(second.Game, OpenSettings(second.Game), "BtnSave");
+        Tap(second.Game, Notice, "BtnYes");
+        second.Game.Step(30);
+        Assert.Equal(FirebaseManager.SAVE_DONE, Notice.txtDescription!.Value);
+        Assert.Equal(90, (int)JsonNode.Parse(server.Records["users/" + account])!["gems"]!);
+    }
+
+    [Fact]
+    public void A_kept_login_never_lets_progress_the_account_has_not_seen_overwrite_its_record()
+    {
+        var server = new FakeCloudServer();
+        FakeSocialAccounts accounts = Accounts();
+        using (var first = new Device(server, accounts, "device-1", () => Profile.Instance.Gem = 77))
+        {
+            Tap(first.Game, OpenSettings(first.Game), "BtnSave");
+            Tap(first.Game, Notice, "BtnYes");
+            LogIn(first.Game);
+        }
+        using var second = new Device(server, accounts, "device-2", () => Profile.Instance.Gem = 5);
+        Tap(second.Game, OpenSettings(second.Game), "BtnSave");
+        Tap(second.Game, Notice, "BtnYes");
+        LogIn(second.Game);
+        Assert.Equal(FirebaseManager.OTHER_PROGRESS, Notice.txtDescription!.Value);
+        Tap(second.Game, Notice, "BtnNo");
+
+        second.Game.Relaunch();
+        Launch(second.Game);
+        Tap(second.Game, OpenSettings(second.Game), "BtnSave");
+        Tap(second.Game, Notice, "BtnYes");
+        second.Game.Step(30);
+
+        Assert.Equal(FirebaseManager.OTHER_PROGRESS, Notice.txtDescription!.Value);
+        Assert.Single(server.Writes);
+        Assert.Equal(77, (int)JsonNode.Parse(server.Writes[0].Json)!["gems"]!);
     }
 }
