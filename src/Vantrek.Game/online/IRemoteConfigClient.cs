@@ -1,27 +1,3 @@
-/// <summary>Outcome of a remote configuration fetch.</summary>
-public enum RemoteFetchOutcome
-{
-    Canceled,
-    Faulted,
-    Completed,
-}
-
-/// <summary>Status of the client's last fetch.</summary>
-public enum RemoteFetchStatus
-{
-    Success,
-    Failure,
-    Pending,
-}
-
-/// <summary>Why the last fetch failed.</summary>
-public enum RemoteFetchFailure
-{
-    None,
-    Throttled,
-    Error,
-}
-
 /// <summary>
 /// The remote configuration service as the game uses it: defaults, a fetch, activation and typed reads.
 /// Completion callbacks may come from another thread; the caller hands effects to the main loop.

@@ -1,0 +1,7 @@
+/// <summary>Why the last fetch failed.</summary>
+public enum RemoteFetchFailure
+{
+    None,
+    Throttled,
+    Error,
+}

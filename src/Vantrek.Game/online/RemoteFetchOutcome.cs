@@ -1,0 +1,7 @@
+/// <summary>Outcome of a remote configuration fetch.</summary>
+public enum RemoteFetchOutcome
+{
+    Canceled,
+    Faulted,
+    Completed,
+}
