@@ -13,8 +13,6 @@ namespace Vantrek.Desktop;
 /// </summary>
 internal static class SimulateCommand
 {
-    private const int PAST_TUTORIAL = 6;
-
     public static int Run(float seconds, int seed, string? dataDirectory)
     {
         string folder = dataDirectory ?? Path.Combine(Path.GetTempPath(), "vantrek-simulate-" + Guid.NewGuid().ToString("N"));
@@ -33,7 +31,7 @@ internal static class SimulateCommand
             StandardSystems.AddTo(host);
             if (dataDirectory == null)
             {
-                Profile.Instance.TutorialStep = PAST_TUTORIAL;
+                Profile.Instance.TutorialStep = GameConfig.TUTORIAL_DONE_STEP;
             }
             var simulation = new RunSimulation(host, clock);
             var wall = Stopwatch.StartNew();

@@ -18,4 +18,10 @@ public static class GameConfig
     public const float MAX_SENSIVITY = 3.0f;
     public const float QUAD_SIZE = 8.0f;
     public const int NUM_TO_SHOW_RATE_US = 12;
+
+    /// <summary>The stored tutorial step once every guided step is done: from it on, runs are not tutorial runs.</summary>
+    public const int TUTORIAL_DONE_STEP = 6;
+
+    /// <summary>The last revive a run may buy with gems (revives 1 to 9; the first may also be a video).</summary>
+    public const int MAX_PAID_REVIVE = 9;
 }

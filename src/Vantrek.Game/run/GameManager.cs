@@ -212,7 +212,7 @@ public sealed class GameManager : Singleton<GameManager>
         {
             return VideoAdsManager.Instance.IsReviveReady() || gems >= data.GetCostRevive(0);
         }
-        if (reviveCount >= 1 && reviveCount <= 9)
+        if (reviveCount >= 1 && reviveCount <= GameConfig.MAX_PAID_REVIVE)
         {
             return gems >= data.GetCostRevive(reviveCount);
         }
@@ -321,7 +321,7 @@ public sealed class GameManager : Singleton<GameManager>
         return null;
     }
 
-    public bool IsTutorialMode() => Profile.Instance.TutorialStep < 6;
+    public bool IsTutorialMode() => Profile.Instance.TutorialStep < GameConfig.TUTORIAL_DONE_STEP;
 
     private void OnWatchVideoCompleted(bool finished, Rewards? rewards)
     {

@@ -33,7 +33,7 @@ public sealed class InGameScreensTests
     [Fact]
     public void The_revive_countdown_runs_five_to_zero_then_shows_the_tally()
     {
-        using var run = new RunHarness(profile: p => { p.Gem = 50; p.TutorialStep = 6; });
+        using var run = new RunHarness(profile: p => { p.Gem = 50; p.TutorialStep = GameConfig.TUTORIAL_DONE_STEP; });
         run.Touch(heldFrames: 30);
         run.KillCar();
         run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_REVIVE, 200, "revive offer");
@@ -59,7 +59,7 @@ public sealed class InGameScreensTests
     [InlineData(true, 1, false)]
     public void The_video_button_shows_only_on_a_first_revive_with_a_video_ready(bool videoReady, int earlierRevives, bool shown)
     {
-        using var run = new RunHarness(profile: p => { p.Gem = 200; p.TutorialStep = 6; });
+        using var run = new RunHarness(profile: p => { p.Gem = 200; p.TutorialStep = GameConfig.TUTORIAL_DONE_STEP; });
         ((LocalVideoAdService)VideoAdsManager.Service).SetReady(VideoAdsManager.Instance.reviveVideo, videoReady);
         run.Manager.reviveCount = earlierRevives;
         run.Touch(heldFrames: 30);
@@ -74,7 +74,7 @@ public sealed class InGameScreensTests
     [Fact]
     public void Paying_gems_on_the_popup_revives_and_closes_it()
     {
-        using var run = new RunHarness(profile: p => { p.Gem = 50; p.TutorialStep = 6; });
+        using var run = new RunHarness(profile: p => { p.Gem = 50; p.TutorialStep = GameConfig.TUTORIAL_DONE_STEP; });
         run.Touch(heldFrames: 30);
         run.KillCar();
         run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_REVIVE, 200, "revive offer");
@@ -186,7 +186,7 @@ public sealed class InGameScreensTests
     [Fact]
     public void Death_gem_revive_second_death_and_the_tally_paying_coins_and_experience()
     {
-        using var run = new RunHarness(profile: p => { p.Gem = 3; p.TutorialStep = 6; });
+        using var run = new RunHarness(profile: p => { p.Gem = 3; p.TutorialStep = GameConfig.TUTORIAL_DONE_STEP; });
         run.Touch(heldFrames: 120);
         run.KillCar();
         run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_REVIVE, 300, "first revive offer");

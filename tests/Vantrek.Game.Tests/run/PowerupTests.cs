@@ -190,7 +190,7 @@ public sealed class PowerupTests
     {
         using var run = new RunHarness(profile: p =>
         {
-            p.TutorialStep = 6;
+            p.TutorialStep = GameConfig.TUTORIAL_DONE_STEP;
             p.Gem = 100;
         });
         run.Touch(heldFrames: 10);

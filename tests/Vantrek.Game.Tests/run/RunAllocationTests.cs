@@ -9,7 +9,7 @@ public sealed class RunAllocationTests
     private const int WARM_FRAMES = 600;
     private const int MEASURED_FRAMES = 1000;
     private const int BOT_FRAMES = 2400;
-    private const int PAST_TUTORIAL = 6;
+    private const int PAST_TUTORIAL = GameConfig.TUTORIAL_DONE_STEP;
 
     [Fact]
     public void A_running_run_allocates_nothing_per_frame_once_warm_hud_included()

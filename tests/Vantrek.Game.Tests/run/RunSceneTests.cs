@@ -48,7 +48,7 @@ public sealed class RunSceneTests
     [Fact]
     public void A_replayed_run_starts_afresh_with_its_own_pool_and_managers()
     {
-        using var run = new RunHarness(profile: p => p.TutorialStep = 6);
+        using var run = new RunHarness(profile: p => p.TutorialStep = GameConfig.TUTORIAL_DONE_STEP);
         run.Touch(heldFrames: 120);
         run.KillCar();
         run.Release();

@@ -419,7 +419,7 @@ public class MenuFlowTests
         {
             Profile.Instance.Energy = 3;
             Profile.Instance.Gem = 0;
-            Profile.Instance.TutorialStep = 6;
+            Profile.Instance.TutorialStep = GameConfig.TUTORIAL_DONE_STEP;
         });
         var pilot = new Autopilot { Replays = true };
         game.Input.Tap(Widget(Screen<MainMenu>(), "BtnPlay"));

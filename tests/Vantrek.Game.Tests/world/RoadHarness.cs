@@ -11,7 +11,7 @@ public sealed class RoadHarness : IDisposable
     {
         Run = new RunHarness(seed, profile =>
         {
-            profile.TutorialStep = 6;
+            profile.TutorialStep = GameConfig.TUTORIAL_DONE_STEP;
             profile.CurrentStage = stage;
             profile.DoUpgradeArmor(VehicleType.Car1, armor);
         }, quietRoad: false);

@@ -19,7 +19,7 @@ public sealed class SimulationTests
     public void Nothing_leaks_from_the_pool_over_ten_simulated_minutes()
     {
         using var game = new GameTestHost(seed: 8);
-        Profile.Instance.TutorialStep = 6;
+        Profile.Instance.TutorialStep = GameConfig.TUTORIAL_DONE_STEP;
         // A boss far off keeps the road busy for the whole ten minutes.
         var sim = new RunSimulation(game.Host, game.Clock);
         int bossScore = GameTables.Shared.stages[0].bossScore;
@@ -62,7 +62,7 @@ public sealed class SimulationTests
     internal static string Simulate(int seed, float seconds, out RunSimulation sim)
     {
         using var game = new GameTestHost(seed);
-        Profile.Instance.TutorialStep = 6;
+        Profile.Instance.TutorialStep = GameConfig.TUTORIAL_DONE_STEP;
         sim = new RunSimulation(game.Host, game.Clock);
         sim.Run(seconds);
         return sim.SummaryJson(seed, 0.0);
