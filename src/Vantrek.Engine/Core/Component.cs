@@ -65,6 +65,10 @@ public abstract class Component
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();
 
+    /// <summary>The sibling component of type T the object is built with; throws naming both when it is missing.</summary>
+    public T RequireComponent<T>()
+        where T : class => GameObject.RequireComponent<T>();
+
     public T AddComponent<T>()
         where T : Component, new() => GameObject.AddComponent<T>();
 

@@ -129,7 +129,7 @@ public sealed class GameObject
     public bool TryGetComponent<T>(out T component)
         where T : class
     {
-        component = GetComponent<T>()!;
+        component = RequireComponent<T>();
         return component != null;
     }
 
@@ -145,6 +145,11 @@ public sealed class GameObject
             }
         }
     }
+
+    /// <summary>The first live component of type T, which the object is built with; throws naming both when it is missing.</summary>
+    public T RequireComponent<T>()
+        where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException("No " + typeof(T).Name + " on " + Name);
 
     /// <summary>First component of type T on this object or a descendant, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)

@@ -122,7 +122,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
 
     private void FollowPointer(Vector2 windowPixels)
     {
-        RectTransform area = _handle?.ParentRect ?? _fill?.ParentRect ?? GetComponent<RectTransform>()!;
+        RectTransform area = _handle?.ParentRect ?? _fill?.ParentRect ?? RequireComponent<RectTransform>();
         Canvas? canvas = area.GameObject.GetComponentInParent<Canvas>();
         if (canvas == null || !canvas.WindowToLocal(area, windowPixels, out Vector2 local))
         {

@@ -68,7 +68,7 @@ public sealed class UILeaderboard : ScaleScreen
         for (int i = 0; i < leaderboardElements.Length; i++)
         {
             LeaderboardElement row = template(content);
-            row.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0f, -elementHeight * i);
+            row.RequireComponent<RectTransform>().AnchoredPosition = new Vector2(0f, -elementHeight * i);
             row.GameObject.SetActive(false);
             leaderboardElements[i] = row;
         }

@@ -33,7 +33,7 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
         return SpawnBullet(name);
     }
 
-    public Bullet SpawnBullet(string name) => Spawn(name).GameObject.GetComponent<Bullet>()!;
+    public Bullet SpawnBullet(string name) => Spawn(name).GameObject.RequireComponent<Bullet>();
 
     public Bullet SpawnBulletTank() => SpawnBullet(Constant.BULLET_TANK);
 
@@ -44,9 +44,9 @@ public sealed class ObjectFactory : Singleton<ObjectFactory>
 
     public static Transform Spawn(string name, Vector3 pos, Quaternion rotation) => Instance.Pool!.Spawn(name, pos, rotation)!.Transform;
 
-    public static Entity SpawnEntity(string name) => Spawn(name).GameObject.GetComponent<Entity>()!;
+    public static Entity SpawnEntity(string name) => Spawn(name).GameObject.RequireComponent<Entity>();
 
-    public static Enemy SpawnEnemy(string name) => Spawn(name).GameObject.GetComponent<Enemy>()!;
+    public static Enemy SpawnEnemy(string name) => Spawn(name).GameObject.RequireComponent<Enemy>();
 
     public static void Despawn(Transform trans) => Instance.Pool?.Despawn(trans.GameObject);
 }

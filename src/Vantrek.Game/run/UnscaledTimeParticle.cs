@@ -8,7 +8,7 @@ public sealed class UnscaledTimeParticle : Component
 
     protected override void Awake()
     {
-        ps = GetComponent<ParticleSystem>()!;
+        ps = RequireComponent<ParticleSystem>();
     }
 
     protected override void OnEnable()

@@ -11,7 +11,7 @@ public static class CarShopView
     public static CarShop Build(RectTransform menuRoot, Scene scene)
     {
         CarShop shop = UIKit.Screen<CarShop>("CarShop", menuRoot);
-        RectTransform root = shop.GetComponent<RectTransform>()!;
+        RectTransform root = shop.RequireComponent<RectTransform>();
         RectTransform layout = UIObjects.CreateStretched("Layout", root);
         PopupFrame.Headline("Title", layout, new Vector2(0f, 700f), new Vector2(800f, 110f), "Car shop", 80f, UIKit.GOLD);
 

@@ -10,7 +10,7 @@ public static class DailyMissionView
     public static UIDailyMission Build(RectTransform menuRoot)
     {
         UIDailyMission screen = UIKit.Screen<UIDailyMission>("DailyMission", menuRoot);
-        RectTransform root = screen.GetComponent<RectTransform>()!;
+        RectTransform root = screen.RequireComponent<RectTransform>();
         UIKit.Fill("Back", root, Color.FromHex("#0E1426"));
         RectTransform layout = UIObjects.CreateStretched("Layout", root);
 

@@ -13,7 +13,7 @@ public static class LeaderboardView
     public static UILeaderboard Build(RectTransform menuRoot)
     {
         UILeaderboard screen = UIKit.Screen<UILeaderboard>("Leaderboard", menuRoot);
-        RectTransform root = screen.GetComponent<RectTransform>()!;
+        RectTransform root = screen.RequireComponent<RectTransform>();
         UIKit.Fill("Back", root, Color.FromHex("#0E1426"));
 
         RectTransform title = UIObjects.Create("Title", root, new Vector2(0f, TITLE_Y), new Vector2(900f, 140f), new Vector2(0.5f, 1f));

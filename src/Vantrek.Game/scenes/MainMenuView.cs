@@ -11,7 +11,7 @@ public static class MainMenuView
     public static MainMenu Build(RectTransform menuRoot)
     {
         MainMenu menu = UIKit.Screen<MainMenu>("MainMenu", menuRoot);
-        RectTransform root = menu.GetComponent<RectTransform>()!;
+        RectTransform root = menu.RequireComponent<RectTransform>();
         // Child 0 holds everything, so the base screen's first-child rectangle is the whole layout.
         RectTransform layout = UIObjects.CreateStretched("Layout", root);
 
@@ -19,7 +19,7 @@ public static class MainMenuView
         UIKit.Image("Logo", layout, new Vector2(0f, 530f), new Vector2(460f, 230f), "logo", UIKit.GOLD).RaycastTarget = false;
 
         Button stage = UIKit.Button("BtnStage", layout, new Vector2(0f, -390f), new Vector2(600f, 112f), "", UIKit.ButtonStyle.Blue, menu.BtnStages);
-        RectTransform stageRect = stage.GetComponent<RectTransform>()!;
+        RectTransform stageRect = stage.RequireComponent<RectTransform>();
         UIKit.Icon("Flag", stageRect, new Vector2(-240f, 2f), 80f, "icon_flag");
         menu.txtStageName = PopupFrame.Headline("TxtStageName", stageRect, new Vector2(30f, 0f), new Vector2(460f, 90f), "", 52f, UIKit.TEXT);
 
@@ -57,7 +57,7 @@ public static class MainMenuView
     private static GameObject? Side(RectTransform layout, string name, float x, float y, string icon, string caption, UIKit.ButtonStyle style, Action onClick, bool badge, float size = ROUND)
     {
         Button button = UIKit.IconButton(name, layout, new Vector2(x, y), size, icon, style, onClick);
-        RectTransform r = button.GetComponent<RectTransform>()!;
+        RectTransform r = button.RequireComponent<RectTransform>();
         if (caption.Length > 0)
         {
             Text label = PopupFrame.Headline("Caption", r, new Vector2(0f, -size * 0.5f - 22f), new Vector2(230f, 48f), caption, 36f, UIKit.TEXT);
@@ -75,7 +75,7 @@ public static class MainMenuView
     private static void Play(MainMenu menu, RectTransform layout)
     {
         Button play = UIKit.Button("BtnPlay", layout, new Vector2(0f, -680f), new Vector2(640f, 200f), "", UIKit.ButtonStyle.Green, menu.BtnPlay);
-        RectTransform r = play.GetComponent<RectTransform>()!;
+        RectTransform r = play.RequireComponent<RectTransform>();
         UIKit.Icon("Icon", r, new Vector2(-200f, 4f), 110f, "icon_play");
         PopupFrame.Headline("Label", r, new Vector2(10f, 4f), new Vector2(300f, 130f), "PLAY", 104f, UIKit.TEXT);
         Image cost = UIKit.Sliced("Cost", r, new Vector2(230f, 0f), new Vector2(130f, 84f), "ui_row", 32f, UIKit.PANEL);

@@ -11,7 +11,7 @@ public static class MenuPopupsView
     private static void ChooseName(RectTransform menuRoot)
     {
         UIChooseName screen = UIKit.Screen<UIChooseName>("ChooseName", menuRoot);
-        RectTransform root = screen.GetComponent<RectTransform>()!;
+        RectTransform root = screen.RequireComponent<RectTransform>();
         var size = new Vector2(960f, 1160f);
         RectTransform body = PopupFrame.Body(root, size, "Welcome, driver!", 0.35f);
         UIKit.Label("Prompt", body, new Vector2(0f, 370f), new Vector2(820f, 70f), "Pick your driver and type a name", 42f, UIKit.TEXT_SOFT);
@@ -31,7 +31,7 @@ public static class MenuPopupsView
     private static Button Avatar(RectTransform body, string name, float x, string portrait, out GameObject? tick)
     {
         Button button = PopupFrame.Button("Btn" + name, body, new Vector2(x, 90f), new Vector2(320f, 320f), "", UIKit.ButtonStyle.Blue);
-        RectTransform r = button.GetComponent<RectTransform>()!;
+        RectTransform r = button.RequireComponent<RectTransform>();
         UIKit.Icon("Portrait", r, new Vector2(0f, 6f), 270f, portrait);
         Image mark = UIKit.Icon("Tick", r, new Vector2(120f, -120f), 110f, "icon_check");
         tick = mark.GameObject;
@@ -42,7 +42,7 @@ public static class MenuPopupsView
     {
         UIUnlockCar popup = UIKit.Screen<UIUnlockCar>("UnlockCar", menuRoot);
         var size = new Vector2(920f, 900f);
-        RectTransform body = PopupFrame.Body(popup.GetComponent<RectTransform>()!, size, "Need a better ride?");
+        RectTransform body = PopupFrame.Body(popup.RequireComponent<RectTransform>(), size, "Need a better ride?");
         popup.bodyL = UIKit.Image("BodyL", body, new Vector2(-150f, 150f), new Vector2(150f, 244f), "vehicle_Car1_Blue", UIKit.BLUE);
         popup.bodyL.PreserveAspect = true;
         popup.bodyL.RaycastTarget = false;
@@ -60,7 +60,7 @@ public static class MenuPopupsView
     {
         AboutUs popup = UIKit.Screen<AboutUs>("AboutUs", menuRoot);
         var size = new Vector2(900f, 980f);
-        RectTransform body = PopupFrame.Body(popup.GetComponent<RectTransform>()!, size, "About");
+        RectTransform body = PopupFrame.Body(popup.RequireComponent<RectTransform>(), size, "About");
         UIKit.Image("Logo", body, new Vector2(0f, 230f), new Vector2(560f, 280f), "logo", UIKit.GOLD).RaycastTarget = false;
         UIKit.Label("Version", body, new Vector2(0f, 60f), new Vector2(760f, 60f), "Version " + AppConfigs.GAME_VERSION, 40f, UIKit.TEXT_SOFT);
         UIKit.Label("Text", body, new Vector2(0f, -60f), new Vector2(780f, 160f), "Made with love by Vantrek Games.\nThanks for driving with us!", 44f, UIKit.TEXT);

@@ -4,7 +4,7 @@ public static class NotificationView
     public static UINotification Build(RectTransform popupRoot)
     {
         UINotification notice = UIKit.Screen<UINotification>("Notification", popupRoot);
-        RectTransform root = notice.GetComponent<RectTransform>()!;
+        RectTransform root = notice.RequireComponent<RectTransform>();
         Vector2 size = new(900f, 700f);
         UIKit.Fill("Dim", root, UIKit.DIM.WithAlpha(0f));
         RectTransform body = UIKit.Sliced("Body", root, Vector2.Zero, size, "ui_popup", 80f, UIKit.PANEL).RectTransform;

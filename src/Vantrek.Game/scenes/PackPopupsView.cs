@@ -43,7 +43,7 @@ public static class PackPopupsView
 
     private static RectTransform Frame(UIBuyPacks screen, string title, int rows)
     {
-        RectTransform root = screen.GetComponent<RectTransform>()!;
+        RectTransform root = screen.RequireComponent<RectTransform>();
         var size = new Vector2(960f, 400f + rows * (ROW_HEIGHT + ROW_GAP));
         RectTransform body = PopupFrame.Body(root, size, title, ScalePopup.BACKDROP_ALPHA);
         screen.btnOK = PopupFrame.Button("BtnOK", body, new Vector2(0f, -size.Y * 0.5f + 110f), new Vector2(400f, 130f), "OK", UIKit.ButtonStyle.Blue);
@@ -70,7 +70,7 @@ public static class PackPopupsView
         ui.txtValue = PopupFrame.Headline("Value", r, new Vector2(-20f, 30f), new Vector2(300f, 100f), "", 76f, UIKit.GOLD);
         ui.txtPackName = UIKit.Label("Name", r, new Vector2(-20f, -58f), new Vector2(300f, 60f), "", 40f, UIKit.TEXT_SOFT);
         Button buy = PopupFrame.Button("BtnBuy", r, new Vector2(260f, 0f), new Vector2(250f, 130f), "", UIKit.ButtonStyle.Green);
-        RectTransform b = buy.GetComponent<RectTransform>()!;
+        RectTransform b = buy.RequireComponent<RectTransform>();
         UIKit.Icon("Gem", b, new Vector2(-56f, 4f), 74f, "icon_gem");
         ui.txtCost = PopupFrame.Headline("Cost", b, new Vector2(36f, 2f), new Vector2(110f, 90f), "", 60f, UIKit.TEXT);
         ui.btnBuy = buy;

@@ -14,7 +14,7 @@ public static class PickupView
     public static UIPickup Build(RectTransform menuRoot)
     {
         UIPickup screen = UIKit.Screen<UIPickup>("Pickup", menuRoot);
-        RectTransform body = PopupFrame.Body(screen.GetComponent<RectTransform>()!, BODY_SIZE, "Power-ups", 0.6f);
+        RectTransform body = PopupFrame.Body(screen.RequireComponent<RectTransform>(), BODY_SIZE, "Power-ups", 0.6f);
         PopupFrame.CloseButton(body, BODY_SIZE).OnClick.AddListener(screen.Close);
         screen.txtDesc = UIKit.Label("TxtDesc", body, new Vector2(0f, 600f), new Vector2(880f, 90f), UIPickup.GENERAL_LINE, 40f, UIKit.TEXT_SOFT);
         screen.elements = new UIPickupElement[(int)PowerupType.Count];

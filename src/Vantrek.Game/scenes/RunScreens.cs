@@ -42,7 +42,7 @@ public static class RunScreens
     private static void BuildHud(RectTransform root)
     {
         GameHUD hud = UIKit.Screen<GameHUD>(UIGame.SCREEN_HUD, root);
-        RectTransform r = hud.GetComponent<RectTransform>()!;
+        RectTransform r = hud.RequireComponent<RectTransform>();
         Vector2 top = new(0.5f, 1f);
 
         Image score = UIKit.Sliced("ScorePanel", r, new Vector2(-360f, -90f), new Vector2(320f, 120f), "ui_panel", 32f, UIKit.PANEL, top);
@@ -86,7 +86,7 @@ public static class RunScreens
     private static UIDailyMissionInGame BuildMissionPanel(RectTransform root)
     {
         UIDailyMissionInGame panel = UIKit.Screen<UIDailyMissionInGame>("DailyMissionInGame", root);
-        RectTransform r = panel.GetComponent<RectTransform>()!;
+        RectTransform r = panel.RequireComponent<RectTransform>();
         StageInfo stage = DataManager.Instance.CurrentStageInfo();
         RectTransform card = UIKit.Sliced("Card", r, new Vector2(0f, -90f), new Vector2(940f, 1260f), "ui_popup", 80f, UIKit.PANEL).RectTransform;
         UIKit.Label("Stage", card, new Vector2(0f, 586f), new Vector2(780f, 70f), (stage.id + 1) + ". " + stage.name, 48f, UIKit.TEXT);
@@ -108,7 +108,7 @@ public static class RunScreens
     private static void BuildRevive(RectTransform root)
     {
         UIRevive revive = UIKit.Screen<UIRevive>(UIGame.SCREEN_REVIVE, root);
-        RectTransform body = UIKit.PopupBody(revive.GetComponent<RectTransform>()!, new Vector2(860f, 980f));
+        RectTransform body = UIKit.PopupBody(revive.RequireComponent<RectTransform>(), new Vector2(860f, 980f));
         UIKit.Label("Title", body, new Vector2(0f, 390f), new Vector2(760f, 100f), "CONTINUE?", 72f, UIKit.GOLD);
         var digits = new GameObject[6];
         for (int i = 0; i < digits.Length; i++)
@@ -123,13 +123,13 @@ public static class RunScreens
         // Side by side the two buttons sit at ±SIDE_BY_SIDE_X, a small gap between them.
         var size = new Vector2(UIRevive.SIDE_BY_SIDE_X * 2f - 12f, 150f);
         Button gem = UIKit.Button("BtnSaveByGem", body, new Vector2(-UIRevive.SIDE_BY_SIDE_X, -190f), size, "", UIKit.ButtonStyle.Green, revive.BtnSaveMe);
-        RectTransform gemRect = gem.GetComponent<RectTransform>()!;
+        RectTransform gemRect = gem.RequireComponent<RectTransform>();
         UIKit.Icon("Gem", gemRect, new Vector2(-46f, 0f), 76f, "icon_gem");
         revive.txtCost = UIKit.Label("Cost", gemRect, new Vector2(42f, 0f), new Vector2(100f, 90f), "0", 64f, UIKit.TEXT);
         revive.btnSaveByGem = gemRect;
 
         Button video = UIKit.Button("BtnSaveByVideo", body, new Vector2(UIRevive.SIDE_BY_SIDE_X, -190f), size, "", UIKit.ButtonStyle.Orange, revive.BtnSaveByAds);
-        RectTransform videoRect = video.GetComponent<RectTransform>()!;
+        RectTransform videoRect = video.RequireComponent<RectTransform>();
         UIKit.Icon("Video", videoRect, new Vector2(-52f, 0f), 72f, "icon_video");
         UIKit.Label("Free", videoRect, new Vector2(36f, 0f), new Vector2(110f, 90f), "FREE", 40f, UIKit.TEXT);
         revive.btnSaveByVideo = videoRect;
@@ -141,7 +141,7 @@ public static class RunScreens
     private static void BuildGameOver(RectTransform root)
     {
         UIGameOver tally = UIKit.Screen<UIGameOver>(UIGame.SCREEN_GAME_OVER, root);
-        RectTransform body = UIKit.PopupBody(tally.GetComponent<RectTransform>()!, new Vector2(900f, 1320f));
+        RectTransform body = UIKit.PopupBody(tally.RequireComponent<RectTransform>(), new Vector2(900f, 1320f));
         UIKit.Label("Title", body, new Vector2(0f, 560f), new Vector2(800f, 100f), "RUN OVER", 76f, UIKit.GOLD);
         tally.txtLevel = UIKit.Label("Level", body, new Vector2(0f, 440f), new Vector2(700f, 60f), "Level 1", 46f, UIKit.TEXT);
         Image back = UIKit.Image("LevelBack", body, new Vector2(0f, 380f), new Vector2(700f, 44f), "ui_bar_back", UIKit.GRAY);
@@ -181,7 +181,7 @@ public static class RunScreens
     {
         UIPause pause = UIKit.Screen<UIPause>(RunPause.SCREEN, root);
         var size = new Vector2(820f, 760f);
-        RectTransform body = PopupFrame.Body(pause.GetComponent<RectTransform>()!, size, "PAUSED");
+        RectTransform body = PopupFrame.Body(pause.RequireComponent<RectTransform>(), size, "PAUSED");
         pause.btnResume = PopupFrame.Button("BtnResume", body, new Vector2(0f, 60f), new Vector2(520f, 150f), "Resume", UIKit.ButtonStyle.Green);
         pause.btnHome = PopupFrame.Button("BtnHome", body, new Vector2(0f, -150f), new Vector2(520f, 150f), "Home", UIKit.ButtonStyle.Blue);
         pause.backButton = pause.btnResume;
@@ -206,7 +206,7 @@ public static class RunScreens
     private static void BuildStageClear(RectTransform root)
     {
         UIStageClear clear = UIKit.Screen<UIStageClear>(UIGame.SCREEN_STAGE_CLEAR, root);
-        RectTransform r = clear.GetComponent<RectTransform>()!;
+        RectTransform r = clear.RequireComponent<RectTransform>();
         UIKit.Fill("Dim", r, UIKit.DIM.WithAlpha(0.55f));
         Image panel = UIKit.Sliced("Body", r, Vector2.Zero, new Vector2(920f, 1300f), "ui_popup", 80f, UIKit.PANEL);
         RectTransform body = panel.RectTransform;

@@ -29,7 +29,7 @@ public static class RunTemplates
     private static GameObject PlayerBullet(Transform parent, string name, string sprite, Vector2 size)
     {
         GameObject go = Projectile<Bullet>(parent, name, sprite, size, RunLayers.BULLET);
-        go.GetComponent<SpriteRenderer>()!.SortingOrder = 1;
+        go.RequireComponent<SpriteRenderer>().SortingOrder = 1;
         return go;
     }
 

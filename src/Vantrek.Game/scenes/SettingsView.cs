@@ -12,7 +12,7 @@ public static class SettingsView
     public static Setting Build(RectTransform menuRoot)
     {
         Setting screen = UIKit.Screen<Setting>("Settings", menuRoot);
-        RectTransform body = PopupFrame.Body(screen.GetComponent<RectTransform>()!, BODY, "Settings", 0.6f);
+        RectTransform body = PopupFrame.Body(screen.RequireComponent<RectTransform>(), BODY, "Settings", 0.6f);
 
         screen.toggleMusic = Switch(body, "Music", 420f, "icon_music", "Music");
         screen.toggleSound = Switch(body, "Sound", 270f, "icon_sound_on", "Sound");

@@ -27,7 +27,7 @@ public static class ShopKit
     public static Button PriceButton(string name, RectTransform parent, Vector2 position, Vector2 size, string caption, UIKit.ButtonStyle style, out GameObject coin, out GameObject gem, out Text price)
     {
         Button button = PopupFrame.Button(name, parent, position, size, "", style);
-        RectTransform r = button.GetComponent<RectTransform>()!;
+        RectTransform r = button.RequireComponent<RectTransform>();
         float h = size.Y;
         PopupFrame.Headline("Caption", r, new Vector2(0f, h * 0.2f), new Vector2(size.X - 40f, h * 0.42f), caption, h * 0.3f, UIKit.TEXT);
         RectTransform amount = UIObjects.Create("Price", r, new Vector2(0f, -h * 0.2f), new Vector2(size.X - 40f, h * 0.4f));
@@ -42,7 +42,7 @@ public static class ShopKit
     public static Button WideButton(string name, RectTransform parent, Vector2 position, Vector2 size, string icon, string caption, UIKit.ButtonStyle style, Action onClick)
     {
         Button button = UIKit.Button(name, parent, position, size, "", style, onClick);
-        RectTransform r = button.GetComponent<RectTransform>()!;
+        RectTransform r = button.RequireComponent<RectTransform>();
         UIKit.Icon("Icon", r, new Vector2(-size.X * 0.5f + size.Y * 0.55f, 0f), size.Y * 0.62f, icon);
         PopupFrame.Headline("Label", r, new Vector2(size.Y * 0.4f, 0f), new Vector2(size.X - size.Y * 1.1f, size.Y * 0.6f), caption, size.Y * 0.36f, UIKit.TEXT);
         return button;

@@ -17,7 +17,7 @@ public static class SmallPopupsView
     {
         UIVideoReward popup = UIKit.Screen<UIVideoReward>("VideoReward", popupRoot);
         var size = new Vector2(920f, 900f);
-        RectTransform body = PopupFrame.Body(popup.GetComponent<RectTransform>()!, size, "Free reward!");
+        RectTransform body = PopupFrame.Body(popup.RequireComponent<RectTransform>(), size, "Free reward!");
         UIKit.Icon("Video", body, new Vector2(0f, 210f), 170f, "icon_video");
         popup.txtDesc = UIKit.Label("Desc", body, new Vector2(0f, 70f), new Vector2(780f, 90f), "", 44f, UIKit.TEXT);
         RectTransform rewards = UIObjects.Create("Rewards", body, new Vector2(0f, -80f), new Vector2(820f, 140f));
@@ -46,7 +46,7 @@ public static class SmallPopupsView
     {
         T popup = UIKit.Screen<T>(name, popupRoot);
         var size = new Vector2(900f, 820f);
-        RectTransform body = PopupFrame.Body(popup.GetComponent<RectTransform>()!, size, title);
+        RectTransform body = PopupFrame.Body(popup.RequireComponent<RectTransform>(), size, title);
         UIKit.Icon("Icon", body, new Vector2(0f, 170f), 170f, icon);
         UIKit.Label("Text", body, new Vector2(0f, -40f), new Vector2(780f, 220f), text, 44f, UIKit.TEXT);
         Button btnNo = PopupFrame.Button("BtnNo", body, new Vector2(-205f, -280f), new Vector2(350f, 130f), no, UIKit.ButtonStyle.Gray);
@@ -59,7 +59,7 @@ public static class SmallPopupsView
     private static void Waiting(RectTransform popupRoot)
     {
         WaitingPopup popup = UIKit.Screen<WaitingPopup>("Waiting", popupRoot);
-        RectTransform root = popup.GetComponent<RectTransform>()!;
+        RectTransform root = popup.RequireComponent<RectTransform>();
         UIKit.Fill("Dim", root, UIKit.DIM.WithAlpha(0f));
         RectTransform body = UIKit.Sliced("Body", root, Vector2.Zero, new Vector2(520f, 420f), "ui_panel", 32f, UIKit.PANEL).RectTransform;
         Image arrow = UIKit.Icon("Arrow", body, new Vector2(0f, 50f), 180f, "ui_spinner_0");

@@ -7,7 +7,7 @@ public static class SocialLoginView
     public static UISocialLogin Build(RectTransform popupRoot)
     {
         UISocialLogin popup = UIKit.Screen<UISocialLogin>(UISocialLogin.SCREEN, popupRoot);
-        RectTransform body = PopupFrame.Body(popup.GetComponent<RectTransform>()!, BODY, "Vantrek account");
+        RectTransform body = PopupFrame.Body(popup.RequireComponent<RectTransform>(), BODY, "Vantrek account");
         popup.txtStatus = UIKit.Label("Status", body, new Vector2(0f, 330f), new Vector2(820f, 130f), "", 40f, UIKit.TEXT_SOFT);
 
         UIKit.Label("EmailLabel", body, new Vector2(-250f, 210f), new Vector2(300f, 60f), "E-mail", 40f, UIKit.TEXT, TextAnchor.MiddleLeft);

@@ -25,7 +25,7 @@ public static class StagesView
     private static void Map(RectTransform menuRoot)
     {
         Stages stages = UIKit.Screen<Stages>("Stages", menuRoot);
-        RectTransform root = stages.GetComponent<RectTransform>()!;
+        RectTransform root = stages.RequireComponent<RectTransform>();
         UIKit.Fill("Back", root, Color.FromHex("#0E1426"));
 
         RectTransform view = UIObjects.CreateStretched("Scroll", root);
@@ -103,7 +103,7 @@ public static class StagesView
     {
         UIStageInfo popup = UIKit.Screen<UIStageInfo>("StageInfo", menuRoot);
         var size = new Vector2(940f, 1240f);
-        RectTransform body = PopupFrame.Body(popup.GetComponent<RectTransform>()!, size, "");
+        RectTransform body = PopupFrame.Body(popup.RequireComponent<RectTransform>(), size, "");
         popup.txtStageName = body.Transform.Find("Title")!.GameObject.GetComponent<Text>();
         popup.imgStageBoss = BossPicture(body, 330f, 330f);
         popup.txtBossName = PopupFrame.Headline("BossName", body, new Vector2(0f, 130f), new Vector2(800f, 80f), "", 58f, UIKit.TEXT);
@@ -123,7 +123,7 @@ public static class StagesView
     {
         UIStageClaim popup = UIKit.Screen<UIStageClaim>("StageClaim", menuRoot);
         var size = new Vector2(940f, 1180f);
-        RectTransform body = PopupFrame.Body(popup.GetComponent<RectTransform>()!, size, "Stage cleared!");
+        RectTransform body = PopupFrame.Body(popup.RequireComponent<RectTransform>(), size, "Stage cleared!");
         popup.txtStageName = PopupFrame.Headline("StageName", body, new Vector2(0f, 400f), new Vector2(800f, 80f), "", 54f, UIKit.TEXT);
         popup.imgStageBoss = BossPicture(body, 210f, 280f);
         popup.txtDesc = UIKit.Label("Desc", body, new Vector2(0f, 10f), new Vector2(800f, 150f), "", 40f, UIKit.TEXT);

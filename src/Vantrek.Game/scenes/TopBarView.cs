@@ -4,7 +4,7 @@ public static class TopBarView
     public static TopBar Build(RectTransform popupRoot)
     {
         TopBar bar = UIKit.Screen<TopBar>("TopBar", popupRoot);
-        RectTransform root = bar.GetComponent<RectTransform>()!;
+        RectTransform root = bar.RequireComponent<RectTransform>();
         bar.flightLayer = root;
 
         // Child 0 is the strip that slides; it hangs from the top edge.

@@ -22,7 +22,7 @@ public static class UpgradeView
     public static Upgrade Build(RectTransform menuRoot, Scene scene)
     {
         Upgrade garage = UIKit.Screen<Upgrade>("Upgrade", menuRoot);
-        RectTransform root = garage.GetComponent<RectTransform>()!;
+        RectTransform root = garage.RequireComponent<RectTransform>();
         RectTransform layout = UIObjects.CreateStretched("Layout", root);
 
         garage.rectWeaponList = PartList(garage, layout);

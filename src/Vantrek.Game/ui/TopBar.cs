@@ -195,7 +195,7 @@ public sealed class TopBar : BaseUI
             CurrencyType.Gem => (iconGem, fxGem, GEM_TARGET),
             _ => (iconEnergy, fxEnergy, ENERGY_TARGET),
         };
-        RectTransform layer = flightLayer ?? GetComponent<RectTransform>()!;
+        RectTransform layer = flightLayer ?? RequireComponent<RectTransform>();
         SeededRandom random = Host.Random;
         for (int i = 0; i < ICONS_PER_FLIGHT; i++)
         {

@@ -21,7 +21,7 @@ public sealed class UIAnimationElement : Component
 
     private RectTransform? m_RectTransform;
 
-    public RectTransform RectTrans => m_RectTransform ??= GetComponent<RectTransform>()!;
+    public RectTransform RectTrans => m_RectTransform ??= RequireComponent<RectTransform>();
 
     protected override void Awake()
     {

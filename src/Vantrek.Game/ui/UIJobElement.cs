@@ -89,7 +89,7 @@ public sealed class UIJobElement : Component
         {
             fillProgress.FillAmount = 0f;
         }
-        Vector3 from = btnClaim != null ? UISpace.WorldOf(btnClaim.GetComponent<RectTransform>()!) : Vector3.Zero;
+        Vector3 from = btnClaim != null ? UISpace.WorldOf(btnClaim.RequireComponent<RectTransform>()) : Vector3.Zero;
         EventDispatcher.PostEvent(EventID.OnClaimBonus, new Bonus(from, job.coin, job.diamond, job.key));
         m_IsUpdateTime = true;
         job.SetClaim();

@@ -124,7 +124,7 @@ public static class UIKit
     public static Button IconButton(string name, RectTransform parent, Vector2 position, float size, string iconSprite, ButtonStyle style, Action onClick, Vector2? anchor = null)
     {
         Button button = Button(name, parent, position, new Vector2(size, size), "", style, onClick, anchor);
-        Icon("Icon", button.GetComponent<RectTransform>()!, Vector2.Zero, size * 0.62f, iconSprite);
+        Icon("Icon", button.RequireComponent<RectTransform>(), Vector2.Zero, size * 0.62f, iconSprite);
         return button;
     }
 

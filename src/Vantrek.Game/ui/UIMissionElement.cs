@@ -150,7 +150,7 @@ public sealed class UIMissionElement : Component
         }
         Log.Info("Claim mission: " + mission.name);
         SoundManager.Instance.PlayOneShot(SoundType.UIClaimReward);
-        Vector3 from = btnClaim != null ? UISpace.WorldOf(btnClaim.GetComponent<RectTransform>()!) : Vector3.Zero;
+        Vector3 from = btnClaim != null ? UISpace.WorldOf(btnClaim.RequireComponent<RectTransform>()) : Vector3.Zero;
         EventDispatcher.PostEvent(EventID.OnClaimBonus, new Bonus(from, mission.coin, mission.diamond, mission.key));
         FBAnalytics.Instance.TrackClaimMission(mission.name);
         mission.SetClaim();

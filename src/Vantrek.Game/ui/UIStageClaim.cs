@@ -32,7 +32,7 @@ public sealed class UIStageClaim : UIStagePopup
             return;
         }
         SoundManager.Instance.PlayOneShot(SoundType.UIClaimReward);
-        Vector3 from = btnClaim != null ? UISpace.WorldOf(btnClaim.GetComponent<RectTransform>()!) : Vector3.Zero;
+        Vector3 from = btnClaim != null ? UISpace.WorldOf(btnClaim.RequireComponent<RectTransform>()) : Vector3.Zero;
         EventDispatcher.PostEvent(EventID.OnClaimBonus, new Bonus(from, m_StageInfo.bonusCoin, m_StageInfo.bonusGem, m_StageInfo.bonusEngery));
         profile.ClearStage = false;
         profile.CurrentStage = profile.CurrentStage + 1;

@@ -109,7 +109,7 @@ public class Enemy : Entity
         EnemySpawner.Instance.Record.OnKill(m_Data.type);
         EventDispatcher.PostEvent(EventID.OnEnemyDead, BoxCache.Int(point));
         SpawnItems(pos);
-        ObjectFactory.Spawn(Constant.TEXT_SCORE, pos, Quaternion.Identity).GameObject.GetComponent<TextScore>()!.Init(ScoreText.Plus(point), pos);
+        ObjectFactory.Spawn(Constant.TEXT_SCORE, pos, Quaternion.Identity).GameObject.RequireComponent<TextScore>().Init(ScoreText.Plus(point), pos);
         if (m_Data.type == EnemyType.FuelTruck)
         {
             DestroyNeighbor();

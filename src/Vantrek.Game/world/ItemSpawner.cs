@@ -32,7 +32,7 @@ public sealed class ItemSpawner : Singleton<ItemSpawner>
             return;
         }
         m_NextSpawnTransformation += DataManager.Instance.LeveConfig.transformationSpawnInterval;
-        Pickup item = ObjectFactory.Spawn(Constant.PICKUP_TRANSFORMATION).GameObject.GetComponent<Pickup>()!;
+        Pickup item = ObjectFactory.Spawn(Constant.PICKUP_TRANSFORMATION).GameObject.RequireComponent<Pickup>();
         item.Init(transformationSpawnPos);
         m_Game!.AddItem(item);
     }
