@@ -6,6 +6,8 @@ public sealed class Loading : Component
 {
     public const float FADE_TIME = 2.0f;
     public const float FADE_STAY = 2.0f;
+    // The dissolve's location at which no pixel of the old scene shows through any more.
+    private const float COVERED = 0.02f;
 
     public Image? fadeImage;
     public UIDissolve? dissolve;
@@ -31,6 +33,16 @@ public sealed class Loading : Component
         m_Timer = 0f;
         m_CurrState = State.None;
     }
+
+    /// <summary>
+    /// Whether the overlay hides the screen, so a scene can be swapped unseen: once it has dissolved
+    /// in (or when there is nothing to dissolve, or no load is showing).
+    /// </summary>
+    public bool Covers => m_CurrState switch
+    {
+        State.FadeIn => dissolve == null || fadeImage == null || dissolve.location <= COVERED,
+        _ => true,
+    };
 
     public void FadeIn()
     {

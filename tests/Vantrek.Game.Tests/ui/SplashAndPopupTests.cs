@@ -7,6 +7,9 @@ namespace Vantrek.Game.Tests.ui;
 
 public class SplashAndPopupTests
 {
+    // The splash's 2 s, then the overlay dissolving in until it covers the screen (about 1.5 s), then the menu.
+    private const int MENU_SHOWN_FRAMES = 260;
+
     private static GameTestHost Launch()
     {
         var game = new GameTestHost();
@@ -24,8 +27,15 @@ public class SplashAndPopupTests
         Assert.Equal(GameScenes.SPLASH, game.Host.Scenes.Active.Name);
 
         game.Step(20);
-        Assert.Equal(GameScenes.MENU, game.Host.Scenes.Active.Name);
-        Assert.Equal(Loading.State.FadeIn, SceneLoader.Instance.loading!.CurrState);
+        Loading loading = SceneLoader.Instance.loading!;
+        Assert.Equal(Loading.State.FadeIn, loading.CurrState);
+        // The old scene stays until the overlay hides it; only then is the menu loaded.
+        Assert.Equal(GameScenes.SPLASH, game.Host.Scenes.Active.Name);
+        Assert.False(loading.Covers);
+        game.RunUntil(() => game.Host.Scenes.Active.Name == GameScenes.MENU, 120, "the menu under the overlay");
+        Assert.True(loading.Covers);
+        Assert.Equal(Loading.State.FadeIn, loading.CurrState);
+        game.Step();
         Assert.Equal("TopBar", PopupManager.Instance.StateMachine.Top!.Name);
         game.Step(60);
         Assert.Equal("100", ((TopBar)PopupManager.Instance.StateMachine.Top!).txtCoin!.Value);
@@ -39,7 +49,7 @@ public class SplashAndPopupTests
     public void The_overlay_keeps_its_six_second_timeline_whatever_the_time_scale(float timeScale)
     {
         using GameTestHost game = Launch();
-        game.Step(200);
+        game.Step(MENU_SHOWN_FRAMES);
         game.Host.Time.TimeScale = timeScale;
         Loading loading = SceneLoader.Instance.loading!;
         loading.FadeIn();
@@ -54,7 +64,7 @@ public class SplashAndPopupTests
     public void A_forced_notice_replaces_the_top_popup_while_a_shown_one_stacks_over_it()
     {
         using GameTestHost game = Launch();
-        game.Step(200);
+        game.Step(MENU_SHOWN_FRAMES);
         PopupManager popups = PopupManager.Instance;
 
         popups.ShowNotification("Hello", "First", "OK");
@@ -72,7 +82,7 @@ public class SplashAndPopupTests
     public void A_confirmation_runs_the_callers_action_on_yes_and_closes_on_no()
     {
         using GameTestHost game = Launch();
-        game.Step(200);
+        game.Step(MENU_SHOWN_FRAMES);
         PopupManager popups = PopupManager.Instance;
         int yes = 0;
         popups.ShowNotification(PopupType.Confirm, "Sure?", "Really?", "", () => yes++);
@@ -95,7 +105,7 @@ public class SplashAndPopupTests
     public void A_claimed_bonus_flies_ten_icons_per_currency_and_is_credited_after_nine_tenths_of_a_second(int coin, int gem, int energy)
     {
         using GameTestHost game = Launch();
-        game.Step(200);
+        game.Step(MENU_SHOWN_FRAMES);
         game.Host.Time.TimeScale = 0f;
         var bar = (TopBar)PopupManager.Instance.StateMachine.Top!;
         int coins = Profile.Instance.Coin;
@@ -121,7 +131,7 @@ public class SplashAndPopupTests
     public void A_reward_still_in_flight_is_credited_when_the_game_quits()
     {
         using GameTestHost game = Launch();
-        game.Step(200);
+        game.Step(MENU_SHOWN_FRAMES);
         int coins = Profile.Instance.Coin;
         EventDispatcher.PostEvent(EventID.OnClaimBonus, new Bonus(Vector3.Zero, 250, 0, 0));
         game.Step(10);
