@@ -22,11 +22,15 @@ internal sealed class DesktopInput : IDisposable
 
     public const float PHONE_WIDTH_PIXELS = 1080f;
 
+    /// <summary>How far the right trigger is pulled before it holds the finger down.</summary>
+    public const float PAD_TRIGGER_HOLD = 0.3f;
+
     private static readonly Dictionary<Keys, EngineKey> s_keys = BuildKeyTable();
 
     private readonly InputState _state;
     private readonly InputEventQueue _events;
     private readonly Func<Vector2> _mousePosition;
+    private readonly Func<GamePadState> _padState;
     private readonly SdlMouseWatch? _watch;
     private readonly KeyboardFinger _keyboardFinger = new();
     private readonly bool[] _keyEdges = new bool[Enum.GetValues<EngineKey>().Length];
@@ -34,17 +38,18 @@ internal sealed class DesktopInput : IDisposable
 
     /// <summary>Reads the real window: SDL's pointer and button events.</summary>
     public DesktopInput(InputState state)
-        : this(state, new InputEventQueue(), SdlMouseWatch.Position)
+        : this(state, new InputEventQueue(), SdlMouseWatch.Position, FirstPad)
     {
         _watch = new SdlMouseWatch(_events);
     }
 
-    /// <summary>Reads <paramref name="events"/> and <paramref name="mousePosition"/>, which a test feeds.</summary>
-    public DesktopInput(InputState state, InputEventQueue events, Func<Vector2> mousePosition)
+    /// <summary>Reads <paramref name="events"/>, <paramref name="mousePosition"/> and <paramref name="padState"/>, which a test feeds.</summary>
+    public DesktopInput(InputState state, InputEventQueue events, Func<Vector2> mousePosition, Func<GamePadState> padState)
     {
         _state = state;
         _events = events;
         _mousePosition = mousePosition;
+        _padState = padState;
     }
 
     /// <summary>
@@ -65,10 +70,21 @@ internal sealed class DesktopInput : IDisposable
             ReleaseEverything();
         }
         Vector2 mouse = TakeEvents(out bool pointerEdges) ?? _mousePosition();
-        bool left = _state.GetKey(EngineKey.Left) || _state.GetKey(EngineKey.A);
-        bool right = _state.GetKey(EngineKey.Right) || _state.GetKey(EngineKey.D);
-        bool hold = _state.GetKey(EngineKey.Space);
-        _keyboardFinger.Update(_mouseHeld, mouse, left, right, hold, dt, windowWidth);
+        FeedPad(focused);
+        bool left = _state.GetKey(EngineKey.Left) || _state.GetKey(EngineKey.A) || _state.GetKey(EngineKey.PadLeft);
+        bool right = _state.GetKey(EngineKey.Right) || _state.GetKey(EngineKey.D) || _state.GetKey(EngineKey.PadRight);
+        float steer = (right ? 1f : 0f) - (left ? 1f : 0f);
+        if (steer == 0f)
+        {
+            steer = _state.PadStick.X;
+        }
+        bool hold = _state.GetKey(EngineKey.Space) || _state.GetKey(EngineKey.PadA) || _state.PadTrigger > PAD_TRIGGER_HOLD;
+        if (!_state.KeysMakeFinger)
+        {
+            steer = 0f;
+            hold = false;
+        }
+        _keyboardFinger.Update(_mouseHeld, mouse, steer, hold, dt, windowWidth);
         if (PointerFromMouse)
         {
             _state.SetPointerPosition(_keyboardFinger.Position);
@@ -81,12 +97,29 @@ internal sealed class DesktopInput : IDisposable
         _state.AddScroll(_events.TakeWheel());
     }
 
+    // The first pad, polled: plugged in or out at any time; an unfocused window reads it as idle.
+    private void FeedPad(bool focused)
+    {
+        GamePadState pad = _padState();
+        bool on = focused && pad.IsConnected;
+        _state.SetPad(on, new Vector2(pad.ThumbSticks.Left.X, pad.ThumbSticks.Left.Y), pad.Triggers.Right);
+        _state.SetKey(EngineKey.PadA, on && pad.Buttons.A == ButtonState.Pressed);
+        _state.SetKey(EngineKey.PadB, on && pad.Buttons.B == ButtonState.Pressed);
+        _state.SetKey(EngineKey.PadStart, on && pad.Buttons.Start == ButtonState.Pressed);
+        _state.SetKey(EngineKey.PadUp, on && pad.DPad.Up == ButtonState.Pressed);
+        _state.SetKey(EngineKey.PadDown, on && pad.DPad.Down == ButtonState.Pressed);
+        _state.SetKey(EngineKey.PadLeft, on && pad.DPad.Left == ButtonState.Pressed);
+        _state.SetKey(EngineKey.PadRight, on && pad.DPad.Right == ButtonState.Pressed);
+    }
+
     /// <summary>A key pressed in the window (MonoGame's event, in the order the window saw it).</summary>
     public void OnKeyDown(object? sender, InputKeyEventArgs e) => OnKey(e.Key, true);
 
     public void OnKeyUp(object? sender, InputKeyEventArgs e) => OnKey(e.Key, false);
 
     public void Dispose() => _watch?.Dispose();
+
+    private static GamePadState FirstPad() => GamePad.GetState(PlayerIndex.One);
 
     /// <summary>A character from the window's text input (with the platform's key repeat).</summary>
     public void OnTextInput(object? sender, TextInputEventArgs e)
@@ -180,6 +213,8 @@ internal sealed class DesktopInput : IDisposable
             [Keys.Delete] = EngineKey.Delete,
             [Keys.F11] = EngineKey.F11,
             [Keys.F12] = EngineKey.F12,
+            [Keys.LeftShift] = EngineKey.Shift,
+            [Keys.RightShift] = EngineKey.Shift,
         };
         for (int i = 0; i < 26; i++)
         {

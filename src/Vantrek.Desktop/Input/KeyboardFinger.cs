@@ -3,9 +3,11 @@ using System.Numerics;
 namespace Vantrek.Desktop.Input;
 
 /// <summary>
-/// The keyboard as a second finger: Space holds it down where the mouse is; Left/Right (or A/D) hold
-/// it down too and slide it sideways at a steady speed, as a drag would steer. The mouse button wins
-/// whenever it is down. The finger starts at the mouse, and comes back to it once every key is up.
+/// The keyboard and the game pad as a second finger: Space (or the pad's A or right trigger) holds it
+/// down where the mouse is; Left/Right (A/D, the d-pad, the left stick) hold it down too and slide it
+/// sideways, at a steady speed for a key and in proportion for the stick, as a drag would steer. The
+/// mouse button wins whenever it is down. The finger starts at the mouse, and comes back to it once
+/// every key is up.
 /// </summary>
 internal sealed class KeyboardFinger
 {
@@ -21,10 +23,13 @@ internal sealed class KeyboardFinger
     /// <summary>Where the finger is this frame, in window pixels.</summary>
     public Vector2 Position { get; private set; }
 
-    /// <summary>Works out this frame's finger from the mouse and the keys held over <paramref name="dt"/> seconds.</summary>
-    public void Update(bool mouseHeld, Vector2 mouse, bool left, bool right, bool hold, float dt, int windowWidth)
+    /// <summary>
+    /// Works out this frame's finger from the mouse and the keys held over <paramref name="dt"/> seconds;
+    /// <paramref name="steer"/> is −1 (full left) to 1 (full right), 0 for none.
+    /// </summary>
+    public void Update(bool mouseHeld, Vector2 mouse, float steer, bool hold, float dt, int windowWidth)
     {
-        bool keys = left || right || hold;
+        bool keys = steer != 0f || hold;
         if (mouseHeld || !keys)
         {
             _active = false;
@@ -37,8 +42,7 @@ internal sealed class KeyboardFinger
             _active = true;
             _position = mouse;
         }
-        float direction = (right ? 1f : 0f) - (left ? 1f : 0f);
-        float x = _position.X + direction * SLIDE_WIDTHS_PER_SECOND * windowWidth * MathF.Max(dt, 0f);
+        float x = _position.X + Math.Clamp(steer, -1f, 1f) * SLIDE_WIDTHS_PER_SECOND * windowWidth * MathF.Max(dt, 0f);
         _position = new Vector2(Math.Clamp(x, 0f, MathF.Max(windowWidth - 1, 0)), _position.Y);
         Held = true;
         Position = _position;

@@ -38,6 +38,13 @@ public static class Input
     /// <summary>Screen density in dots per inch; 0 when the device does not report one.</summary>
     public static float Dpi => State.Dpi;
 
+    /// <summary>Whether steering keys, Space and the pad make a finger (see <see cref="InputState.KeysMakeFinger"/>).</summary>
+    public static bool KeysMakeFinger
+    {
+        get => State.KeysMakeFinger;
+        set => State.KeysMakeFinger = value;
+    }
+
     public static bool MultiTouchEnabled
     {
         get => State.MultiTouchEnabled;

@@ -49,6 +49,21 @@ public sealed class InputState : IEngineSystem
     /// <summary>Wheel movement this frame in notches; positive scrolls content up (the wheel pushed away).</summary>
     public float ScrollDelta { get; private set; }
 
+    /// <summary>Whether a game pad is plugged in.</summary>
+    public bool PadConnected { get; private set; }
+
+    /// <summary>The pad's left stick, each axis −1..1 (x right, y up), dead zone already taken out; zero without a pad.</summary>
+    public Vector2 PadStick { get; private set; }
+
+    /// <summary>How far the pad's right trigger is pulled, 0..1.</summary>
+    public float PadTrigger { get; private set; }
+
+    /// <summary>
+    /// Whether the backend turns steering keys, Space and the pad into a finger on the screen (true by
+    /// default). A game turns it off where those keys move a menu's focus instead.
+    /// </summary>
+    public bool KeysMakeFinger { get; set; } = true;
+
     /// <summary>Window width in pixels.</summary>
     public int ScreenWidth { get; private set; } = 1080;
 
@@ -76,6 +91,14 @@ public sealed class InputState : IEngineSystem
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
         Dpi = dpi > 0f && float.IsFinite(dpi) ? dpi : 0f;
+    }
+
+    /// <summary>Backend: the pad's analogue state (buttons go through <see cref="SetKey"/>); not connected clears it.</summary>
+    public void SetPad(bool connected, Vector2 stick, float trigger)
+    {
+        PadConnected = connected;
+        PadStick = connected && float.IsFinite(stick.X) && float.IsFinite(stick.Y) ? Vector2.Clamp(stick, -Vector2.One, Vector2.One) : Vector2.Zero;
+        PadTrigger = connected && float.IsFinite(trigger) ? Math.Clamp(trigger, 0f, 1f) : 0f;
     }
 
     /// <summary>Backend: the pointer's position in window pixels.</summary>

@@ -1,6 +1,9 @@
 namespace Vantrek.Engine.Input;
 
-/// <summary>Keyboard keys the engine reports. Letters and digits are there for text entry and debug keys.</summary>
+/// <summary>
+/// Keys the engine reports: the keyboard's (letters and digits are there for text entry and debug
+/// keys) and a game pad's buttons, which are held and tapped the same way.
+/// </summary>
 public enum Key
 {
     None,
@@ -52,4 +55,12 @@ public enum Key
     D8,
     D9,
     F12,
+    Shift,
+    PadA,
+    PadB,
+    PadStart,
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
 }

@@ -66,6 +66,15 @@ public sealed class GameManager : Singleton<GameManager>
         VideoAdsManager.onWatchVideoCompleted -= m_OnWatchVideoCompleted;
     }
 
+    // The window went to the background: the run waits on the pause screen for the player's return.
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            PauseRun();
+        }
+    }
+
     protected override void Start()
     {
         m_Player = Player.Instance;

@@ -1,7 +1,7 @@
 /// <summary>
 /// The run held by the player (Esc, the pad's Start) or by the window going to the background:
-/// nothing on the road moves, the music waits, and the pause screen offers Resume and Home. Only the
-/// player ends it; coming back to the window does not.
+/// nothing on the road moves, the guns fall silent, and the pause screen offers Resume and Home.
+/// Only the player ends it; coming back to the window brings the sound back, not the run.
 /// </summary>
 public sealed class RunPause : GameState
 {
@@ -15,8 +15,9 @@ public sealed class RunPause : GameState
         GameManager game = GameManager.Instance;
         m_TimeScale = game.Host.Time.TimeScale;
         game.Host.Time.TimeScale = 0f;
-        SoundManager.Instance.StopMusic();
         SoundManager.Instance.StopSfxGunLoop();
+        // On the pause screen the keys and the pad move the focus, not the car.
+        InputState.Of(game.Host).KeysMakeFinger = false;
         UIGame.Instance.PushScreen(SCREEN);
     }
 
@@ -24,10 +25,7 @@ public sealed class RunPause : GameState
     {
         UIGame.Instance.Pop(SCREEN);
         GameManager.Instance.Host.Time.TimeScale = m_TimeScale;
-        if (Profile.Instance.Music)
-        {
-            SoundManager.Instance.ResumeMusic();
-        }
+        InputState.Of(GameManager.Instance.Host).KeysMakeFinger = true;
     }
 
     // The run waits for the player: the world is frozen, only the pause screen is live.

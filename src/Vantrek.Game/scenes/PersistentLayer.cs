@@ -46,7 +46,7 @@ public static class PersistentLayer
         Canvas canvas = UIObjects.CreateCanvas(host, "PopupManager", POPUP_SORT_ORDER);
         canvas.AddComponent<ScreenManager>();
         PopupManager popups = canvas.GameObject.AddComponent(new PopupManager());
-        canvas.AddComponent<UINavigation>();
+        UINavigation navigation = canvas.AddComponent<UINavigation>();
         RectTransform root = canvas.RectTransform;
         PackPopupsView.Build(root);
         SmallPopupsView.Build(root);
@@ -56,5 +56,11 @@ public static class PersistentLayer
         popups.uiNotification = NotificationView.Build(root);
         // The login opens over the link confirmation that asked for it, and shows its own errors.
         SocialLoginView.Build(root);
+        // Last, so the focus frame draws over every popup.
+        FocusHighlight highlight = canvas.AddComponent<FocusHighlight>();
+        highlight.Build(canvas);
+        navigation.Init(highlight);
+        // The game starts in the menus, where the keys move the focus; the run's HUD makes them a finger.
+        InputState.Of(host).KeysMakeFinger = false;
     }
 }

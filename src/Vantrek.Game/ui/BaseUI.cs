@@ -88,6 +88,9 @@ public class BaseUI : Component, IState<StateMachineUI>
     /// </summary>
     public virtual bool IsOverlay => false;
 
+    /// <summary>Whether the arrows and the pad's d-pad move a focus among this screen's buttons (not in the run, where they steer).</summary>
+    public virtual bool TakesKeyboardFocus => true;
+
     /// <summary>
     /// What Back (Esc, the pad's B) does on this screen: presses its back or close button, as a tap
     /// would. False when the screen has no way back (the main menu, the name screen).

@@ -3,7 +3,7 @@ using Morvik.StateMachine;
 /// <summary>
 /// The screen stacks of the loaded scenes (the popup layer, the menu's, the run's and any a scene
 /// adds), read top-most canvas first: the screen the player's keys act on is the top screen of the
-/// highest stack that shows one. Bars under the screens (<see cref="BaseUI.IsOverlay"/>) are passed by.
+/// highest stack that shows one. Bars (<see cref="BaseUI.IsOverlay"/>), under or over the screens, are passed by.
 /// </summary>
 public sealed class ScreenStacks
 {
@@ -12,14 +12,19 @@ public sealed class ScreenStacks
     /// <summary>The screen on top of everything shown now, or null when no stack shows one.</summary>
     public BaseUI? FindTopScreen(EngineHost host)
     {
+        // The engine adds to the list: start it empty.
+        m_Managers.Clear();
         host.FindObjectsOfType(m_Managers);
         SortTopMostFirst();
         for (int i = 0; i < m_Managers.Count; i++)
         {
-            BaseUI? top = m_Managers[i].StateMachine.Top;
-            if (top != null && top.Visible && top.GameObject.ActiveInHierarchy && !top.IsOverlay)
+            // From the top down: a bar pushed over a popup (the top bar while buying) is passed by.
+            foreach (BaseUI screen in m_Managers[i].StateMachine.states)
             {
-                return top;
+                if (screen.Visible && screen.GameObject.ActiveInHierarchy && !screen.IsOverlay)
+                {
+                    return screen;
+                }
             }
         }
         return null;

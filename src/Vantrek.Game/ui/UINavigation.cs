@@ -1,25 +1,199 @@
 using EngineKey = Vantrek.Engine.Input.Key;
 
 /// <summary>
-/// Back for every screen and popup, whichever scene or stack they are on: Esc acts on the screen on
-/// top of everything (<see cref="ScreenStacks"/>) — a popup closes, a screen goes back one, the run
-/// pauses — and does nothing where there is no way back. Lives with the popup layer for the whole game.
+/// The menus without a mouse, for every screen and popup whichever scene or stack they are on. Back
+/// (Esc, the pad's B) acts on the screen on top of everything (<see cref="ScreenStacks"/>): a popup
+/// closes, a screen goes back one, the run pauses, and nothing happens where there is no way back.
+/// The arrows, Tab and the pad's d-pad move a visible focus among the shown buttons of that screen
+/// only — in the direction pressed, Tab in reading order — and Enter, Space or the pad's A press it.
+/// A text field being typed in keeps its keys; the pad's Start pauses a run and resumes it. Lives
+/// with the popup layer for the whole game.
 /// </summary>
 public sealed class UINavigation : Component
 {
     private readonly ScreenStacks m_Stacks = new();
+    private readonly List<Button> m_Buttons = new(32);
+    private FocusHighlight? m_Highlight;
+    private BaseUI? m_FocusScreen;
 
     /// <summary>The screen the player's keys act on now, or null.</summary>
     public BaseUI? TopScreen => m_Stacks.FindTopScreen(Host);
+
+    /// <summary>The button the keys would press, or null while none is focused.</summary>
+    public Button? Focused => m_Highlight?.Target;
+
+    public void Init(FocusHighlight highlight) => m_Highlight = highlight;
 
     /// <summary>Goes back from the top screen; false when it has no way back.</summary>
     public bool GoBack() => TopScreen?.OnBack() ?? false;
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(EngineKey.Escape))
+        InputState input = InputState.Of(Host);
+        bool start = input.GetKeyDown(EngineKey.PadStart) && TopScreen is GameHUD or UIPause;
+        if (input.GetKeyDown(EngineKey.Escape) || input.GetKeyDown(EngineKey.PadB) || start)
         {
+            ClearFocus();
             GoBack();
+            return;
         }
+        if (input.PointerDown || IsTyping())
+        {
+
+            ClearFocus();
+            return;
+        }
+        Vector2 direction = Direction(input);
+        bool tab = input.GetKeyDown(EngineKey.Tab);
+        bool press = input.GetKeyDown(EngineKey.Enter) || input.GetKeyDown(EngineKey.Space) || input.GetKeyDown(EngineKey.PadA);
+        if (direction == Vector2.Zero && !tab && !press)
+        {
+            return;
+        }
+        BaseUI? top = TopScreen;
+        if (top == null || !top.TakesKeyboardFocus)
+        {
+            ClearFocus();
+            return;
+        }
+        Button? focused = top == m_FocusScreen ? Focused : null;
+        if (focused != null && !focused.IsInteractable())
+        {
+            focused = null;
+        }
+        if (press && focused != null)
+        {
+            focused.OnClick.Invoke();
+            return;
+        }
+        CollectButtons(top);
+        Button? next = focused == null ? FirstInReadingOrder() : tab ? NextInReadingOrder(focused, input.GetKey(EngineKey.Shift) ? -1 : 1) : Nearest(focused, direction);
+        if (next != null)
+        {
+            m_FocusScreen = top;
+            m_Highlight?.Show(next);
+        }
+    }
+
+    private bool IsTyping() => EventSystem.Of(Host).Selected?.GetComponent<InputField>() is { IsFocused: true };
+
+    private void ClearFocus()
+    {
+        m_FocusScreen = null;
+        m_Highlight?.Hide();
+    }
+
+    // Up is positive y, as the canvas is authored.
+    private static Vector2 Direction(InputState input)
+    {
+        if (input.GetKeyDown(EngineKey.Up) || input.GetKeyDown(EngineKey.PadUp))
+        {
+            return Vector2.UnitY;
+        }
+        if (input.GetKeyDown(EngineKey.Down) || input.GetKeyDown(EngineKey.PadDown))
+        {
+            return -Vector2.UnitY;
+        }
+        if (input.GetKeyDown(EngineKey.Left) || input.GetKeyDown(EngineKey.PadLeft))
+        {
+            return -Vector2.UnitX;
+        }
+        if (input.GetKeyDown(EngineKey.Right) || input.GetKeyDown(EngineKey.PadRight))
+        {
+            return Vector2.UnitX;
+        }
+        return Vector2.Zero;
+    }
+
+    private void CollectButtons(BaseUI screen)
+    {
+        // The engine adds to the list: start it empty.
+        m_Buttons.Clear();
+        screen.GameObject.GetComponentsInChildren(m_Buttons);
+        for (int i = m_Buttons.Count - 1; i >= 0; i--)
+        {
+            if (!m_Buttons[i].IsInteractable())
+            {
+                m_Buttons.RemoveAt(i);
+            }
+        }
+    }
+
+    private static Vector2 Centre(Button button)
+    {
+        Vector3 p = button.Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+
+    // Reading order: rows from the top, then left to right; buttons within a quarter of a row's height share it.
+    private static int CompareReading(Button a, Button b)
+    {
+        Vector2 pa = Centre(a);
+        Vector2 pb = Centre(b);
+        if (MathF.Abs(pa.Y - pb.Y) > 40f)
+        {
+            return pb.Y.CompareTo(pa.Y);
+        }
+        return pa.X.CompareTo(pb.X);
+    }
+
+    private Button? FirstInReadingOrder()
+    {
+        Button? first = null;
+        for (int i = 0; i < m_Buttons.Count; i++)
+        {
+            if (first == null || CompareReading(m_Buttons[i], first) < 0)
+            {
+                first = m_Buttons[i];
+            }
+        }
+        return first;
+    }
+
+    // The next (or previous) button in reading order, wrapping round.
+    private Button? NextInReadingOrder(Button from, int step)
+    {
+        Button? best = null;
+        Button? wrap = null;
+        for (int i = 0; i < m_Buttons.Count; i++)
+        {
+            Button b = m_Buttons[i];
+            int order = CompareReading(b, from) * step;
+            if (b != from && order > 0 && (best == null || CompareReading(b, best) * step < 0))
+            {
+                best = b;
+            }
+            if (wrap == null || CompareReading(b, wrap) * step < 0)
+            {
+                wrap = b;
+            }
+        }
+        return best ?? wrap;
+    }
+
+    // The nearest button whose centre lies ahead in the direction pressed, side distance counting double.
+    private Button? Nearest(Button from, Vector2 direction)
+    {
+        Vector2 origin = Centre(from);
+        Button? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < m_Buttons.Count; i++)
+        {
+            Button b = m_Buttons[i];
+            Vector2 offset = Centre(b) - origin;
+            float ahead = Vector2.Dot(offset, direction);
+            if (b == from || ahead <= 1f)
+            {
+                continue;
+            }
+            float side = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            float score = ahead + side * 2f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+        return best ?? from;
     }
 }

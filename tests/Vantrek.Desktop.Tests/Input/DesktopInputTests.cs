@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Xna.Framework.Input;
 using Vantrek.Desktop.Input;
 using Vantrek.Engine.Core;
 using Vantrek.Engine.Input;
@@ -18,11 +19,12 @@ public class DesktopInputTests
     private readonly InputState _state;
     private readonly DesktopInput _input;
     private Vector2 _mouse = new(270f, 700f);
+    private GamePadState _pad = GamePadState.Default;
 
     public DesktopInputTests()
     {
         _state = InputState.Of(_host);
-        _input = new DesktopInput(_state, _events, () => _mouse);
+        _input = new DesktopInput(_state, _events, () => _mouse, () => _pad);
     }
 
     [Fact]
@@ -137,6 +139,37 @@ public class DesktopInputTests
         Feed();
         Assert.Equal(0f, _state.ScrollDelta);
     }
+
+    [Fact]
+    public void A_pad_plugged_in_steers_with_its_stick_holds_with_a_and_reports_its_buttons_until_it_is_pulled_out()
+    {
+        _pad = Pad(stickX: 0.5f, buttons: Buttons.A | Buttons.B);
+        Feed();
+        Assert.True(_state.PadConnected);
+        Assert.True(_state.GetKeyDown(EngineKey.PadB));
+        Assert.True(_state.PointerHeld);
+        _host.Step(0.5f);
+
+        Feed();
+        Assert.True(_state.PointerPosition.X > 270f, "the stick slides the finger right");
+        _host.Step(1f / 60f);
+
+        // Where the keys move a menu's focus, the pad makes no finger.
+        _state.KeysMakeFinger = false;
+        Feed();
+        Assert.False(_state.PointerHeld);
+        Assert.True(_state.GetKey(EngineKey.PadA));
+        _host.Step(1f / 60f);
+
+        _pad = GamePadState.Default;
+        Feed();
+        Assert.False(_state.PadConnected);
+        Assert.False(_state.GetKey(EngineKey.PadA));
+        Assert.Equal(Vector2.Zero, _state.PadStick);
+    }
+
+    private static GamePadState Pad(float stickX, Buttons buttons) =>
+        new(new GamePadThumbSticks(new Microsoft.Xna.Framework.Vector2(stickX, 0f), Microsoft.Xna.Framework.Vector2.Zero), new GamePadTriggers(0f, 0f), new GamePadButtons(buttons), new GamePadDPad());
 
     private void Feed() => _input.Feed(WIDTH, HEIGHT, focused: true, 1f / 60f);
 }

@@ -49,6 +49,29 @@ public class RunPauseTests
         Assert.Equal(1f, run.Host.Time.TimeScale);
     }
 
+    [Fact]
+    public void Losing_the_window_pauses_the_run_and_its_sound_and_coming_back_brings_the_sound_not_the_run()
+    {
+        var audio = new Vantrek.Engine.Audio.SilentAudioBackend();
+        using var run = new RunHarness(audio: audio);
+        StartDriving(run);
+        run.Touch(heldFrames: 30);
+
+        run.Host.SetPaused(true);
+        run.Step(30);
+        Assert.True(run.Manager.IsRunPaused);
+        Assert.True(audio.IsSuspended);
+        float distance = run.Stats.distanceTravelled;
+
+        run.Host.SetPaused(false);
+        run.Release();
+        run.Step(300);
+        Assert.False(audio.IsSuspended);
+        Assert.True(run.Manager.IsRunPaused, "the run waits for the player");
+        Assert.Equal(distance, run.Stats.distanceTravelled);
+        Assert.Equal(0f, run.Host.Time.TimeScale);
+    }
+
     // Past the start panel (or on from a resume): the finger down for a second, then lifted.
     private static void StartDriving(RunHarness run)
     {

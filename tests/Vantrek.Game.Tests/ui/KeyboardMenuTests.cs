@@ -1,0 +1,100 @@
+using Vantrek.Engine.UI;
+using EngineKey = Vantrek.Engine.Input.Key;
+
+namespace Vantrek.Game.Tests.ui;
+
+/// <summary>The menus without a mouse: a visible focus moves among the top screen's shown buttons, Enter or the pad's A presses it.</summary>
+public class KeyboardMenuTests
+{
+    [Theory]
+    [InlineData(EngineKey.Down, EngineKey.Enter)]
+    [InlineData(EngineKey.PadDown, EngineKey.PadA)]
+    public void The_first_move_focuses_a_button_of_the_main_menu_and_the_press_key_presses_it(EngineKey move, EngineKey press)
+    {
+        using GameTestHost game = MenuHarness.Launch();
+        UINavigation navigation = Navigation();
+        Assert.Null(navigation.Focused);
+
+        game.Input.PressKey(move);
+        Button first = navigation.Focused!;
+        Assert.NotNull(first);
+        Assert.True(first.Transform.IsChildOf(MainMenuManager.Instance.StateMachine.Top!.Transform));
+        Assert.True(Highlight().IsShown);
+
+        // Down from the top goes through the menu until the big Play button at the bottom, and stays there.
+        for (int i = 0; i < 12; i++)
+        {
+            game.Input.PressKey(move);
+        }
+        Assert.Equal("BtnPlay", navigation.Focused!.Name);
+        game.Input.PressKey(EngineKey.Up);
+        Assert.NotEqual("BtnPlay", navigation.Focused!.Name);
+
+        // Stages, by the keys alone.
+        while (navigation.Focused!.Name != "BtnStages")
+        {
+            game.Input.PressKey(EngineKey.Tab);
+        }
+        game.Input.PressKey(press);
+        game.Step(60);
+        Assert.Equal("Stages", MainMenuManager.Instance.StateMachine.Top!.Name);
+    }
+
+    [Fact]
+    public void With_a_popup_open_the_focus_moves_only_among_its_shown_buttons_and_a_click_hides_it()
+    {
+        using GameTestHost game = MenuHarness.Launch();
+        UINavigation navigation = Navigation();
+        PopupManager.Instance.ShowNotification(PopupType.Confirm, "Sure?", "Really?", "OK", null);
+        game.Step(30);
+        UINotification notice = PopupManager.Instance.uiNotification!;
+
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            game.Input.PressKey(EngineKey.Tab);
+            Button focused = navigation.Focused!;
+            Assert.True(focused.Transform.IsChildOf(notice.Transform), focused.Name + " is not on the popup");
+            seen.Add(focused.Name);
+        }
+        // Yes, No and the close button; the hidden OK of the other layouts is never focused.
+        Assert.Equal(new HashSet<string> { "BtnYes", "BtnNo", "BtnClose" }, seen);
+
+        game.Input.Tap(100f, 100f);
+        Assert.Null(navigation.Focused);
+        Assert.False(Highlight().IsShown);
+    }
+
+    [Fact]
+    public void The_coin_packs_opened_from_the_top_bar_take_the_focus_from_the_menu_below()
+    {
+        using GameTestHost game = MenuHarness.Launch();
+        game.Input.PressKey(EngineKey.Down);
+        Assert.NotNull(Navigation().Focused);
+        TopBar bar = MenuHarness.Screen<TopBar>();
+        MenuHarness.Press(game, bar.btnCoin!);
+        BaseUI packs = PopupManager.Instance.StateMachine.Top!.Name == "BuyCoin" ? PopupManager.Instance.StateMachine.Top! : MenuHarness.Screen<UIBuyPacks>();
+
+        game.Input.PressKey(EngineKey.Tab);
+
+        Assert.True(Navigation().Focused!.Transform.IsChildOf(packs.Transform), Navigation().Focused!.Name + " is not on the coin packs");
+    }
+
+    [Fact]
+    public void Typing_a_name_keeps_the_keys_for_the_field()
+    {
+        using GameTestHost game = MenuHarness.Launch(new GameTestHost(), userName: null);
+        UIChooseName names = MenuHarness.Screen<UIChooseName>();
+
+        game.Input.PressKey(EngineKey.Down);
+        game.Input.Type("Ann ");
+
+        Assert.Null(Navigation().Focused);
+        Assert.Equal("Ann ", names.inputField!.Text);
+        Assert.Same(names, MainMenuManager.Instance.StateMachine.Top);
+    }
+
+    private static UINavigation Navigation() => MenuHarness.Screen<UINavigation>();
+
+    private static FocusHighlight Highlight() => MenuHarness.Screen<FocusHighlight>();
+}
