@@ -9,9 +9,9 @@ public static class BoxCache
     private const int MIN_CACHED_INT = -128;
     private const int MAX_CACHED_INT = 4096;
 
-    private static readonly object m_True = true;
-    private static readonly object m_False = false;
-    private static readonly object[] m_Ints = BuildInts();
+    private static readonly object s_True = true;
+    private static readonly object s_False = false;
+    private static readonly object[] s_Ints = BuildInts();
 
     /// <summary>
     /// Builds the shared boxes of ints and of <typeparamref name="TEnum"/> now: scene builders call it,
@@ -20,15 +20,15 @@ public static class BoxCache
     public static void Warm<TEnum>()
         where TEnum : struct, System.Enum
     {
-        _ = m_Ints.Length;
+        _ = s_Ints.Length;
         EnumBoxes<TEnum>.Warm();
     }
 
-    public static object Bool(bool value) => value ? m_True : m_False;
+    public static object Bool(bool value) => value ? s_True : s_False;
 
     /// <summary>A shared box for values in [-128, 4096]; a fresh one outside.</summary>
     public static object Int(int value) =>
-        value >= MIN_CACHED_INT && value <= MAX_CACHED_INT ? m_Ints[value - MIN_CACHED_INT] : value;
+        value >= MIN_CACHED_INT && value <= MAX_CACHED_INT ? s_Ints[value - MIN_CACHED_INT] : value;
 
     /// <summary>A shared box for an int-based enumeration value from 0 to 255; a fresh one otherwise.</summary>
     public static object Enum<TEnum>(TEnum value)
@@ -49,18 +49,18 @@ public static class BoxCache
     {
         private const int MAX_CACHED_VALUE = 255;
 
-        private static readonly object[] m_Boxes = Build();
+        private static readonly object[] s_Boxes = Build();
 
-        public static void Warm() => _ = m_Boxes.Length;
+        public static void Warm() => _ = s_Boxes.Length;
 
         public static object Get(TEnum value)
         {
-            if (m_Boxes.Length > 0)
+            if (s_Boxes.Length > 0)
             {
                 int index = Unsafe.As<TEnum, int>(ref value);
-                if (index >= 0 && index < m_Boxes.Length)
+                if (index >= 0 && index < s_Boxes.Length)
                 {
-                    return m_Boxes[index];
+                    return s_Boxes[index];
                 }
             }
             return value;
