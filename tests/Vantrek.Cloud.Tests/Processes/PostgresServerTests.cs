@@ -16,7 +16,7 @@ public sealed class PostgresServerTests
         _postgres = postgres;
     }
 
-    [Fact]
+    [PostgresFact]
     public async Task Two_servers_on_one_database_see_each_others_writes()
     {
         string database = await _postgres.CreateDatabaseAsync();
@@ -43,11 +43,11 @@ public sealed class PostgresServerTests
         }
     }
 
-    [Fact]
+    [PostgresFact]
     public async Task Saves_survive_the_server_being_killed_mid_stream() =>
         await SavesThroughCrashes.RunAsync("--postgres", await _postgres.CreateDatabaseAsync(), "--rate-limit", "0");
 
-    [Fact]
+    [PostgresFact]
     public async Task A_read_only_database_answers_503_and_keeps_what_was_stored()
     {
         string connection = await _postgres.CreateDatabaseAsync();

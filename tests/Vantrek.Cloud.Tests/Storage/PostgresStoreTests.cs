@@ -4,6 +4,7 @@ using Vantrek.Cloud.Tests.Support;
 namespace Vantrek.Cloud.Tests.Storage;
 
 [Collection(PostgresCollection.NAME)]
+[RequiresPostgres]
 public sealed class PostgresStoreTests : StoreContract
 {
     private readonly PostgresServer _server;

@@ -1,3 +1,4 @@
+using Vantrek.Cloud.Tests.Support;
 using Vantrek.Cloud.Core;
 using Vantrek.Cloud.Core.Analytics;
 using Vantrek.Cloud.Core.Auth;
@@ -24,7 +25,7 @@ public abstract class StoreContract : IAsyncLifetime
 
     public virtual async Task DisposeAsync() => await Store.DisposeAsync();
 
-    [Fact]
+    [StoreFact]
     public async Task Starting_again_keeps_what_is_stored()
     {
         await Store.PutUserDataAsync("u1", "{\"a\":1}", s_At);
@@ -33,7 +34,7 @@ public abstract class StoreContract : IAsyncLifetime
         Assert.Equal("{\"a\":1}", await again.GetUserDataAsync("u1"));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Processes_starting_together_upgrade_the_schema_once()
     {
         var stores = new List<ICloudStore>();
@@ -55,7 +56,7 @@ public abstract class StoreContract : IAsyncLifetime
         Assert.Equal("", await Store.GetUserNameAsync("after"));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task A_record_write_replaces_the_whole_value()
     {
         Assert.Null(await Store.GetUserDataAsync("u1"));
@@ -66,7 +67,7 @@ public abstract class StoreContract : IAsyncLifetime
         Assert.Equal("{\"coins\":3}", await Store.GetUserDataAsync("u2"));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task The_leaderboard_gives_the_highest_entries_in_ascending_order_one_per_player()
     {
         int[] scores = { 5, 90, 40, 70, 10 };
@@ -84,7 +85,7 @@ public abstract class StoreContract : IAsyncLifetime
         Assert.Equal(5, (await Store.GetTopLeaderboardAsync(100)).Count);
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Equal_scores_keep_one_order_on_every_read()
     {
         foreach (string uid in new[] { "b", "a", "c" })
@@ -95,7 +96,7 @@ public abstract class StoreContract : IAsyncLifetime
         Assert.Equal(new[] { "b", "c" }, new[] { top[0].Uid, top[1].Uid });
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Tokens_are_found_only_by_their_kind_and_can_be_renewed_and_purged()
     {
         await Store.SaveTokenAsync("h1", TokenKind.Device, "u1", s_At.AddDays(1));
@@ -111,7 +112,7 @@ public abstract class StoreContract : IAsyncLifetime
         Assert.NotNull(await Store.FindTokenAsync("h1", TokenKind.Device));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task An_e_mail_address_holds_one_account()
     {
         Assert.True(await Store.CreateAccountAsync(new SocialAccount("a1", "x@y.z", "X", "hash", null), s_At));
@@ -120,7 +121,7 @@ public abstract class StoreContract : IAsyncLifetime
         Assert.Null(await Store.GetAccountAsync("a2"));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task A_link_joins_one_identity_to_one_user()
     {
         await Store.CreateAccountAsync(new SocialAccount("a1", "a@x.z", "A", "h", null), s_At);
@@ -134,7 +135,7 @@ public abstract class StoreContract : IAsyncLifetime
         Assert.Null((await Store.GetAccountAsync("a2"))!.LinkedUid);
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Concurrent_links_of_one_identity_leave_exactly_one_owner()
     {
         await Store.CreateAccountAsync(new SocialAccount("a1", "a@x.z", "A", "h", null), s_At);
@@ -149,7 +150,7 @@ public abstract class StoreContract : IAsyncLifetime
         Assert.Equal(LinkOutcome.Linked, outcomes[int.Parse(owner.Substring(1))]);
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Configuration_values_are_replaced_by_key()
     {
         await Store.SetConfigAsync("time_per_energy", "10");
@@ -160,7 +161,7 @@ public abstract class StoreContract : IAsyncLifetime
         Assert.Equal("12", values["time_per_energy"]);
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Analytics_summary_counts_events_and_players_by_name()
     {
         await Store.AddEventsAsync(new[]
@@ -178,7 +179,7 @@ public abstract class StoreContract : IAsyncLifetime
         Assert.Null(rows[1].AverageNumber);
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Photos_are_kept_per_account_newest_first()
     {
         byte[] first = { 0xFF, 0xD8, 0xFF, 1, 0xFF, 0xD9 };
@@ -193,7 +194,7 @@ public abstract class StoreContract : IAsyncLifetime
         Assert.Null(await Store.GetPhotoAsync(b + 1000));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Users_keep_their_display_name()
     {
         await Store.CreateUserAsync("u1", "", s_At);

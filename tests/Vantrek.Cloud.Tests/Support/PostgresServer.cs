@@ -9,7 +9,8 @@ namespace Vantrek.Cloud.Tests.Support;
 /// A real PostgreSQL for the tests. CI starts a throw-away cluster and names it in VANTREK_TEST_POSTGRES;
 /// without that, this starts its own cluster in a temp folder (as the "postgres" user when run as root,
 /// since the server refuses to run as root) and stops it at the end. Each test class gets a database of
-/// its own. When neither works the tests fail with the reason: PostgreSQL is required, not optional.
+/// its own. Where PostgreSQL is not installed (and not under CI) the tests that need it are skipped; under CI a
+/// cluster that cannot start fails them with the reason.
 /// </summary>
 public sealed class PostgresServer : IAsyncLifetime
 {
@@ -21,6 +22,11 @@ public sealed class PostgresServer : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
+        if (SystemTools.WhyNoPostgres != null)
+        {
+            // Every test that needs it is skipped on this machine.
+            return;
+        }
         string? given = Environment.GetEnvironmentVariable(ENVIRONMENT_VARIABLE);
         _adminConnection = string.IsNullOrWhiteSpace(given) ? StartOwnCluster() : given;
         await using var source = NpgsqlDataSource.Create(_adminConnection);
@@ -61,7 +67,7 @@ public sealed class PostgresServer : IAsyncLifetime
 
     private string StartOwnCluster()
     {
-        _bin = FindBinaries() ?? throw new InvalidOperationException(
+        _bin = SystemTools.PostgresBinaries() ?? throw new InvalidOperationException(
             "PostgreSQL is not installed (no initdb under /usr/lib/postgresql/*/bin): install Debian's postgresql package " +
             $"or name a server in {ENVIRONMENT_VARIABLE}.");
         _clusterDir = Directory.CreateTempSubdirectory("vantrek-pg-").FullName;
@@ -75,23 +81,6 @@ public sealed class PostgresServer : IAsyncLifetime
         Run(Path.Combine(_bin, "pg_ctl"), "-D", data, "-o", $"-p {port} -k {_clusterDir} -c listen_addresses=127.0.0.1 -c fsync=off",
             "-l", Path.Combine(_clusterDir, "log"), "-w", "start");
         return $"Host=127.0.0.1;Port={port};Username=vantrek;Database=postgres";
-    }
-
-    private static string? FindBinaries()
-    {
-        if (!Directory.Exists("/usr/lib/postgresql"))
-        {
-            return null;
-        }
-        foreach (string version in Directory.GetDirectories("/usr/lib/postgresql"))
-        {
-            string bin = Path.Combine(version, "bin");
-            if (File.Exists(Path.Combine(bin, "initdb")))
-            {
-                return bin;
-            }
-        }
-        return null;
     }
 
     private static int FreePort()

@@ -12,27 +12,32 @@ namespace Vantrek.Cloud.Tests.Web;
 /// </summary>
 public sealed class PublicPagesBrowserTests : IAsyncLifetime
 {
-    public const string CHROMIUM = "/usr/bin/chromium";
     private const string HOSTILE_NAME = "<script>alert(1)</script>";
 
     private readonly TempFolder _data = new();
     private ServerProcess _server = null!;
     private IPlaywright _playwright = null!;
-    private IBrowser _browser = null!;
+    private IBrowser? _browser;
 
     public async Task InitializeAsync()
     {
-        Assert.True(File.Exists(CHROMIUM), "Chromium is not installed at " + CHROMIUM + " (apt-get install chromium)");
+        if (SystemTools.WhyNoBrowser != null)
+        {
+            return;
+        }
         _server = await ServerProcess.StartAsync("--data-dir", _data.Path);
         _playwright = await Playwright.CreateAsync();
-        _browser = await _playwright.Chromium.LaunchAsync(new() { ExecutablePath = CHROMIUM, Headless = true, Args = new[] { "--no-sandbox" } });
+        _browser = await _playwright.Chromium.LaunchAsync(new() { ExecutablePath = SystemTools.CHROMIUM, Headless = true, Args = new[] { "--no-sandbox" } });
     }
 
     public async Task DisposeAsync()
     {
-        await _browser.DisposeAsync();
-        _playwright.Dispose();
-        await _server.DisposeAsync();
+        if (_browser != null)
+        {
+            await _browser.DisposeAsync();
+            _playwright.Dispose();
+            await _server.DisposeAsync();
+        }
         _data.Dispose();
     }
 
@@ -49,7 +54,7 @@ public sealed class PublicPagesBrowserTests : IAsyncLifetime
 
     private async Task<IPage> Open(string path, List<string> dialogs)
     {
-        IPage page = await _browser.NewPageAsync();
+        IPage page = await _browser!.NewPageAsync();
         page.Dialog += (_, dialog) =>
         {
             dialogs.Add(dialog.Message);
@@ -60,7 +65,7 @@ public sealed class PublicPagesBrowserTests : IAsyncLifetime
         return page;
     }
 
-    [Fact]
+    [BrowserFact]
     public async Task The_leaderboard_shows_the_best_first_and_a_hostile_name_as_text()
     {
         await Player("Ada", 1200);
@@ -78,7 +83,7 @@ public sealed class PublicPagesBrowserTests : IAsyncLifetime
         Assert.Empty(dialogs);
     }
 
-    [Fact]
+    [BrowserFact]
     public async Task A_player_page_shows_the_best_score_and_the_screenshots_its_account_shared()
     {
         var (uid, idToken) = await Player(HOSTILE_NAME, 4321);
@@ -100,7 +105,7 @@ public sealed class PublicPagesBrowserTests : IAsyncLifetime
         Assert.Empty(dialogs);
     }
 
-    [Theory]
+    [BrowserTheory]
     [InlineData("/players/nobody-here", HttpStatusCode.NotFound)]
     [InlineData("/players/..%2F..%2Fetc", HttpStatusCode.NotFound)]
     [InlineData("/share?link=javascript%3Aalert(1)", HttpStatusCode.BadRequest)]
@@ -108,7 +113,7 @@ public sealed class PublicPagesBrowserTests : IAsyncLifetime
     public async Task Pages_refuse_what_is_not_theirs_to_show(string path, HttpStatusCode expected)
     {
         var dialogs = new List<string>();
-        IPage page = await _browser.NewPageAsync();
+        IPage page = await _browser!.NewPageAsync();
         page.Dialog += (_, dialog) => dialogs.Add(dialog.Message);
         IResponse? response = await page.GotoAsync(_server.Url + path);
 
