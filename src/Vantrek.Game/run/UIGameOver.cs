@@ -6,6 +6,11 @@ public sealed class UIGameOver : ScalePopup
 {
     public const float HIGH_SCORE_DELAY = 1.8f;
     public const float BUTTONS_DELAY = 2f;
+    private const float BUTTONS_POP_SCALE = 1.5f;
+    // The canvas's reference width, and what the popping row keeps clear of each edge.
+    private const float SCREEN_WIDTH = 1080f;
+    private const float SCREEN_MARGIN = 40f;
+    private const float IN_BACK_GROWTH = 1.1f;
 
     public Text? txtLevel;
     public Image? imgLevelFill;
@@ -139,6 +144,13 @@ public sealed class UIGameOver : ScalePopup
         }
     }
 
+    /// <summary>
+    /// The scale the button row pops in from: 1.5, or less where the row would then reach past the
+    /// screen's edges (in-back easing first grows it a tenth more before it shrinks to its size).
+    /// </summary>
+    public static float ButtonsPopScale(float rowWidth) =>
+        Math.Max(1f, Math.Min(BUTTONS_POP_SCALE, (SCREEN_WIDTH - 2f * SCREEN_MARGIN) / (Math.Max(1f, rowWidth) * IN_BACK_GROWTH)));
+
     private void ShowButtons()
     {
         if (btnOk == null)
@@ -146,7 +158,7 @@ public sealed class UIGameOver : ScalePopup
             return;
         }
         btnOk.GameObject.SetActive(true);
-        btnOk.Transform.LocalScale = new Vector3(1.5f);
+        btnOk.Transform.LocalScale = new Vector3(ButtonsPopScale(btnOk.SizeDelta.X));
         Tween.Scale(btnOk.Transform, 1f, 0.2f).SetEase(Ease.InBack).SetIgnoreTimeScale();
     }
 

@@ -1,4 +1,5 @@
 using Vantrek.Engine.Storage;
+using Vantrek.Engine.UI;
 
 namespace Vantrek.Game.Tests.run;
 
@@ -114,6 +115,27 @@ public sealed class InGameScreensTests
         Assert.False(tally.objHighScore!.ActiveSelf);
         Assert.Equal(total, Profile.Instance.HighScore);
         Assert.True(tally.btnOk!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_tally_buttons_pop_in_without_reaching_past_the_screen_edges()
+    {
+        using var run = new RunHarness(profile: p => p.Gem = 0);
+        run.Touch(heldFrames: 60);
+        run.KillCar();
+        run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_GAME_OVER, 200, "tally");
+        var tally = (UIGameOver)UIGame.Instance.StateMachine.Top!;
+        run.RunUntil(() => tally.ButtonsShown, 300, "the buttons");
+        RectTransform row = tally.btnOk!;
+        float widest = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            widest = Math.Max(widest, row.Transform.LocalScale.X * row.SizeDelta.X);
+            run.Step();
+        }
+
+        Assert.InRange(widest, row.SizeDelta.X * 1.05f, 1080f);
+        Assert.Equal(1f, row.Transform.LocalScale.X, 3);
     }
 
     [Fact]
