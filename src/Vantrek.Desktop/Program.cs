@@ -44,7 +44,7 @@ public static class Program
         if (options.SimulateSeconds is float seconds)
         {
             StartupJitProfile.Start(StartupJitProfile.SIMULATION);
-            return SimulateCommand.Run(seconds, options.Seed ?? Environment.TickCount, options.DataDirectory);
+            return SimulateCommand.Run(seconds, options.Seed ?? Environment.TickCount, options);
         }
         if (options.Scene != null && DesktopScenes.Unknown(options.Scene) is string known)
         {

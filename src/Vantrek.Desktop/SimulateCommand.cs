@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vantrek.Desktop.CommandLine;
 using Vantrek.Engine.Core;
 using Vantrek.Engine.Diagnostics;
 using Vantrek.Engine.Storage;
@@ -9,17 +10,24 @@ namespace Vantrek.Desktop;
 /// <summary>
 /// The --simulate command: the run scene on a headless host, played by the autopilot as fast as the
 /// machine allows, then one JSON summary on standard output. No window, no sound device. Without
-/// --data-dir it plays on a fresh profile past the tutorial, in a temporary folder removed afterwards.
+/// --data-dir it plays in a temporary folder removed afterwards: on a fresh profile past the tutorial,
+/// or on a copy of the --profile settings (the gear to measure with); --stage picks the stage.
 /// </summary>
 internal static class SimulateCommand
 {
-    public static int Run(float seconds, int seed, string? dataDirectory)
+    public static int Run(float seconds, int seed, DesktopOptions options)
     {
+        string? dataDirectory = options.DataDirectory;
         string folder = dataDirectory ?? Path.Combine(Path.GetTempPath(), "vantrek-simulate-" + Guid.NewGuid().ToString("N"));
         ILogSink previous = Log.Sink;
         Log.Sink = new WarningsToError();
         try
         {
+            if (options.SimulateProfile != null && CopyProfile(options.SimulateProfile, folder) is string copyError)
+            {
+                Console.Error.WriteLine("vantrek: --profile: " + copyError);
+                return Program.EXIT_FAILED;
+            }
             var clock = new ManualClock(DateTime.UtcNow);
             var host = new EngineHost(clock, seed);
             string? bootError = GameBoot.Prepare(folder);
@@ -29,9 +37,13 @@ internal static class SimulateCommand
                 return Program.EXIT_FAILED;
             }
             StandardSystems.AddTo(host);
-            if (dataDirectory == null)
+            if (dataDirectory == null && options.SimulateProfile == null)
             {
                 Profile.Instance.TutorialStep = GameConfig.TUTORIAL_DONE_STEP;
+            }
+            if (options.SimulateStage is int stage)
+            {
+                Profile.Instance.CurrentStage = stage - 1;
             }
             var simulation = new RunSimulation(host, clock);
             var wall = Stopwatch.StartNew();
@@ -54,8 +66,32 @@ internal static class SimulateCommand
         }
     }
 
+    /// <summary>Copies the settings file (given, or the one in the given folder) into the run's folder; an error text, or null.</summary>
+    private static string? CopyProfile(string path, string folder)
+    {
+        string file = Directory.Exists(path) ? Path.Combine(path, PlayerPrefsStore.DefaultFileName) : path;
+        if (!File.Exists(file))
+        {
+            return "no settings file at " + file;
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(file, Path.Combine(folder, PlayerPrefsStore.DefaultFileName));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "could not copy " + file + ": " + e.Message;
+        }
+    }
+
     private static void TryDelete(string folder)
     {
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
         try
         {
             Directory.Delete(folder, true);

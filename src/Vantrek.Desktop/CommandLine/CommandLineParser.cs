@@ -75,6 +75,20 @@ internal static class CommandLineParser
             o.SimulateSeconds = seconds;
             return null;
         }),
+        new CommandLineOption("--stage", "N", $"stage the --simulate run plays, 1 to {GameConfig.NUM_STAGE} (default: the profile's current stage)", (o, v) =>
+        {
+            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int stage) || stage < 1 || stage > GameConfig.NUM_STAGE)
+            {
+                return $"--stage needs a stage from 1 to {GameConfig.NUM_STAGE}, got '{v}'";
+            }
+            o.SimulateStage = stage;
+            return null;
+        }),
+        new CommandLineOption("--profile", "PATH", "settings file, or data folder holding one, whose gear the --simulate run plays with; a copy is played, the file is never changed", (o, v) =>
+        {
+            o.SimulateProfile = v;
+            return v.Length == 0 ? "--profile needs a settings file or a data folder" : null;
+        }),
         new CommandLineOption("--art-sheet", "PATH", "write a contact sheet PNG of all artwork and exit", (o, v) =>
         {
             o.ArtSheetPath = v;
@@ -138,6 +152,14 @@ internal static class CommandLineParser
         if (options.Frames != null && options.ScreenshotPath == null)
         {
             return ParseResult.Failed("--frames only works with --screenshot");
+        }
+        if ((options.SimulateStage != null || options.SimulateProfile != null) && options.SimulateSeconds == null)
+        {
+            return ParseResult.Failed((options.SimulateStage != null ? "--stage" : "--profile") + " only works with --simulate");
+        }
+        if (options.SimulateProfile != null && options.DataDirectory != null)
+        {
+            return ParseResult.Failed("--profile plays on a copy in a temporary folder, --data-dir in the given folder: give one of them");
         }
         return ParseResult.Ok(options);
     }

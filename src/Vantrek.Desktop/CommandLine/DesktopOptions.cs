@@ -46,6 +46,12 @@ internal sealed class DesktopOptions
     /// <summary>When set, a headless run of this many seconds is played by the autopilot and summarised as JSON.</summary>
     public float? SimulateSeconds { get; set; }
 
+    /// <summary>The stage a simulated run plays, 1 to 6; null keeps the profile's own.</summary>
+    public int? SimulateStage { get; set; }
+
+    /// <summary>A settings file, or a folder holding one, whose gear a simulated run plays with (on a copy).</summary>
+    public string? SimulateProfile { get; set; }
+
     /// <summary>Frames to render before the screenshot; null means not given.</summary>
     public int? Frames { get; set; }
 

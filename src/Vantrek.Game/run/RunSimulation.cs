@@ -27,6 +27,18 @@ public sealed class RunSimulation
 
     public Autopilot Autopilot => m_Autopilot;
 
+    /// <summary>Seconds into the run when the boss came, or null while it has not.</summary>
+    public float? BossArrivedAt { get; private set; }
+
+    /// <summary>Seconds into the run when the boss was destroyed, or null while it lives.</summary>
+    public float? BossDefeatedAt { get; private set; }
+
+    /// <summary>How long the boss fought: to its destruction, or to the end of the run while it lives.</summary>
+    public float? BossFightSeconds => BossArrivedAt is float from ? (BossDefeatedAt ?? SimulatedSeconds) - from : null;
+
+    /// <summary>Times the car was wrecked: each revive, and the last wreck that ended the run.</summary>
+    public int Deaths => GameManager.Instance.reviveCount + (Player.Instance.IsDie() ? 1 : 0);
+
     /// <summary>Loads the run scene and plays up to <paramref name="seconds"/> of real frame time.</summary>
     public void Run(float seconds)
     {
@@ -55,6 +67,19 @@ public sealed class RunSimulation
             m_Host.Step(FRAME);
             Frames++;
             SimulatedSeconds += FRAME;
+            NoteBoss(EnemySpawner.Instance);
+        }
+    }
+
+    private void NoteBoss(EnemySpawner spawner)
+    {
+        if (BossArrivedAt == null && spawner.BossArrived)
+        {
+            BossArrivedAt = SimulatedSeconds;
+        }
+        if (BossDefeatedAt == null && spawner.Record.bossesDefeated > 0)
+        {
+            BossDefeatedAt = SimulatedSeconds;
         }
     }
 
@@ -80,6 +105,7 @@ public sealed class RunSimulation
         {
             json.WriteStartObject();
             json.WriteNumber("seed", seed);
+            json.WriteNumber("stage", Profile.Instance.CurrentStage + 1);
             json.WriteNumber("simulatedSeconds", Math.Round(SimulatedSeconds, 2));
             json.WriteNumber("frames", Frames);
             json.WriteNumber("wallClockSeconds", Math.Round(wallSeconds, 3));
@@ -98,11 +124,26 @@ public sealed class RunSimulation
             json.WriteNumber("revivesUsed", GameManager.Instance.reviveCount);
             json.WriteNumber("bossesSpawned", record.bossesSpawned);
             json.WriteNumber("bossesDefeated", record.bossesDefeated);
+            WriteSeconds(json, "timeToBoss", BossArrivedAt);
+            WriteSeconds(json, "bossFightSeconds", BossFightSeconds);
+            json.WriteNumber("deaths", Deaths);
             json.WriteBoolean("stageCleared", UIGame.Instance.IsShown(UIGame.SCREEN_STAGE_CLEAR) || Profile.Instance.ClearStage);
             json.WriteString("causeOfDeath", player.CurrState == Player.State.Die ? player.LastObjDealDamage : "");
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WriteSeconds(Utf8JsonWriter json, string name, float? seconds)
+    {
+        if (seconds is float s)
+        {
+            json.WriteNumber(name, Math.Round(s, 2));
+        }
+        else
+        {
+            json.WriteNull(name);
+        }
     }
 
     /// <summary>The counts of the first <paramref name="count"/> values of an enumeration, by name.</summary>

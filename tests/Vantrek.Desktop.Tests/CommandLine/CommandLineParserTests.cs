@@ -27,7 +27,7 @@ public class CommandLineParserTests
         DesktopOptions options = Parse(
             "--size", "720x1280", "--scene", "EngineDemo", "--data-dir", "/tmp/save", "--seed", "-42",
             "--mute", "--no-vsync", "--screenshot", "out/shot.png", "--frames", "12", "--bench-frames", "300",
-            "--autopilot", "--simulate", "90.5", "--fixed-step");
+            "--autopilot", "--simulate", "90.5", "--fixed-step", "--stage", "4");
 
         Assert.Equal(720, options.Width);
         Assert.Equal(1280, options.Height);
@@ -42,6 +42,7 @@ public class CommandLineParserTests
         Assert.True(options.Autopilot);
         Assert.Equal(90.5f, options.SimulateSeconds);
         Assert.True(options.FixedStep);
+        Assert.Equal(4, options.SimulateStage);
     }
 
     [Theory]
@@ -83,6 +84,11 @@ public class CommandLineParserTests
     [InlineData("--simulate needs a number of seconds above 0", "--simulate", "0")]
     [InlineData("--simulate needs a number of seconds above 0", "--simulate", "ten")]
     [InlineData("--simulate needs a number of seconds above 0", "--simulate", "NaN")]
+    [InlineData("--stage needs a stage from 1 to 6", "--simulate", "9", "--stage", "7")]
+    [InlineData("--stage needs a stage from 1 to 6", "--simulate", "9", "--stage", "0")]
+    [InlineData("--stage only works with --simulate", "--stage", "2")]
+    [InlineData("--profile only works with --simulate", "--profile", "gear.json")]
+    [InlineData("--profile plays on a copy", "--simulate", "9", "--profile", "gear.json", "--data-dir", "/tmp/save")]
     [InlineData("--autopilot takes no value", "--autopilot=1")]
     [InlineData("--seed given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--scene needs a scene name", "--scene=")]
@@ -118,6 +124,8 @@ public class CommandLineParserTests
         "--bench-frames" => ["--bench-frames", "2"],
         "--simulate" => ["--simulate", "60"],
         "--cloud" => ["--cloud", "http://127.0.0.1:5080"],
+        "--stage" => ["--simulate", "60", "--stage", "2"],
+        "--profile" => ["--simulate", "60", "--profile", "gear.json"],
         _ => option.TakesValue ? [option.Name, "value"] : [option.Name],
     };
 
