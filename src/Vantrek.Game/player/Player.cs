@@ -234,7 +234,7 @@ public sealed class Player : Singleton<Player>
         vehicle.ShowHeadlights(ResourcesManager.Instance.CurrentStageTexture.night);
         vehicle.Transform.LocalScale = new Vector3(VEHICLE_SCALE);
         m_MaxHP = m_HP = vehicle.MaxHP;
-        ScoreText.Warm(DataManager.Instance.enemiesData, ScoreMultiplier);
+        ScoreText.Warm(DataManager.Instance.StageEnemies, ScoreMultiplier);
         m_CurrState = State.Alive;
         vehicle.StopMuzzle();
         // A car revived while the plane form still runs stays hidden until the form ends.

@@ -23,6 +23,7 @@ public sealed class DataManager : Singleton<DataManager>
     public List<VehicleData> vehicleDatas = new();
     public List<WeaponData> weaponDatas = new();
     public List<EnemyData> enemiesData = new();
+    public List<EnemyData>[] stageEnemiesData = Array.Empty<List<EnemyData>>();
     public List<StageInfo> stages = new();
     public List<PowerupData> powerupDatas = new();
     public Rewards[] rewards = Array.Empty<Rewards>();
@@ -45,6 +46,7 @@ public sealed class DataManager : Singleton<DataManager>
         vehicleDatas = tables.vehicles;
         weaponDatas = tables.weapons;
         enemiesData = tables.enemies;
+        stageEnemiesData = tables.stageEnemies;
         stages = tables.stages;
         powerupDatas = tables.powerups;
         rewards = tables.rewards;
@@ -68,7 +70,15 @@ public sealed class DataManager : Singleton<DataManager>
 
     public string GetVehicleName(VehicleType type) => vehicleDatas[(int)type].name;
 
-    public EnemyData GetEnemyData(EnemyType type) => enemiesData[(int)type];
+    /// <summary>The current stage's traffic: its mix, spacing and scaling.</summary>
+    public EnemyVariables StageTraffic => GameTables.Shared.enemyMixes[StageIndex(GameTables.Shared.enemyMixes.Length)];
+
+    private static int StageIndex(int count) => Math.Clamp(Profile.Instance!.CurrentStage, 0, count - 1);
+
+    /// <summary>The enemy rows of the current stage: its road vehicles tougher and worth more than the first stage's.</summary>
+    public List<EnemyData> StageEnemies => stageEnemiesData[StageIndex(stageEnemiesData.Length)];
+
+    public EnemyData GetEnemyData(EnemyType type) => StageEnemies[(int)type];
 
     public WeaponData GetWeaponData(WeaponType type) => weaponDatas[(int)type];
 

@@ -30,6 +30,9 @@ public sealed class GameTables
     public float expFactor = 1.5f;
     public List<ObstacleSequenceTemplate> obstacleSequences = new();
     public EnemyVariables[] enemyMixes = Array.Empty<EnemyVariables>();
+
+    /// <summary>Per stage, the enemy table with that stage's traffic scaling applied.</summary>
+    public List<EnemyData>[] stageEnemies = Array.Empty<List<EnemyData>>();
     public List<WeaponSlot> enemyWeapons = new();
     public BossPattern[] bosses = Array.Empty<BossPattern>();
     public List<DailyMission> missions = new();
@@ -56,6 +59,7 @@ public sealed class GameTables
         t.expFactor = level.Value("expFactor", 0.1f, 3f);
         t.obstacleSequences = RoadTables.LoadObstacleSequences(TableRows.Load("obstacle_sequences"));
         t.enemyMixes = RoadTables.LoadEnemyMixes(TableRows.Load("enemy_mix").ExpectRows(GameConfig.NUM_STAGE));
+        t.stageEnemies = Array.ConvertAll(t.enemyMixes, mix => mix.Scale(t.enemies));
         t.enemyWeapons = RoadTables.LoadWeapons(TableRows.Load("enemy_weapons"));
         t.bosses = RoadTables.LoadBosses(TableRows.Load("bosses").ExpectRows(GameConfig.NUM_STAGE), t.enemyWeapons, "enemy_weapons");
         t.missions = MissionTables.LoadMissions(TableRows.Load("missions").ExpectRows(MISSION_COUNT));

@@ -145,7 +145,19 @@ public static class RoadTables
             {
                 throw Bad(rows, i, "spacing must be positive with min <= max");
             }
-            mixes[i] = new EnemyVariables { enemyRatios = ratios, laneEnemySpacing = spacing };
+            var mix = new EnemyVariables
+            {
+                enemyRatios = ratios,
+                laneEnemySpacing = spacing,
+                healthScale = rows.Float(i, "health"),
+                damageScale = rows.Float(i, "damage"),
+                pointScale = rows.Float(i, "points"),
+            };
+            if (mix.healthScale <= 0f || mix.damageScale <= 0f || mix.pointScale <= 0f)
+            {
+                throw Bad(rows, i, "health, damage and points must be positive");
+            }
+            mixes[i] = mix;
         }
         return mixes;
     }

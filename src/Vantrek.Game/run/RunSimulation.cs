@@ -116,6 +116,7 @@ public sealed class RunSimulation
             json.WriteNumber("coins", stats.coinsCollected);
             json.WriteNumber("gems", record.pickups[(int)PickupType.Gem]);
             WriteCounts<PickupType>(json, "pickups", record.pickups, (int)PickupType.Count);
+            json.WriteNumber("powerUps", PowerUps(record));
             json.WriteStartObject("obstacles");
             json.WriteNumber(nameof(ObstacleType.RoadObstacle), record.obstacles[(int)ObstacleType.RoadObstacle]);
             json.WriteNumber(nameof(ObstacleType.Rocket), record.obstacles[(int)ObstacleType.Rocket]);
@@ -132,6 +133,17 @@ public sealed class RunSimulation
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>Power-ups picked up: magnet to the score multipliers, and the jet form.</summary>
+    private static int PowerUps(RoadRecord record)
+    {
+        int n = 0;
+        for (int type = (int)PickupType.Magnet; type <= (int)PickupType.Transformation; type++)
+        {
+            n += record.pickups[type];
+        }
+        return n;
     }
 
     private static void WriteSeconds(Utf8JsonWriter json, string name, float? seconds)

@@ -43,8 +43,8 @@ public static class RunPoolSizes
     /// <summary>Coins and big coins rain from wrecks and trucks; other pickups come one or two at a time.</summary>
     private static int PickupCount(PickupType type) => type switch
     {
-        PickupType.Coin => 24,
-        PickupType.CoinBig => 10,
+        PickupType.Coin => 32,
+        PickupType.CoinBig => 12,
         _ => PICKUP,
     };
 

@@ -20,6 +20,7 @@ public class Enemy : Entity
     private const float HIT_RAY_LENGTH = 100f;
     private const int NEIGHBOR_DEPTHS = 3;
     private const int NEIGHBOR_CAPACITY = 16;
+    private const float ROAD_GUN_DAMAGE = 10f;
 
     // Taken from the host as the enemy is built (while the run loads), so a first blast allocates nothing.
     private readonly NeighborBuffers m_Neighbors = EngineHost.Current.Services.Get<NeighborBuffers>();
@@ -38,6 +39,9 @@ public class Enemy : Entity
     public bool IsDead => m_State == State.Die;
 
     public EnemyData Data => m_Data;
+
+    /// <summary>A shot of an armed road enemy's gun: 10 on the first stage, scaled like the stage's traffic.</summary>
+    protected static float RoadGunDamage => ROAD_GUN_DAMAGE * DataManager.Instance.StageTraffic.damageScale;
 
     public override void Init(Vector3 pos)
     {

@@ -8,7 +8,7 @@ public sealed class EnemyGunner : Enemy
     public override void Init(Vector3 pos, EnemyData enemyData)
     {
         base.Init(pos, enemyData);
-        weapon?.Init(5, 10);
+        weapon?.Init(5, RoadGunDamage);
     }
 
     public override void Tick(float dt)

@@ -91,7 +91,7 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
         DataManager data = DataManager.Instance;
         GameVariables.Level level = data.LeveConfig;
         m_CurrentStage = data.CurrentStageInfo();
-        variables = GameTables.Shared.enemyMixes[Math.Clamp(Profile.Instance.CurrentStage, 0, GameTables.Shared.enemyMixes.Length - 1)];
+        variables = data.StageTraffic;
         variables.InitEnemiesRatio();
         Array.Clear(m_NextSpawnEnemy);
         m_NextSpawnObstacle = level.obstacleSpawnInterval;

@@ -11,7 +11,7 @@ public sealed class Helicopter : Enemy
     public override void Init(Vector3 pos, EnemyData enemyData)
     {
         base.Init(pos, enemyData);
-        weapon?.Init(5, 10);
+        weapon?.Init(5, RoadGunDamage);
         Transform.Rotation = global::Vantrek.Engine.Maths.Rotation.FromZ(BANK_DEGREES);
         // The bar stays level above the banked body.
         if (healthBar != null)

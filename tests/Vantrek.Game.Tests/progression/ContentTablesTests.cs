@@ -42,6 +42,50 @@ public class ContentTablesTests
         }
     }
 
+    [Fact]
+    public void Each_stage_meets_tougher_harder_hitting_and_richer_traffic_and_a_stronger_boss_than_the_last()
+    {
+        using var folder = new TempDataFolder();
+        GameTables tables = GameTables.Load();
+        for (int stage = 1; stage < GameConfig.NUM_STAGE; stage++)
+        {
+            foreach (EnemyType type in new[] { EnemyType.Car, EnemyType.ArmoredTruck, EnemyType.Helicopter })
+            {
+                EnemyData now = tables.stageEnemies[stage][(int)type];
+                EnemyData before = tables.stageEnemies[stage - 1][(int)type];
+                Assert.True(now.health > before.health && now.damage > before.damage && now.point > before.point, $"{type} on stage {stage + 1}");
+            }
+            EnemyType boss = tables.stages[stage].bossType;
+            EnemyType lastBoss = tables.stages[stage - 1].bossType;
+            Assert.True(tables.stageEnemies[stage][(int)boss].health > tables.stageEnemies[stage - 1][(int)lastBoss].health);
+            Assert.True(tables.bosses[stage].bulletDamage > tables.bosses[stage - 1].bulletDamage);
+        }
+    }
+
+    [Fact]
+    public void A_new_player_affords_the_first_main_gun_and_armour_upgrades_and_no_single_pass_maxes_them()
+    {
+        using var game = new GameTestHost();
+        GameTables tables = GameTables.Shared;
+        WeaponData gun = tables.weapons[(int)WeaponType.MainGun];
+        WeaponData armour = tables.weapons[(int)WeaponType.Armor];
+        float factor = tables.vehicles[0].weaponFactor;
+        int startingCoins = Profile.Instance.Coin;
+        Assert.True(gun.GetUpradeCost(0, factor) + armour.GetUpradeCost(0, factor) <= startingCoins);
+
+        int maxBoth = 0;
+        for (int level = 0; level < gun.upgradeCosts.Length; level++)
+        {
+            maxBoth += gun.GetUpradeCost(level, factor) + armour.GetUpradeCost(level, factor);
+        }
+        int bonuses = 0;
+        foreach (StageInfo stage in tables.stages)
+        {
+            bonuses += stage.bonusCoin;
+        }
+        Assert.True(bonuses < maxBoth / 2, $"one pass of stage bonuses pays {bonuses} of the {maxBoth} that max the first car");
+    }
+
     [Theory]
     [InlineData("vehicles", "name,vehicleType,unlockLevel,price,scoreMultiplier,weaponFactor\nA,0,1,0,1,1\n", "vehicles")]
     [InlineData("stages", "id,name\n0,A\n", "stages")]
