@@ -19,15 +19,16 @@ internal static class SimulateCommand
     {
         string? dataDirectory = options.DataDirectory;
         string folder = dataDirectory ?? Path.Combine(Path.GetTempPath(), "vantrek-simulate-" + Guid.NewGuid().ToString("N"));
+        if (options.SimulateProfile != null && CopyProfile(options.SimulateProfile, folder) is string copyError)
+        {
+            Console.Error.WriteLine("vantrek: --profile: " + copyError);
+            TryDelete(folder);
+            return Program.EXIT_FAILED;
+        }
         ILogSink previous = Log.Sink;
         Log.Sink = new WarningsToError();
         try
         {
-            if (options.SimulateProfile != null && CopyProfile(options.SimulateProfile, folder) is string copyError)
-            {
-                Console.Error.WriteLine("vantrek: --profile: " + copyError);
-                return Program.EXIT_FAILED;
-            }
             var clock = new ManualClock(DateTime.UtcNow);
             var host = new EngineHost(clock, seed);
             string? bootError = GameBoot.Prepare(folder);
