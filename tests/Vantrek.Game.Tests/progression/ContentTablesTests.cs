@@ -120,9 +120,9 @@ public class ContentTablesTests
     [Theory]
     [InlineData("vehicles", "Bulldog,1,4,40,1.2,1.3", "Bulldog,1,4,40,0,1.3", "row 2, column scoreMultiplier is 0, expected 0.01 to 100")]
     [InlineData("vehicles", "Viper,2,9,90,", "Viper,2,900,90,", "row 3, column unlockLevel is 900, expected 1 to 100")]
-    [InlineData("stages", "Iron Rhino,6,1800", "Iron Rhino,60,1800", "row 1, column bossType is 60, expected 0 to")]
-    [InlineData("weapons", "1.6,60,110,", "1.6,60,2147483647,", "row 1, column cost1 is 2147483647, expected 0 to 10000000")]
-    [InlineData("weapons", "10,70,0,60", "NaN,70,0,60", "row 1, column min is not a finite number")]
+    [InlineData("stages", "Iron Rhino,6,2600", "Iron Rhino,60,2600", "row 1, column bossType is 60, expected 0 to")]
+    [InlineData("weapons", "1.6,50,110,", "1.6,50,2147483647,", "row 1, column cost1 is 2147483647, expected 0 to 10000000")]
+    [InlineData("weapons", "10,70,0,50", "NaN,70,0,50", "row 1, column min is not a finite number")]
     [InlineData("game_variables", "startSpeed,8", "startSpeed,-8", "startSpeed is -8, expected 0 to")]
     [InlineData("player_level", "expFactor,1.5", "expFactor,40", "expFactor is 40, expected 0.1 to 3")]
     public void A_value_out_of_its_range_is_refused_at_load_naming_the_table_row_and_column(string table, string find, string replace, string problem)
