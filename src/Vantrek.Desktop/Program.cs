@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Graphics;
 using Vantrek.Content.Art;
+using Vantrek.Desktop.Audio;
 using Vantrek.Desktop.Cloud;
 using Vantrek.Desktop.CommandLine;
 using Vantrek.Desktop.Content;
@@ -9,6 +10,7 @@ using Vantrek.Desktop.Rendering;
 using Vantrek.Desktop.Scenes;
 using Vantrek.Desktop.Timing;
 using Vantrek.Engine.Core;
+using Vantrek.Engine.Diagnostics;
 
 namespace Vantrek.Desktop;
 
@@ -66,6 +68,13 @@ public static class Program
         StartupJitProfile.Start(StartupJitProfile.WINDOW);
         // Tables, art, font and sounds load while the window opens; the window checks them before its first scene.
         string dataFolder = Vantrek.Engine.Storage.DataFolder.Resolve(options.DataDirectory);
+        // A quiet console: every line goes to the log file, the console shows problems (everything with --verbose).
+        using var log = new DesktopLogSink(dataFolder, options.Verbose);
+        Log.Sink = log;
+        if (!options.Verbose)
+        {
+            AlsaMessages.Silence();
+        }
         // The host first: the loads and the services below are the game's state, which it holds.
         var clock = new SystemClock();
         var host = new EngineHost(clock, options.Seed ?? Environment.TickCount);

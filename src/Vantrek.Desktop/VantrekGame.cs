@@ -109,7 +109,11 @@ internal sealed class VantrekGame : Game
             Environment.Exit(Program.EXIT_FAILED);
         }
         Window.ClientSizeChanged += _windowModes.OnClientSizeChanged;
-        // Any size, the default or one asked for, shrinks to a display too small for it.
+        // The window as it was left (unless --size chose one); any size shrinks to a display too small for it.
+        if (!_options.SizeGiven && WindowPlacement.Load(_dataFolder) is WindowPlacement placement)
+        {
+            _windowModes.Restore(placement);
+        }
         _windowModes.ShrinkToDisplay();
         _input = new DesktopInput(InputState.Of(_host)) { PointerFromMouse = !_options.Autopilot };
         _autopilot = _options.Autopilot ? new Autopilot { Replays = true } : null;
@@ -234,6 +238,11 @@ internal sealed class VantrekGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // A size given with --size is for that launch only.
+        if (!_options.SizeGiven)
+        {
+            _windowModes.Current().Save(_dataFolder);
+        }
         _host.Quit();
         // Quitting waits for the settings still queued for the disk.
         PlayerPrefs.Save();

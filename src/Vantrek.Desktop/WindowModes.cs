@@ -37,6 +37,10 @@ internal sealed class WindowModes
     /// <summary>Shrinks the window on a display too small for it (a laptop screen under a 960-pixel window).</summary>
     public void ShrinkToDisplay()
     {
+        if (_graphics.IsFullScreen)
+        {
+            return;
+        }
         var mode = _game.GraphicsDevice.Adapter.CurrentDisplayMode;
         (int width, int height) = FitToDisplay(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight, mode.Width, mode.Height, DISPLAY_SHARE);
         if (width != _graphics.PreferredBackBufferWidth || height != _graphics.PreferredBackBufferHeight)
@@ -44,6 +48,34 @@ internal sealed class WindowModes
             SetBackBuffer(width, height);
             _graphics.ApplyChanges();
         }
+    }
+
+    /// <summary>Opens the window as it was left: its windowed size and place, and full screen when it was.</summary>
+    public void Restore(Vantrek.Desktop.Platform.WindowPlacement placement)
+    {
+        _windowedWidth = placement.Width;
+        _windowedHeight = placement.Height;
+        SetBackBuffer(placement.Width, placement.Height);
+        _graphics.ApplyChanges();
+        var display = _game.GraphicsDevice.Adapter.CurrentDisplayMode;
+        // A place off every edge of the display (a monitor since unplugged) is not taken.
+        if (placement.X >= 0 && placement.Y >= 0 && placement.X < display.Width - 40 && placement.Y < display.Height - 40)
+        {
+            _game.Window.Position = new Point(placement.X, placement.Y);
+        }
+        if (placement.FullScreen)
+        {
+            ToggleFullScreen();
+        }
+    }
+
+    /// <summary>The window now, as <see cref="Restore"/> takes it: in full screen, the windowed size it returns to.</summary>
+    public Vantrek.Desktop.Platform.WindowPlacement Current()
+    {
+        bool full = _graphics.IsFullScreen;
+        Rectangle bounds = _game.Window.ClientBounds;
+        Point position = _game.Window.Position;
+        return new Vantrek.Desktop.Platform.WindowPlacement(full ? _windowedWidth : bounds.Width, full ? _windowedHeight : bounds.Height, position.X, position.Y, full);
     }
 
     public void ToggleFullScreen()

@@ -40,6 +40,7 @@ internal static class CommandLineParser
             return null;
         }),
         CommandLineOption.Flag("--mute", "start with sound and music off", o => o.Mute = true),
+        CommandLineOption.Flag("--verbose", "print every log line on the console (they always go to vantrek.log in the data folder)", o => o.Verbose = true),
         CommandLineOption.Flag("--no-vsync", "draw as fast as possible instead of waiting for the display", o => o.VSync = false),
         new CommandLineOption("--screenshot", "PATH", "render the frames of --frames, save the window as PNG and exit", (o, v) =>
         {

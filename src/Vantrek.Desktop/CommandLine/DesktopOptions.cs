@@ -31,6 +31,9 @@ internal sealed class DesktopOptions
 
     public bool Mute { get; set; }
 
+    /// <summary>Every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; set; }
+
     /// <summary>Wait for the display's refresh; off for benchmarks.</summary>
     public bool VSync { get; set; } = true;
 
