@@ -60,7 +60,8 @@ public sealed class FacebookManager : Singleton<FacebookManager>, ISocialLogin
         ISocialClient? client = Client;
         if (client == null)
         {
-            Log.Error("Failed to Initialize the Facebook SDK");
+            // A run with no social service at all (headless, simulations) is not a failure to report loudly.
+            Log.Info("Failed to Initialize the Facebook SDK");
             return;
         }
         if (client.IsInitialized)
