@@ -55,6 +55,24 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>
+    /// Shows <paramref name="chars"/> without building a string when they change, for a text that changes
+    /// every second: <see cref="Value"/> is then a string this text rewrites in place on the next call,
+    /// so read it, do not keep it.
+    /// </summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(_value.AsSpan()))
+        {
+            return;
+        }
+        _rewritable ??= new RewritableStrings();
+        _value = Utf16Text.IsValid(chars) ? _rewritable.Write(chars) : Utf16Text.Valid(new string(chars));
+        _dirty = true;
+    }
+
+    private RewritableStrings? _rewritable;
+
     /// <summary>Font pixel height in canvas pixels.</summary>
     public float FontSize
     {

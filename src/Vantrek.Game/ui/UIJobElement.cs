@@ -73,7 +73,7 @@ public sealed class UIJobElement : Component
     }
 
     /// <summary>Days and hours left in the job window ("2d 5h "); under an hour shows nothing.</summary>
-    public void PrintTime() => SetText(time, UIMissionElement.Countdown(m_Date - Time.UtcNow, withMinutes: false));
+    public void PrintTime() => CountdownText.Show(time, m_Date - Time.UtcNow, withMinutes: false);
 
     public void GetReward()
     {

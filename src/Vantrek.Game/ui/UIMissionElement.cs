@@ -101,7 +101,7 @@ public sealed class UIMissionElement : Component
         }
     }
 
-    /// <summary>The countdown "1d 2h 3m 4s " to the deadline; past it, the row stops and the mission is finished.</summary>
+    /// <summary>The countdown to the deadline; past it, the row stops and the mission is finished.</summary>
     public void PrintTime()
     {
         TimeSpan remaining = mDate - Time.UtcNow;
@@ -110,33 +110,7 @@ public sealed class UIMissionElement : Component
             mIsUpdateTime = false;
             m_Mission.SetFinish(true);
         }
-        SetText(time, Countdown(remaining, withMinutes: true));
-    }
-
-    /// <summary>Days, hours, minutes and seconds parts above 0, each with a trailing space; nothing once past.</summary>
-    public static string Countdown(TimeSpan remaining, bool withMinutes)
-    {
-        string text = "";
-        if (withMinutes)
-        {
-            if (remaining.Seconds > 0)
-            {
-                text = remaining.Seconds + "s ";
-            }
-            if (remaining.Minutes > 0)
-            {
-                text = remaining.Minutes + "m " + text;
-            }
-        }
-        if (remaining.Hours > 0)
-        {
-            text = remaining.Hours + "h " + text;
-        }
-        if (remaining.Days > 0)
-        {
-            text = remaining.Days + "d " + text;
-        }
-        return text;
+        CountdownText.Show(time, remaining, withMinutes: true);
     }
 
     /// <summary>The claim: the reward flies to the top bar, the mission is marked claimed, the row redrawn.</summary>

@@ -86,6 +86,40 @@ public class UIAllocationTests
         Assert.Equal("a line far too long for this narrow box", score.Value);
     }
 
+    [Fact]
+    public void A_text_set_from_characters_every_second_allocates_nothing_once_each_length_was_shown()
+    {
+        var ui = new UIHarness();
+        Text countdown = UIObjects.Create<Text>("Countdown", ui.Root, Vector2.Zero, new Vector2(400f, 80f));
+        var list = new DrawList();
+        Span<char> chars = stackalloc char[8];
+        // 12:00 down to 9:58, then again: the second pass meets only lengths already shown.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int seconds = 720; seconds >= 598; seconds--)
+            {
+                TimeSpan left = TimeSpan.FromSeconds(seconds);
+                left.TryFormat(chars, out int written, @"m\:ss", null);
+                countdown.SetChars(chars[..written]);
+                list.Clear();
+                ui.Events.Collect(list);
+            }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (pass == 1)
+            {
+                Assert.Equal(0, allocated);
+            }
+        }
+
+        Assert.Equal("9:58", countdown.Value);
+        Assert.Equal("9:58", countdown.LaidOutText);
+        countdown.SetChars("1:05");
+        Assert.Equal("1:05", countdown.LaidOutText);
+        countdown.SetChars("");
+        Assert.Equal(0, countdown.LineCount);
+    }
+
     private static void RunFrames(UIHarness ui, DrawList list, int frames)
     {
         for (int i = 0; i < frames; i++)
