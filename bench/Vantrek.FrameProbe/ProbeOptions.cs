@@ -13,7 +13,8 @@ internal sealed class ProbeOptions
         "  --seed N       seed of the gameplay random numbers (default 1)\n" +
         "  --hold         keep the finger down, sweeping across the window, as a player in a run does\n" +
         "  --autopilot    the game's bot plays the run (past the tutorial), as --simulate does\n" +
-        "  --screen NAME  in the menu scene, the named screen replaces the main menu once it has appeared\n" +
+        "  --screen NAME  in the menu scene, the named screen replaces the main menu once it has appeared;\n" +
+        "                 in the run, \"Pause\" pauses it and \"GameOver\" destroys the car for the tally\n" +
         "  --over NAME    and then the named screen is pushed over that one (as the power-ups over the garage)\n" +
         "  --census       also list the active sprite renderers by object name at the end (to stderr)\n" +
         "  --types        also list the types allocated while measuring (sampled by the runtime, to stderr)\n" +

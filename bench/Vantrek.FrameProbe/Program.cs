@@ -65,11 +65,23 @@ public static class Program
             Profile.Save(Key.KEY_USERNAME, "Probe");
             Profile.Instance.TutorialStep = PAST_TUTORIAL;
         }
+        bool runScreen = RunScreen.Has(options.Screen);
         game.Load(options.Scene);
-        game.Hold = options.Hold;
+        // A run's screen is reached by playing: the finger held until it opens.
+        game.Hold = options.Hold || runScreen;
         for (int i = 0; i < options.Warmup; i++)
         {
-            if (i == SCREEN_FRAME && options.Screen.Length > 0)
+            if (i == SCREEN_FRAME && runScreen)
+            {
+                game.Hold = false;
+                game.Pilot = null;
+                if (!RunScreen.Open(options.Screen))
+                {
+                    Console.Error.WriteLine("frameprobe: the run could not open " + options.Screen + " at frame " + i);
+                    return 1;
+                }
+            }
+            else if (i == SCREEN_FRAME && options.Screen.Length > 0)
             {
                 MainMenuManager menu = MainMenuManager.Instance;
                 if (!menu.HasScreen(options.Screen) || (options.Over.Length > 0 && !menu.HasScreen(options.Over)))
@@ -94,6 +106,11 @@ public static class Program
             game.Step();
         }
 
+        if (runScreen && !RunScreen.IsShown(options.Screen))
+        {
+            Console.Error.WriteLine("frameprobe: " + options.Screen + " is not on top after the warm-up; give a longer --warmup");
+            return 1;
+        }
         using AllocationSampler? sampler = options.Types ? new AllocationSampler() : null;
         if (sampler != null)
         {
