@@ -121,13 +121,13 @@ public sealed class TopBar : BaseUI
         }
     }
 
-    /// <summary>Slides the strip above the top edge.</summary>
+    /// <summary>Slides the whole strip above the top edge.</summary>
     public void DoFadeOut()
     {
         RectTransform? strip = Strip();
         if (strip != null)
         {
-            Tween.AnchorPosY(strip, 100f, fadeOutTime).SetEase(Ease.Linear).SetIgnoreTimeScale();
+            Tween.AnchorPosY(strip, strip.SizeDelta.Y, fadeOutTime).SetEase(Ease.Linear).SetIgnoreTimeScale();
         }
     }
 

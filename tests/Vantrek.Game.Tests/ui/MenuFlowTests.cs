@@ -82,6 +82,19 @@ public class MenuFlowTests
     }
 
     [Fact]
+    public void Play_slides_the_whole_top_bar_out_of_sight()
+    {
+        using GameTestHost game = Launch();
+        TopBar bar = Screen<TopBar>();
+
+        Tap(game, Screen<MainMenu>(), "BtnPlay");
+        game.Step(60);
+
+        RectTransform strip = bar.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!;
+        Assert.Equal(strip.SizeDelta.Y, strip.AnchoredPosition.Y, 2);
+    }
+
+    [Fact]
     public void On_the_name_screen_typing_goes_into_the_name_at_once_the_limit_shows_and_enter_goes_on()
     {
         using GameTestHost game = Launch(userName: null);
