@@ -26,6 +26,7 @@ public static class ArtPainters
         new BackdropPainter(),
         new StageMapPainter(),
         new MissionPainter(),
+        new TutorialPainter(),
     };
 
     /// <summary>A catalog holding every painter's requests.</summary>

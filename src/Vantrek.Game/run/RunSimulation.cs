@@ -106,6 +106,8 @@ public sealed class RunSimulation
             json.WriteStartObject();
             json.WriteNumber("seed", seed);
             json.WriteNumber("stage", Profile.Instance.CurrentStage + 1);
+            // A fresh profile is a new player's: eased enemies, no early obstacle sequences, no revive.
+            json.WriteBoolean("tutorialMode", GameManager.Instance.IsTutorialMode());
             json.WriteNumber("simulatedSeconds", Math.Round(SimulatedSeconds, 2));
             json.WriteNumber("frames", Frames);
             json.WriteNumber("wallClockSeconds", Math.Round(wallSeconds, 3));

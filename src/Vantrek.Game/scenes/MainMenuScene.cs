@@ -27,8 +27,6 @@ public static class MainMenuScene
         backgrounds.backgrounds[(int)UIBackground.Type.UpgradeCar] = Backdrop(scene, "BgGarage", "bg_garage");
         backgrounds.backgrounds[(int)UIBackground.Type.CarShop] = Backdrop(scene, "BgShop", "bg_shop");
 
-        scene.CreateObject("TutorialManager").AddComponent<TutorialManager>();
-
         Canvas canvas = UIObjects.CreateCanvas(host, "MainMenuManager");
         canvas.AddComponent<Morvik.StateMachine.ScreenManager>();
         RectTransform root = canvas.RectTransform;
@@ -37,7 +35,7 @@ public static class MainMenuScene
         stand.Transform.Position = VEHICLE_POSITION;
         stand.Transform.LocalScale = new Vector3(VEHICLE_SCALE, VEHICLE_SCALE, 1f);
         menu.vehicleStand = stand.Transform;
-        UpgradeView.Build(root, scene);
+        Upgrade garage = UpgradeView.Build(root, scene);
         CarShopView.Build(root, scene);
         PickupView.Build(root);
         StagesView.Build(root);
@@ -46,6 +44,7 @@ public static class MainMenuScene
         // Settings sits below the small popups: its about button opens one over it.
         SettingsView.Build(root);
         MenuPopupsView.Build(root);
+        TutorialView.Build(scene, menu, garage);
         canvas.AddComponent<MainMenuManager>();
         canvas.AddComponent<StoredSettingsNotice>();
     }

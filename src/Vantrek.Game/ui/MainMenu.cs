@@ -30,6 +30,7 @@ public sealed class MainMenu : BaseUI
     private readonly Action<bool, Rewards?> m_OnWatchVideoCompleted;
     private bool m_VideoSubscribed;
     private bool m_StartingRun;
+    private bool m_Appeared;
 
     public MainMenu()
     {
@@ -66,12 +67,8 @@ public sealed class MainMenu : BaseUI
     public override void FadeInEnd()
     {
         base.FadeInEnd();
-        TutorialManager tutorial = TutorialManager.Instance;
-        tutorial.CheckTutorial(0);
-        tutorial.CheckTutorial(1);
-        tutorial.CheckTutorial(3);
-        tutorial.CheckTutorial(4);
-        tutorial.CheckTutorial(5);
+        m_Appeared = true;
+        CheckTutorials();
         if (Profile.Instance.ClearStage)
         {
             Log.Info("Redirect to stages screen");
@@ -87,7 +84,28 @@ public sealed class MainMenu : BaseUI
     public override void FadeOut()
     {
         base.FadeOut();
+        m_Appeared = false;
         DestroyVehicle();
+    }
+
+    /// <summary>While the menu is the screen in front, a step done here (or on a screen closed over it) leads to the next one it hosts.</summary>
+    public override void Tick(float dt)
+    {
+        if (m_Appeared && !TutorialManager.Instance.IsBusy)
+        {
+            CheckTutorials();
+        }
+    }
+
+    /// <summary>The steps the menu hosts; only the one due is shown. The garage hosts step 2.</summary>
+    private static void CheckTutorials()
+    {
+        TutorialManager tutorial = TutorialManager.Instance;
+        tutorial.CheckTutorial(0);
+        tutorial.CheckTutorial(1);
+        tutorial.CheckTutorial(3);
+        tutorial.CheckTutorial(4);
+        tutorial.CheckTutorial(5);
     }
 
     public override void FadeOutEnd()

@@ -22,6 +22,7 @@ public class SimulateProcessTests
         {
             Assert.True(root.TryGetProperty(key, out _), key);
         }
+        Assert.False(root.GetProperty("tutorialMode").GetBoolean());
         Assert.Equal(WithoutWallClock(first.Output), WithoutWallClock(second.Output));
     }
 
@@ -64,6 +65,27 @@ public class SimulateProcessTests
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("--profile: no settings file at /nonexistent/vantrek-gear.json", run.Error);
         Assert.Equal("", run.Output.Trim());
+    }
+
+    [Fact]
+    public void A_simulated_run_on_a_new_players_data_folder_says_it_was_in_tutorial_mode()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "vantrek-sim-new-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            DesktopProcess.Result result = DesktopProcess.Run(needsWindow: false, "--simulate", "5", "--seed", "3", "--data-dir", folder);
+
+            Assert.Equal(0, result.ExitCode);
+            using JsonDocument doc = JsonDocument.Parse(result.Output);
+            Assert.True(doc.RootElement.GetProperty("tutorialMode").GetBoolean());
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
     }
 
     private static string WithoutWallClock(string json) => Regex.Replace(json, "\"wallClockSeconds\": [0-9.]+", "");

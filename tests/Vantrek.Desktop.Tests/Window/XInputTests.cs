@@ -27,7 +27,7 @@ public class XInputTests
     [XInputFact]
     public void One_frame_clicks_take_a_new_player_from_the_name_screen_to_the_stages_map_and_esc_closes_a_popup()
     {
-        using XSession session = XSession.Start();
+        using XSession session = XSession.StartPastTutorial();
         // The loading overlay takes the pointer until it has dissolved: wait for the name panel to stand still.
         float last = -1f;
         session.WaitUntil(() =>

@@ -26,10 +26,17 @@ internal sealed class XSession : IDisposable
     private int _width;
     private int _height;
 
-    private XSession(string[] args)
+    private XSession(string[] args, bool pastTutorial)
     {
         _root = Path.Combine(Path.GetTempPath(), "vantrek-x-" + Guid.NewGuid().ToString("N"));
         DataFolder = Path.Combine(_root, "data");
+        if (pastTutorial)
+        {
+            var prefs = Vantrek.Engine.Storage.PlayerPrefsStore.Open(DataFolder);
+            prefs.SetInt(global::Key.TUTORIAL_STEP, TutorialManager.STEPS);
+            prefs.Save();
+            prefs.Flush();
+        }
         _xvfb = Start("Xvfb", ["-displayfd", "1", "-screen", "0", "1080x1920x24", "-nolisten", "tcp"], display: null);
         string? number = _xvfb.StandardOutput.ReadLine();
         if (string.IsNullOrWhiteSpace(number))
@@ -66,9 +73,17 @@ internal sealed class XSession : IDisposable
     }
 
     /// <summary>Starts the program with <paramref name="args"/> and waits for its window.</summary>
-    public static XSession Start(params string[] args)
+    public static XSession Start(params string[] args) => Start(args, pastTutorial: false);
+
+    /// <summary>
+    /// Starts the program for a player who has not given a name yet but is past the guided steps, so
+    /// presses reach the menu's own buttons (the steps themselves are walked headless).
+    /// </summary>
+    public static XSession StartPastTutorial(params string[] args) => Start(args, pastTutorial: true);
+
+    private static XSession Start(string[] args, bool pastTutorial)
     {
-        var session = new XSession(args);
+        var session = new XSession(args, pastTutorial);
         try
         {
             session.FindWindow();

@@ -12,6 +12,7 @@ public class MenuFlowTests
     private static GameTestHost Launch(string? userName = "Max", Action? prepare = null, Dictionary<string, object>? remote = null)
     {
         var game = new GameTestHost();
+        MenuHarness.SkipTutorial();
         AppManager.showRate = false;
         UrlOpener.Service = new InMemoryUrlOpener();
         if (userName != null)

@@ -12,9 +12,16 @@ public static class MenuHarness
 {
     private const int MENU_FRAMES = 60 * 4;
 
-    /// <summary>Loads the splash on <paramref name="game"/> and steps until the main menu has settled.</summary>
+    /// <summary>
+    /// Loads the splash on <paramref name="game"/> and steps until the main menu has settled. A named
+    /// player is past the guided steps; without a name it is a first launch, tutorial and all.
+    /// </summary>
     public static GameTestHost Launch(GameTestHost game, string? userName = "Max", Action? prepare = null)
     {
+        if (userName != null)
+        {
+            SkipTutorial();
+        }
         AppManager.showRate = false;
         UrlOpener.Service = new InMemoryUrlOpener();
         if (userName != null)
@@ -32,6 +39,9 @@ public static class MenuHarness
 
     /// <summary>A new game with a named player, launched into the menu; <paramref name="prepare"/> runs on the fresh profile first.</summary>
     public static GameTestHost Launch(Action? prepare = null) => Launch(new GameTestHost(), prepare: prepare);
+
+    /// <summary>A player who has done the guided steps: the menu opens with nothing lifted or dimmed.</summary>
+    public static void SkipTutorial() => Profile.Save(Key.TUTORIAL_STEP, TutorialManager.STEPS);
 
     public static Morvik.StateMachine.StateMachineUI Menu => MainMenuManager.Instance.StateMachine;
 

@@ -12,6 +12,7 @@ public static class MenuLaunch
     /// <summary>Splash, then the menu past its appearance and the dissolving overlay.</summary>
     public static void Open(GameTestHost game, string userName = "Max")
     {
+        MenuHarness.SkipTutorial();
         AppManager.showRate = false;
         UrlOpener.Service = new InMemoryUrlOpener();
         Profile.Save(Key.KEY_USERNAME, userName);

@@ -14,6 +14,7 @@ public class MissionScreenTests
     private static GameTestHost Launch(Action? prepare = null)
     {
         var game = new GameTestHost(utcStart: new DateTime(2026, 6, 1, 10, 20, 0, DateTimeKind.Utc));
+        MenuHarness.SkipTutorial();
         AppManager.showRate = false;
         UrlOpener.Service = new InMemoryUrlOpener();
         Profile.Save(Key.KEY_USERNAME, "Max");
