@@ -34,7 +34,8 @@ public static class ShopKit
         float icon = h * 0.34f;
         coin = UIKit.Icon("Coin", amount, new Vector2(-icon * 1.3f, 0f), icon, "icon_coin").GameObject;
         gem = UIKit.Icon("Gem", amount, new Vector2(-icon * 1.3f, 0f), icon, "icon_gem").GameObject;
-        price = PopupFrame.Headline("Value", amount, new Vector2(icon * 0.9f, 0f), new Vector2(icon * 4f, h * 0.4f), "0", h * 0.3f, UIKit.GOLD, TextAnchor.MiddleLeft);
+        // Left-aligned from just right of the icon, so a long price never runs under it.
+        price = PopupFrame.Headline("Value", amount, new Vector2(icon * 0.7f, 0f), new Vector2(icon * 2.6f, h * 0.4f), "0", h * 0.3f, UIKit.GOLD, TextAnchor.MiddleLeft);
         return button;
     }
 
