@@ -88,6 +88,7 @@ public static class Program
         using CloudSetup cloud = CloudSetup.Start(options.CloudServer, dataFolder);
 
         DisplayDriver.RequireRealDisplay();
+        ShaderCacheGuard.Apply();
         try
         {
             using var game = new VantrekGame(options, host, clock, loads, dataFolder);

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Vantrek.Game.Tests;
 
 /// <summary>
@@ -20,7 +18,7 @@ public sealed class ReadOnlyFolder : IDisposable
         m_Mode = File.GetUnixFileMode(path);
         if (Environment.IsPrivilegedProcess)
         {
-            Run("mount", "--bind", "-o", "ro", path, path);
+            SystemCommand.Run("mount", "--bind", "-o", "ro", path, path);
         }
         else
         {
@@ -37,22 +35,11 @@ public sealed class ReadOnlyFolder : IDisposable
         m_Undone = true;
         if (Environment.IsPrivilegedProcess)
         {
-            Run("umount", m_Path);
+            SystemCommand.Run("umount", m_Path);
         }
         else
         {
             File.SetUnixFileMode(m_Path, m_Mode);
-        }
-    }
-
-    private static void Run(string program, params string[] args)
-    {
-        using Process process = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardError = true })!;
-        string error = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0)
-        {
-            throw new InvalidOperationException(program + " failed: " + error);
         }
     }
 }

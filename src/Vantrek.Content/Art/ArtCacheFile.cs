@@ -33,14 +33,12 @@ internal static class ArtCacheFile
         BinaryPrimitives.WriteInt32LittleEndian(span[36..], buildStamp);
         BinaryPrimitives.WriteUInt64LittleEndian(span[40..], Checksum(image.Pixels));
 
-        // Written beside the final name and renamed over it, so a crash mid-write never leaves a half file under the real name.
-        string temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+        // Renamed over the real name once whole: a crash or a full disk never leaves a half file behind.
+        FileReplace.Write(path, stream =>
         {
             stream.Write(header);
             stream.Write(image.Pixels);
-        }
-        File.Move(temp, path, overwrite: true);
+        });
     }
 
     /// <summary>Reads the file for <paramref name="request"/>, or null when it is missing, stale or damaged.</summary>

@@ -42,13 +42,7 @@ public static class ArtSheet
         }
         using var snapshot = surface.Snapshot();
         using var data = snapshot.Encode(SKEncodedImageFormat.Png, 100);
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
-        {
-            Directory.CreateDirectory(folder);
-        }
-        using var file = File.Create(path);
-        data.SaveTo(file);
+        FileReplace.Write(path, data.SaveTo);
     }
 
     internal static SKImage ToSkImage(ArtImage image)

@@ -38,10 +38,7 @@ public static class SoundCache
         PcmSound[] sounds = SoundBaker.BakeAll(catalog);
         try
         {
-            Directory.CreateDirectory(directory);
-            string temp = path + ".tmp";
-            Write(temp, sounds);
-            File.Move(temp, path, overwrite: true);
+            FileReplace.Write(path, stream => Write(stream, sounds));
             PruneOtherBuilds(directory, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -92,9 +89,9 @@ public static class SoundCache
         return true;
     }
 
-    private static void Write(string path, PcmSound[] sounds)
+    private static void Write(Stream stream, PcmSound[] sounds)
     {
-        using var writer = new BinaryWriter(File.Create(path));
+        using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
         writer.Write(MAGIC);
         writer.Write(sounds.Length);
         foreach (PcmSound sound in sounds)

@@ -23,7 +23,7 @@ internal static class CommandLineParser
         new CommandLineOption("--data-dir", "DIR", "folder for stored settings (default: the user's data folder)", (o, v) =>
         {
             o.DataDirectory = v;
-            return v.Length == 0 ? "--data-dir needs a folder" : null;
+            return string.IsNullOrWhiteSpace(v) ? "--data-dir needs a folder" : null;
         }),
         new CommandLineOption("--cloud", "URL", "the cloud server for account, save, leaderboard, remote values and analytics (default: the embedded one in the data folder)", (o, v) =>
         {

@@ -8,7 +8,7 @@ namespace Vantrek.Desktop.Platform;
 /// use at the next start of the same kind (a profile file beside the art cache). Start-up is mostly
 /// one thread building the window, the first scene and the first frame — or, simulating, the first
 /// seconds of a run — so compiling its methods in parallel takes much of the wait off it. A cache
-/// that cannot be written only loses the gain.
+/// that cannot be written, or whose disk is nearly full, only loses the gain.
 /// </summary>
 internal static class StartupJitProfile
 {
@@ -24,6 +24,11 @@ internal static class StartupJitProfile
         try
         {
             string directory = Path.Combine(Path.GetDirectoryName(ArtLibrary.DefaultCacheDirectory())!, "jit");
+            if (CacheSpace.IsNearlyFull(directory))
+            {
+                // The runtime would leave an empty profile behind.
+                return;
+            }
             Directory.CreateDirectory(directory);
             ProfileOptimization.SetProfileRoot(directory);
             ProfileOptimization.StartProfile(kind + ".jitprofile");

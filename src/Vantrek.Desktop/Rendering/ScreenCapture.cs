@@ -14,19 +14,9 @@ internal sealed class ScreenCapture
     public void SavePng(GraphicsDevice device, string path)
     {
         (int width, int height) = ReadBackBuffer(device);
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
         using var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color);
         texture.SetData(_pixels);
-        string temporary = path + ".tmp";
-        using (FileStream file = File.Create(temporary))
-        {
-            texture.SaveAsPng(file, width, height);
-        }
-        File.Move(temporary, path, overwrite: true);
+        Vantrek.Content.FileReplace.Write(path, file => texture.SaveAsPng(file, width, height));
     }
 
     /// <summary>The window as JPEG of <paramref name="quality"/>, at its pixel size.</summary>

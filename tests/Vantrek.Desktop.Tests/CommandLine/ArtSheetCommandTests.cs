@@ -60,4 +60,18 @@ public sealed class ArtSheetCommandTests : IDisposable
 
         Assert.Equal(Program.EXIT_FAILED, code);
     }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_sheet_onto_a_full_disk_fails_with_a_message_and_leaves_no_file_behind()
+    {
+        using var disk = new FullDisk();
+        var catalog = new ArtCatalog();
+        catalog.Add("dot", 64, 64, c => c.DrawCircle(32, 32, 30, new SKPaint { Color = SKColors.Red }));
+
+        int code = ArtSheetCommand.Run(Path.Combine(disk.Path, "art.png"), new ArtLibrary(catalog, null));
+
+        Assert.Equal(Program.EXIT_FAILED, code);
+        Assert.Empty(disk.Entries());
+    }
 }

@@ -92,6 +92,8 @@ public class CommandLineParserTests
     [InlineData("--autopilot takes no value", "--autopilot=1")]
     [InlineData("--seed given more than once", "--seed", "1", "--seed", "2")]
     [InlineData("--scene needs a scene name", "--scene=")]
+    [InlineData("--data-dir needs a folder", "--data-dir", "   ")]
+    [InlineData("--data-dir needs a folder", "--data-dir=\t")]
     [InlineData("the cloud server needs an http:// or https:// address", "--cloud", "ftp://127.0.0.1/")]
     [InlineData("the cloud server needs an http:// or https:// address", "--cloud", "127.0.0.1:5080")]
     [InlineData("the cloud server needs an http:// or https:// address", "--cloud", "http://127.0.0.1:5080/?x=1")]
