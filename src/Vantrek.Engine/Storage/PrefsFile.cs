@@ -68,12 +68,21 @@ internal static class PrefsFile
             }
             foreach (JsonProperty section in root.EnumerateObject())
             {
-                repaired += section.NameEquals(FormatProperty) ? (section.Value.ValueKind == JsonValueKind.Number ? 0 : 1)
-                    : section.NameEquals(IntsProperty) ? ReadSection(section.Value, PrefKind.Int, into)
-                    : section.NameEquals(FloatsProperty) ? ReadSection(section.Value, PrefKind.Float, into)
-                    : section.NameEquals(StringsProperty) ? ReadSection(section.Value, PrefKind.String, into)
+                if (!TryName(section, out string? name))
+                {
+                    // A name that is not text (half a surrogate pair) names no section of ours.
+                    repaired++;
+                    continue;
+                }
+                repaired += name switch
+                {
+                    FormatProperty => section.Value.ValueKind == JsonValueKind.Number ? 0 : 1,
+                    IntsProperty => ReadSection(section.Value, PrefKind.Int, into),
+                    FloatsProperty => ReadSection(section.Value, PrefKind.Float, into),
+                    StringsProperty => ReadSection(section.Value, PrefKind.String, into),
                     // Sections from a later version are skipped rather than treated as damage.
-                    : 0;
+                    _ => 0,
+                };
             }
             return true;
         }

@@ -460,7 +460,7 @@ public class PlayerPrefsStoreTests
 
     private static string PrefsFileTempPath(PlayerPrefsStore store) => store.FilePath + ".tmp";
 
-    private static void Set(PlayerPrefsStore store, string key, object value)
+    internal static void Set(PlayerPrefsStore store, string key, object value)
     {
         switch (value)
         {
