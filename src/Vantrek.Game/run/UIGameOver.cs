@@ -49,7 +49,8 @@ public sealed class UIGameOver : ScalePopup
         int exp = profile.Exp;
         int level = progress.GetLevel(exp);
         int distance = (int)stats.distanceTravelled;
-        int score = stats.enemiesScore;
+        // The kill points include what a score power-up added to them, so distance and kill points add up to the total.
+        int score = stats.enemiesScore + stats.scoreBonus;
         int coins = stats.coinsCollected;
         m_Total = stats.TotalScore;
 

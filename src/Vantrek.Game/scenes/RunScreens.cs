@@ -151,10 +151,12 @@ public static class RunScreens
         tally.imgLevelFill = fill;
 
         var rows = new UIAnimationElement[4];
-        tally.txtDistance = Row(body, 250f, "Distance", rows, 0);
-        tally.txtScore = Row(body, 150f, "Kills", rows, 1);
-        tally.txtCoins = Row(body, 50f, "Coins", rows, 2);
-        tally.txtTotalScore = Row(body, -70f, "Total", rows, 3);
+        // Distance and kill points add up to the total beneath their rule; the coins earned are paid apart.
+        tally.txtDistance = Row(body, 260f, "Distance", rows, 0);
+        tally.txtScore = Row(body, 170f, "Kill points", rows, 1);
+        UIKit.Image("SumRule", body, new Vector2(0f, 115f), new Vector2(720f, 4f), null, UIKit.TEXT_SOFT.WithAlpha(0.5f)).RaycastTarget = false;
+        tally.txtTotalScore = Row(body, 60f, "Total", rows, 2);
+        tally.txtCoins = Row(body, -50f, "Coins earned", rows, 3);
         tally.animationElements = rows;
         tally.txtTotalScore.Color = UIKit.GOLD;
 

@@ -93,6 +93,7 @@ public sealed class InGameScreensTests
         run.Touch(heldFrames: 240);
         run.Stats.coinsCollected = 37;
         run.Stats.enemiesScore = 500;
+        run.Stats.scoreBonus = 120;
         int coins = Profile.Instance.Coin;
         int total = run.Stats.TotalScore;
         run.KillCar();
@@ -105,6 +106,9 @@ public sealed class InGameScreensTests
         Assert.Equal(1, Profile.Instance.GamePlayCount);
         Assert.Equal(1f, run.TimeScale);
         Assert.Equal(total.ToString(), tally.txtTotalScore!.Value);
+        Assert.Equal("37", tally.txtCoins!.Value);
+        // The rows above the total add up to it.
+        Assert.Equal(total, int.Parse(tally.txtDistance!.Value) + int.Parse(tally.txtScore!.Value));
         // Stored the moment the tally shows, long before the high score is shown.
         Assert.True(PlayerPrefs.Store.Flush());
         var stored = PlayerPrefsStore.Open(Path.GetDirectoryName(PlayerPrefs.Store.FilePath)!);
