@@ -105,14 +105,15 @@ public static class StagesView
         var size = new Vector2(940f, 1240f);
         RectTransform body = PopupFrame.Body(popup.RequireComponent<RectTransform>(), size, "");
         popup.txtStageName = body.Transform.Find("Title")!.GameObject.GetComponent<Text>();
-        popup.imgStageBoss = BossPicture(body, 330f, 330f);
-        popup.txtBossName = PopupFrame.Headline("BossName", body, new Vector2(0f, 130f), new Vector2(800f, 80f), "", 58f, UIKit.TEXT);
-        RectTransform score = UIObjects.Create("BossScore", body, new Vector2(0f, 50f), new Vector2(700f, 70f));
+        // The portrait's glow ends below the title band; the rows below it keep clear of each other.
+        popup.imgStageBoss = BossPicture(body, 270f, 300f);
+        popup.txtBossName = PopupFrame.Headline("BossName", body, new Vector2(0f, 45f), new Vector2(800f, 80f), "", 58f, UIKit.TEXT);
+        RectTransform score = UIObjects.Create("BossScore", body, new Vector2(0f, -35f), new Vector2(700f, 70f));
         UIKit.Label("Caption", score, new Vector2(-110f, 0f), new Vector2(420f, 60f), "Boss appears at", 40f, UIKit.TEXT_SOFT, TextAnchor.MiddleRight);
         UIKit.Icon("Trophy", score, new Vector2(150f, 0f), 60f, "icon_trophy");
         popup.txtBossScore = PopupFrame.Headline("Value", score, new Vector2(270f, 0f), new Vector2(180f, 64f), "", 46f, UIKit.GOLD, TextAnchor.MiddleLeft);
-        popup.txtDesc = UIKit.Label("Desc", body, new Vector2(0f, -90f), new Vector2(800f, 180f), "", 40f, UIKit.TEXT);
-        Bonuses(body, -260f, out popup.txtBonusCoin, out popup.txtBonusGem, out popup.txtBonusEngery);
+        popup.txtDesc = UIKit.Label("Desc", body, new Vector2(0f, -165f), new Vector2(800f, 180f), "", 40f, UIKit.TEXT);
+        Bonuses(body, -320f, out popup.txtBonusCoin, out popup.txtBonusGem, out popup.txtBonusEngery);
         Button close = PopupFrame.CloseButton(body, size);
         close.OnClick.AddListener(popup.Close);
         PopupFrame.Button("BtnOK", body, new Vector2(0f, -480f), new Vector2(400f, 140f), "Let's go", UIKit.ButtonStyle.Green).OnClick.AddListener(popup.Close);
@@ -124,11 +125,11 @@ public static class StagesView
         UIStageClaim popup = UIKit.Screen<UIStageClaim>("StageClaim", menuRoot);
         var size = new Vector2(940f, 1180f);
         RectTransform body = PopupFrame.Body(popup.RequireComponent<RectTransform>(), size, "Stage cleared!");
-        popup.txtStageName = PopupFrame.Headline("StageName", body, new Vector2(0f, 400f), new Vector2(800f, 80f), "", 54f, UIKit.TEXT);
-        popup.imgStageBoss = BossPicture(body, 210f, 280f);
-        popup.txtDesc = UIKit.Label("Desc", body, new Vector2(0f, 10f), new Vector2(800f, 150f), "", 40f, UIKit.TEXT);
-        UIKit.Label("BonusCaption", body, new Vector2(0f, -110f), new Vector2(800f, 60f), "Stage bonus", 42f, UIKit.TEXT_SOFT);
-        Bonuses(body, -210f, out popup.txtBonusCoin, out popup.txtBonusGem, out popup.txtBonusEngery);
+        popup.txtStageName = PopupFrame.Headline("StageName", body, new Vector2(0f, 370f), new Vector2(800f, 80f), "", 54f, UIKit.TEXT);
+        popup.imgStageBoss = BossPicture(body, 150f, 260f);
+        popup.txtDesc = UIKit.Label("Desc", body, new Vector2(0f, -75f), new Vector2(800f, 150f), "", 40f, UIKit.TEXT);
+        UIKit.Label("BonusCaption", body, new Vector2(0f, -175f), new Vector2(800f, 60f), "Stage bonus", 42f, UIKit.TEXT_SOFT);
+        Bonuses(body, -265f, out popup.txtBonusCoin, out popup.txtBonusGem, out popup.txtBonusEngery);
         PopupFrame.CloseButton(body, size).OnClick.AddListener(popup.Close);
         popup.btnClaim = PopupFrame.Button("BtnClaim", body, new Vector2(0f, -440f), new Vector2(460f, 150f), "Claim", UIKit.ButtonStyle.Orange);
         popup.GameObject.SetActive(false);
