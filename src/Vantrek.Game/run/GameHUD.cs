@@ -65,6 +65,16 @@ public sealed class GameHUD : BaseUI
         ShowBoss(spawner.BossArrived, spawner.BossHealth);
     }
 
+    /// <summary>Shows the car's health at once, without easing: the world stops when the car is wrecked, and its bar must read empty.</summary>
+    public void ShowHealthNow()
+    {
+        if (imgFillHP != null)
+        {
+            imgFillHP.FillAmount = Player.Instance.HPPercentage;
+            m_RefVeloctiy = 0f;
+        }
+    }
+
     private void ShowBoss(bool fighting, float health)
     {
         if (objBossFight != null && objBossFight.ActiveSelf != fighting)

@@ -10,6 +10,7 @@ public sealed class GameOver : GameState
         base.OnEnter();
         m_Timer = 0f;
         GameManager.Instance.IsPause = true;
+        UIGame.Instance.ShowHealthNow();
         DataManager.rateUsCount++;
         DataManager.rewardsShowCount++;
     }

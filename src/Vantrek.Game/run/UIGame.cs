@@ -103,6 +103,9 @@ public sealed class UIGame : Singleton<UIGame>
         m_GameHUD?.UpdateHUD();
     }
 
+    /// <summary>The car's health bar jumps to what the car has left (the run is frozen from now on).</summary>
+    public void ShowHealthNow() => m_GameHUD?.ShowHealthNow();
+
     /// <summary>Shows or hides the mission panel; hiding it lifts the run's pause.</summary>
     public void ShowDailyMission(bool visible)
     {

@@ -87,6 +87,23 @@ public sealed class InGameScreensTests
     }
 
     [Fact]
+    public void The_health_bar_reads_empty_once_the_car_is_wrecked()
+    {
+        using var run = new RunHarness();
+        run.Touch(heldFrames: 120);
+        var hud = (GameHUD)UIGame.Instance.StateMachine.Top!;
+        run.Player.OnReceiveDamage(run.Player.HP * 0.7f, "Enemy");
+        run.Step(60);
+        Assert.InRange(hud.imgFillHP!.FillAmount, 0.25f, 0.35f);
+
+        run.KillCar();
+        run.Step(30);
+
+        Assert.True(run.Player.IsDie());
+        Assert.Equal(0f, hud.imgFillHP.FillAmount);
+    }
+
+    [Fact]
     public void The_tally_pays_coins_and_experience_counts_the_game_and_keeps_a_new_high_score()
     {
         using var run = new RunHarness(profile: p => p.Gem = 0);
