@@ -10,7 +10,7 @@ public sealed class LeaderboardScreenTests
     {
         cloud = new FakeCloudBackend(new FakeCloudServer()) { RefuseGuests = refuseGuests };
         var game = new GameTestHost(cloud: cloud);
-        MenuLaunch.Open(game);
+        MenuHarness.Launch(game);
         return game;
     }
 
@@ -26,8 +26,8 @@ public sealed class LeaderboardScreenTests
 
     private static UILeaderboard Open(GameTestHost game)
     {
-        MenuLaunch.Tap(game, MenuLaunch.Screen<MainMenu>(), "BtnLeaderboard", frames: 60);
-        UILeaderboard board = MenuLaunch.Screen<UILeaderboard>();
+        MenuHarness.Tap(game, MenuHarness.Screen<MainMenu>(), "BtnLeaderboard", frames: 60);
+        UILeaderboard board = MenuHarness.Screen<UILeaderboard>();
         Assert.Same(board, MainMenuManager.Instance.StateMachine.Top);
         return board;
     }
@@ -73,7 +73,7 @@ public sealed class LeaderboardScreenTests
         Fill(cloud.Server, 5, 0);
         UILeaderboard board = Open(game);
         Assert.True(board.leaderboardElements[4].GameObject.ActiveSelf);
-        MenuLaunch.Tap(game, board, "BtnBack");
+        MenuHarness.Tap(game, board, "BtnBack");
         Assert.IsType<MainMenu>(MainMenuManager.Instance.StateMachine.Top);
 
         cloud.Online = false;
@@ -95,7 +95,7 @@ public sealed class LeaderboardScreenTests
         Assert.Equal(UILeaderboard.CANNOT_CONNECT, board.txtStatus!.Value);
         Assert.DoesNotContain(board.leaderboardElements, row => row.GameObject.ActiveSelf);
 
-        MenuLaunch.Tap(game, board, "BtnBack");
+        MenuHarness.Tap(game, board, "BtnBack");
         cloud.RefuseGuests = false;
         Open(game);
         Assert.True(FirebaseManager.Instance.SignedIn);
@@ -115,7 +115,7 @@ public sealed class LeaderboardScreenTests
         game.Step();
         Assert.Equal(UILeaderboard.LOADING, board.txtStatus.Value);
 
-        MenuLaunch.Tap(game, board, "BtnBack");
+        MenuHarness.Tap(game, board, "BtnBack");
         cloud.Release();
         game.Step(5);
 

@@ -1,6 +1,7 @@
 using Vantrek.Engine.Core;
 using Vantrek.Engine.UI;
 using Vantrek.Game.Tests.Foundation;
+using Vantrek.Game.Tests.ui;
 
 namespace Vantrek.Game.Tests.online;
 
@@ -44,14 +45,7 @@ public sealed class SocialAccountTests : IDisposable
 
     private static UISocialLogin LoginPopup => (UISocialLogin)TopPopup!;
 
-    private RectTransform Widget(Component screen, string path) =>
-        screen.Transform.FindDeep(path)?.GameObject.GetComponent<RectTransform>() ?? throw new InvalidOperationException("no widget " + path);
-
-    private void Tap(Component screen, string name)
-    {
-        m_Game.Input.Tap(Widget(screen, name));
-        m_Game.Step(20);
-    }
+    private void Tap(Component screen, string name) => MenuHarness.Tap(m_Game, screen, name, frames: 20);
 
     /// <summary>Types into the open login popup as a player would: e-mail, Tab, password, Enter.</summary>
     private void TypeLogin(string email, string password)

@@ -1,58 +1,27 @@
 using Vantrek.Engine;
 using Vantrek.Engine.Core;
 using Vantrek.Engine.UI;
+using static Vantrek.Game.Tests.ui.MenuHarness;
 
 namespace Vantrek.Game.Tests.ui;
 
 /// <summary>The menu scene end to end: the splash loads it, and the tests press its real buttons.</summary>
 public class MenuFlowTests
 {
-    private const int MENU_FRAMES = 60 * 4;
-
-    private static GameTestHost Launch(string? userName = "Max", Action? prepare = null, Dictionary<string, object>? remote = null)
-    {
-        var game = new GameTestHost();
-        MenuHarness.SkipTutorial();
-        AppManager.showRate = false;
-        UrlOpener.Service = new InMemoryUrlOpener();
-        if (userName != null)
+    /// <summary>The menu as a player reaches it, always past the guided steps (a launch without a name too).</summary>
+    private static GameTestHost Launch(string? userName = "Max", Action? prepare = null, Dictionary<string, object>? remote = null) =>
+        MenuHarness.Launch(new GameTestHost(), userName, () =>
         {
-            Profile.Save(Key.KEY_USERNAME, userName);
-        }
-        prepare?.Invoke();
-        if (remote != null)
-        {
-            FBRemoteConfigs.Instance.Client = new LocalRemoteConfigClient(remote);
-            FBRemoteConfigs.Instance.Initialize();
-        }
-        GameScenes.Register(game.Host);
-        game.Host.Scenes.LoadScene(GameScenes.SPLASH);
-        game.RunUntil(() => game.Host.Scenes.Active.Name == GameScenes.MENU, MENU_FRAMES, "the menu scene");
-        // Past the menu's appearance and the dissolving overlay.
-        game.Step(60 * 7);
-        return game;
-    }
-
-    private static Morvik.StateMachine.StateMachineUI Menu => MainMenuManager.Instance.StateMachine;
+            MenuHarness.SkipTutorial();
+            prepare?.Invoke();
+            if (remote != null)
+            {
+                FBRemoteConfigs.Instance.Client = new LocalRemoteConfigClient(remote);
+                FBRemoteConfigs.Instance.Initialize();
+            }
+        });
 
     private static Morvik.StateMachine.StateMachineUI Popups => PopupManager.Instance.StateMachine;
-
-    private static T Screen<T>()
-        where T : Component
-    {
-        T? found = EngineHost.Current.FindObjectOfType<T>(includeInactive: true);
-        Assert.NotNull(found);
-        return found!;
-    }
-
-    private static RectTransform Widget(Component screen, string path) =>
-        screen.Transform.FindDeep(path)?.GameObject.GetComponent<RectTransform>() ?? throw new InvalidOperationException("no widget " + path);
-
-    private static void Tap(GameTestHost game, Component screen, string name)
-    {
-        game.Input.Tap(Widget(screen, name));
-        game.Step(30);
-    }
 
     [Fact]
     public void A_first_launch_asks_for_a_name_then_opens_the_main_menu()

@@ -56,17 +56,17 @@ public static class MenuHarness
     public static RectTransform Widget(Component screen, string path) =>
         screen.Transform.FindDeep(path)?.GameObject.GetComponent<RectTransform>() ?? throw new InvalidOperationException("no widget " + path);
 
-    /// <summary>Taps the named widget of <paramref name="screen"/> and lets half a second pass.</summary>
-    public static void Tap(GameTestHost game, Component screen, string name)
+    /// <summary>Taps the named widget of <paramref name="screen"/> and lets <paramref name="frames"/> pass (half a second).</summary>
+    public static void Tap(GameTestHost game, Component screen, string name, int frames = 30)
     {
         game.Input.Tap(Widget(screen, name));
-        game.Step(30);
+        game.Step(frames);
     }
 
-    /// <summary>Taps a widget and lets half a second pass.</summary>
-    public static void Press(GameTestHost game, Component widget)
+    /// <summary>Taps a widget and lets <paramref name="frames"/> pass (half a second).</summary>
+    public static void Press(GameTestHost game, Component widget, int frames = 30)
     {
         game.Input.Tap(widget.GetComponent<RectTransform>()!);
-        game.Step(30);
+        game.Step(frames);
     }
 }

@@ -4,6 +4,8 @@ using Vantrek.Engine.Storage;
 using Vantrek.Engine.UI;
 using Vantrek.Game.Tests.progression;
 
+using static Vantrek.Game.Tests.ui.MenuHarness;
+
 namespace Vantrek.Game.Tests.ui;
 
 /// <summary>The missions screen in the menu scene: opened, read and claimed by pressing its real buttons.</summary>
@@ -28,20 +30,6 @@ public class MissionScreenTests
     }
 
     private static DailyMissionManager Missions => DailyMissionManager.Instance;
-
-    private static T Screen<T>()
-        where T : Component
-    {
-        T? found = EngineHost.Current.FindObjectOfType<T>(includeInactive: true);
-        Assert.NotNull(found);
-        return found!;
-    }
-
-    private static void Press(GameTestHost game, Component widget, int frames = 30)
-    {
-        game.Input.Tap(widget.GetComponent<RectTransform>()!);
-        game.Step(frames);
-    }
 
     private static UIDailyMission Open(GameTestHost game)
     {
