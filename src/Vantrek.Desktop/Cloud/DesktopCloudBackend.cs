@@ -230,17 +230,7 @@ internal sealed class DesktopCloudBackend : ICloudBackend
     private static string Uid(string path, string prefix) =>
         path.StartsWith(prefix, StringComparison.Ordinal) ? path[prefix.Length..] : throw new CloudException(CoreError.BadRequest, "No such place in the database.");
 
-    // Off the frame thread. Every operation ends in its completion, failures included (a back end that
-    // cannot be reached or opened is a failed call, never a call that does not end); what still escapes is logged.
-    private static void Run(Func<Task> work) => _ = Task.Run(async () =>
-    {
-        try
-        {
-            await work();
-        }
-        catch (Exception e)
-        {
-            Log.Exception("cloud call", e);
-        }
-    });
+    // Every operation ends in its completion, failures included: a back end that cannot be reached or
+    // opened is a failed call, never a call that does not end.
+    private static void Run(Func<Task> work) => OffFrame.Run(work);
 }

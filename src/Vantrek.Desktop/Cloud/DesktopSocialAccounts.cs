@@ -11,8 +11,6 @@ namespace Vantrek.Desktop.Cloud;
 /// </summary>
 internal sealed class DesktopSocialAccounts : ISocialAccounts
 {
-    public const string NETWORK_ERROR = "Network error.\n Please try again!";
-
     private readonly ICloudCalls m_Calls;
     private readonly Uri? m_Server;
 
@@ -23,48 +21,47 @@ internal sealed class DesktopSocialAccounts : ISocialAccounts
     }
 
     public void Register(string email, string password, string name, Action<SocialAccountResult> completed) =>
-        _ = Session(() => m_Calls.RegisterAsync(email, password, name), completed);
+        Session(() => m_Calls.RegisterAsync(email, password, name), completed);
 
     public void Login(string email, string password, Action<SocialAccountResult> completed) =>
-        _ = Session(() => m_Calls.LoginAsync(email, password), completed);
+        Session(() => m_Calls.LoginAsync(email, password), completed);
 
-    public void UploadPhoto(string accessToken, byte[] jpeg, Action<SocialShareResult> completed) => _ = Upload(accessToken, jpeg, completed);
+    public void UploadPhoto(string accessToken, byte[] jpeg, Action<SocialShareResult> completed) => OffFrame.Run(async () =>
+    {
+        SocialShareResult result;
+        try
+        {
+            long id = await m_Calls.UploadPhotoAsync(accessToken, jpeg);
+            result = SocialShareResult.Done("{\"id\":" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}");
+        }
+        catch (Exception e)
+        {
+            result = SocialShareResult.Failed(e.Message);
+        }
+        completed(result);
+    });
 
     /// <summary>The server's share page of <paramref name="contentUrl"/>: its address from the setting, the link encoded.</summary>
     public string? ShareAddress(string contentUrl) =>
         m_Server == null ? null : new Uri(m_Server, "share?link=" + Uri.EscapeDataString(contentUrl)).AbsoluteUri;
 
-    private static async Task Session(Func<Task<CoreSession>> call, Action<SocialAccountResult> completed)
+    // Every call ends in its completion: a refusal shows the service's own words, anything else as a network error.
+    private static void Session(Func<Task<CoreSession>> call, Action<SocialAccountResult> completed) => OffFrame.Run(async () =>
     {
         SocialAccountResult result;
         try
         {
-            CoreSession session = await Task.Run(call);
+            CoreSession session = await call();
             result = SocialAccountResult.Done(new SocialSession(session.AccessToken, session.UserId, session.Name));
         }
-        catch (CloudException e)
+        catch (CloudException e) when (e.Error != CoreError.Unavailable)
         {
-            result = SocialAccountResult.Failed(e.Error == CoreError.Unavailable ? NETWORK_ERROR : e.Message);
+            result = SocialAccountResult.Failed(e.Message);
         }
-        catch (CloudUnreachableException)
+        catch (Exception)
         {
-            result = SocialAccountResult.Failed(NETWORK_ERROR);
-        }
-        completed(result);
-    }
-
-    private async Task Upload(string accessToken, byte[] jpeg, Action<SocialShareResult> completed)
-    {
-        SocialShareResult result;
-        try
-        {
-            long id = await Task.Run(() => m_Calls.UploadPhotoAsync(accessToken, jpeg));
-            result = SocialShareResult.Done("{\"id\":" + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + "}");
-        }
-        catch (Exception e) when (e is CloudException || e is CloudUnreachableException)
-        {
-            result = SocialShareResult.Failed(e.Message);
+            result = SocialAccountResult.Failed(FirebaseManager.NETWORK_ERROR);
         }
         completed(result);
-    }
+    });
 }

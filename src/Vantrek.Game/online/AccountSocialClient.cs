@@ -91,7 +91,7 @@ public sealed class AccountSocialClient : ISocialClient
             completed(SocialShareResult.Failed("Not logged in"));
             return;
         }
-        m_Accounts.UploadPhoto(m_Session.AccessToken, form.Bytes, result => completed(result));
+        m_Accounts.UploadPhoto(m_Session.AccessToken, form.Bytes, completed);
     }
 
     private void Finish(SocialLoginResult result)

@@ -229,8 +229,7 @@ public sealed class FacebookManager : Singleton<FacebookManager>, ISocialLogin
     private void Posted(SocialShareResult? result, string? copy)
     {
         ShareCallback(result);
-        bool shared = result != null && result.Error.Length == 0 && !result.Cancelled && result.RawResult.Length > 0;
-        string text = shared ? "Screenshot shared!" : "The screenshot could not be shared now.";
+        string text = result is { Succeeded: true } ? "Screenshot shared!" : "The screenshot could not be shared now.";
         if (copy != null)
         {
             text += "\n A copy is saved in\n " + copy;

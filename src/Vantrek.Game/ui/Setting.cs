@@ -137,5 +137,5 @@ public sealed class Setting : ScaleScreen
 
     private void OnSuccess() => PopupManager.Instance.ForceNotification("Notice", "Link account success!", "OK");
 
-    private void OnFailed() => PopupManager.Instance.ForceNotification("Notice", "Network error.\n Please try again!", "OK");
+    private void OnFailed() => PopupManager.Instance.ForceNotification("Notice", FirebaseManager.NETWORK_ERROR, "OK");
 }

@@ -122,7 +122,7 @@ public sealed class UISocialLogin : ScalePopup
         if (result.Session == null || client == null)
         {
             SoundManager.Instance.PlayOneShot(SoundType.UIFail);
-            Status(result.Error.Length > 0 ? result.Error : "Network error.\n Please try again!", UIKit.RED);
+            Status(result.Error.Length > 0 ? result.Error : FirebaseManager.NETWORK_ERROR, UIKit.RED);
             return;
         }
         if (inputPassword != null)
