@@ -10,6 +10,9 @@ public static class PlayerName
 {
     public const int MAX_LENGTH = 14;
 
+    /// <summary>The name offered to a player on a game pad, which cannot type one.</summary>
+    public const string PAD_SUGGESTION = "Driver";
+
     /// <summary>The name without control characters, trimmed, and cut to the limit at a whole character.</summary>
     public static string Clean(string name)
     {

@@ -25,10 +25,8 @@ public sealed class GameHUD : BaseUI
     private int m_ShownCoin = int.MinValue;
     private int m_ShownBoss = int.MinValue;
 
-    /// <summary>In the run the arrows steer; the HUD has nothing to focus.</summary>
+    /// <summary>In the run the arrows, Space and the pad steer as a finger would; the HUD has nothing to focus.</summary>
     public override bool TakesKeyboardFocus => false;
-
-    protected override void OnDisable() => Input.KeysMakeFinger = false;
 
     /// <summary>Back during a run pauses it (not while a death or the finale plays).</summary>
     public override bool OnBack() => GameManager.Instance.PauseRun();
@@ -36,8 +34,6 @@ public sealed class GameHUD : BaseUI
     public override void FadeIn()
     {
         base.FadeIn();
-        // In the run the steering keys and the pad are a finger; in the menus they move the focus.
-        Input.KeysMakeFinger = true;
         StageInfo info = DataManager.Instance.CurrentStageInfo();
         if (imgBoss != null && Host.Sprites.Contains(info.bossHudIcon))
         {

@@ -16,8 +16,6 @@ public sealed class RunPause : GameState
         m_TimeScale = game.Host.Time.TimeScale;
         game.Host.Time.TimeScale = 0f;
         SoundManager.Instance.StopSfxGunLoop();
-        // On the pause screen the keys and the pad move the focus, not the car.
-        InputState.Of(game.Host).KeysMakeFinger = false;
         UIGame.Instance.PushScreen(SCREEN);
     }
 
@@ -25,7 +23,6 @@ public sealed class RunPause : GameState
     {
         UIGame.Instance.Pop(SCREEN);
         GameManager.Instance.Host.Time.TimeScale = m_TimeScale;
-        InputState.Of(GameManager.Instance.Host).KeysMakeFinger = true;
     }
 
     // The run waits for the player: the world is frozen, only the pause screen is live.

@@ -8,6 +8,9 @@ using Morvik.StateMachine;
 public static class PersistentLayer
 {
     public const int POPUP_SORT_ORDER = 50;
+
+    /// <summary>The focus frame: over the popups and the tutorial's overlay (whose lifted controls it frames), under the loading overlay.</summary>
+    public const int FOCUS_SORT_ORDER = 70;
     public const int LOADING_SORT_ORDER = 100;
 
     /// <summary>Builds the layer unless an earlier scene did; every scene builder calls it first.</summary>
@@ -56,9 +59,10 @@ public static class PersistentLayer
         popups.uiNotification = NotificationView.Build(root);
         // The login opens over the link confirmation that asked for it, and shows its own errors.
         SocialLoginView.Build(root);
-        // Last, so the focus frame draws over every popup.
-        FocusHighlight highlight = canvas.AddComponent<FocusHighlight>();
-        highlight.Build(canvas);
+        Canvas focusLayer = UIObjects.CreateCanvas(host, "Focus", FOCUS_SORT_ORDER);
+        host.Scenes.DontDestroyOnLoad(focusLayer.GameObject);
+        FocusHighlight highlight = focusLayer.AddComponent<FocusHighlight>();
+        highlight.Build(focusLayer);
         navigation.Init(highlight);
         // The game starts in the menus, where the keys move the focus; the run's HUD makes them a finger.
         InputState.Of(host).KeysMakeFinger = false;

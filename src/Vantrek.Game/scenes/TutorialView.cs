@@ -19,6 +19,8 @@ public static class TutorialView
         overlay.GameObject.SetActive(false);
         TutorialManager tutorial = canvas.AddComponent<TutorialManager>();
         tutorial.bg = overlay.GameObject;
+        // The keyboard and the pad reach only what a shown step lets a player tap.
+        scene.Host.FindObjectOfType<UINavigation>()?.guide = tutorial;
 
         Button? Find(Component screen, string name) => screen.Transform.FindDeep(name)?.GameObject.GetComponent<Button>();
 

@@ -31,6 +31,25 @@ public sealed class TutorialManager : Singleton<TutorialManager>
     /// <summary>True from the moment a step is asked for until it is done or given up.</summary>
     public bool IsBusy => m_Busy;
 
+    /// <summary>Whether a step is up now: the overlay dims the screen and takes every press but the step's own.</summary>
+    public bool IsShowing => bg != null && bg.ActiveInHierarchy;
+
+    /// <summary>
+    /// A press of the keyboard or the pad with no control to focus: the shown step's "tap anywhere", if
+    /// it waits for one. False when it waits for a control instead.
+    /// </summary>
+    public bool TapAnywhere()
+    {
+        foreach (TutorialStep? step in tutorialSteps)
+        {
+            if (step != null && step.GameObject.ActiveSelf && step.TapAnywhere())
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     protected override void OnAwake()
     {
         HideAll();

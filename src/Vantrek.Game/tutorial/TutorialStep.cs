@@ -85,6 +85,9 @@ public class TutorialStep : Component
 
     protected virtual void OnAction() => TutorialManager.Instance.Complete(this);
 
+    /// <summary>Takes a tap anywhere on the step, as a key press stands for one; false when the step waits for its control.</summary>
+    public virtual bool TapAnywhere() => false;
+
     /// <summary>Ends the step undone: the stored number stays, so it is offered again.</summary>
     protected void GiveUp() => TutorialManager.Instance.HideAll();
 

@@ -51,16 +51,20 @@ public sealed class TutorialStep03 : TutorialStep, IPointerDownHandler
         base.OnDisable();
     }
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEventData eventData) => TapAnywhere();
+
+    /// <summary>The first tap, on the whole panel, starts the offers; later ones go to the lifted buttons.</summary>
+    public override bool TapAnywhere()
     {
         if (tutorialText == null || !tutorialText.GameObject.ActiveSelf)
         {
-            return;
+            return false;
         }
         tutorialText.GameObject.SetActive(false);
         surface?.RaycastTarget = false;
         m_Offer = 0;
         StartCoroutine(Offer(FIRST_DELAY));
+        return true;
     }
 
     private Button? Control(int offer) => offer switch

@@ -92,6 +92,12 @@ public class BaseUI : Component, IState<StateMachineUI>
     public virtual bool TakesKeyboardFocus => true;
 
     /// <summary>
+    /// Left or right pressed on this screen (<paramref name="step"/> −1 or 1, the keys or the pad's d-pad):
+    /// true when the screen used the press itself, so it does not move the focus too.
+    /// </summary>
+    public virtual bool OnSideways(int step) => false;
+
+    /// <summary>
     /// What Back (Esc, the pad's B) does on this screen: presses its back or close button, as a tap
     /// would. False when the screen has no way back (the main menu, the name screen).
     /// </summary>

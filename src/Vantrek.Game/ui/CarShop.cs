@@ -103,14 +103,13 @@ public sealed class CarShop : BaseUI
             int candidate = (int)MathF.Round(Math.Clamp(horizontal + step * sign * -DRAG_BIAS, 0f, 1f) / step, MidpointRounding.ToEven);
             SetCar(candidate, false);
         }
-        if (Input.GetKeyDown(Vantrek.Engine.Input.Key.Left))
-        {
-            PreviousTank();
-        }
-        else if (Input.GetKeyDown(Vantrek.Engine.Input.Key.Right))
-        {
-            NextTank();
-        }
+    }
+
+    /// <summary>Left and right (the keys, the pad's d-pad) step through the cars; the focus stays where it was.</summary>
+    public override bool OnSideways(int step)
+    {
+        Step(step);
+        return true;
     }
 
     public void Back()

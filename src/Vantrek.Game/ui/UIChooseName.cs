@@ -32,6 +32,19 @@ public sealed class UIChooseName : ScaleScreen
         inputField?.ActivateInputField();
     }
 
+    // A pad cannot type: its first press on an empty field offers a name, which the keyboard can still change.
+    protected override void Update()
+    {
+        InputState input = InputState.Of(Host);
+        bool pad = input.GetKeyDown(Vantrek.Engine.Input.Key.PadA) || input.GetKeyDown(Vantrek.Engine.Input.Key.PadUp) || input.GetKeyDown(Vantrek.Engine.Input.Key.PadDown)
+            || input.GetKeyDown(Vantrek.Engine.Input.Key.PadLeft) || input.GetKeyDown(Vantrek.Engine.Input.Key.PadRight);
+        if (pad && IsTop && inputField != null && inputField.Text.Length == 0)
+        {
+            inputField.Text = PlayerName.PAD_SUGGESTION;
+            ShowLength(inputField.Text);
+        }
+    }
+
     public void ChooseAvatar(int id)
     {
         avatar = id;

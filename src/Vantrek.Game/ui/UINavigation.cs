@@ -6,8 +6,11 @@ using EngineKey = Vantrek.Engine.Input.Key;
 /// closes, a screen goes back one, the run pauses, and nothing happens where there is no way back.
 /// The arrows, Tab and the pad's d-pad move a visible focus among the shown buttons of that screen
 /// only — in the direction pressed, Tab in reading order — and Enter, Space or the pad's A press it.
-/// A text field being typed in keeps its keys; the pad's Start pauses a run and resumes it. Lives
-/// with the popup layer for the whole game.
+/// A screen may take left and right for itself (the car shop steps its cars). A text field being
+/// typed in keeps the keyboard's keys, not the pad's; the pad's Start pauses a run and resumes it.
+/// While a guided step is up, the focus reaches only what the step lets a player tap, and a press
+/// with nothing to focus is the step's "tap anywhere". Only on the run's own screen do the steering
+/// keys, Space and the pad make a finger. Lives with the popup layer for the whole game.
 /// </summary>
 public sealed class UINavigation : Component
 {
@@ -15,6 +18,9 @@ public sealed class UINavigation : Component
     private readonly List<Button> m_Buttons = new(32);
     private FocusHighlight? m_Highlight;
     private BaseUI? m_FocusScreen;
+
+    /// <summary>The guided steps of the loaded menu scene (set as the scene is built), or null.</summary>
+    public TutorialManager? guide;
 
     /// <summary>The screen the player's keys act on now, or null.</summary>
     public BaseUI? TopScreen => m_Stacks.FindTopScreen(Host);
@@ -24,36 +30,43 @@ public sealed class UINavigation : Component
 
     public void Init(FocusHighlight highlight) => m_Highlight = highlight;
 
-    /// <summary>Goes back from the top screen; false when it has no way back.</summary>
-    public bool GoBack() => TopScreen?.OnBack() ?? false;
-
     protected override void Update()
     {
         InputState input = InputState.Of(Host);
-        bool start = input.GetKeyDown(EngineKey.PadStart) && TopScreen is GameHUD or UIPause;
+        BaseUI? top = TopScreen;
+        // Only the run's own screen turns the steering keys, Space and the pad into a finger: on any
+        // screen or popup over it, and in the menus, they move the focus and press, never the pointer.
+        input.KeysMakeFinger = top is { TakesKeyboardFocus: false };
+        bool start = input.GetKeyDown(EngineKey.PadStart) && top is GameHUD or UIPause;
         if (input.GetKeyDown(EngineKey.Escape) || input.GetKeyDown(EngineKey.PadB) || start)
         {
             ClearFocus();
-            GoBack();
+            top?.OnBack();
             return;
         }
-        if (input.PointerDown || IsTyping())
+        TutorialManager? guided = ShownGuide();
+        if (input.PointerDown || (guided != null && Focused != null && !Focused.Transform.IsChildOf(guided.Transform)))
         {
-
             ClearFocus();
             return;
         }
-        Vector2 direction = Direction(input);
-        bool tab = input.GetKeyDown(EngineKey.Tab);
-        bool press = input.GetKeyDown(EngineKey.Enter) || input.GetKeyDown(EngineKey.Space) || input.GetKeyDown(EngineKey.PadA);
+        // A text field being typed in keeps the keyboard's keys; the pad types nothing and still moves the focus.
+        bool keyboard = !IsTyping();
+        Vector2 direction = Direction(input, keyboard);
+        bool tab = keyboard && input.GetKeyDown(EngineKey.Tab);
+        bool press = (keyboard && (input.GetKeyDown(EngineKey.Enter) || input.GetKeyDown(EngineKey.Space))) || input.GetKeyDown(EngineKey.PadA);
         if (direction == Vector2.Zero && !tab && !press)
         {
             return;
         }
-        BaseUI? top = TopScreen;
         if (top == null || !top.TakesKeyboardFocus)
         {
             ClearFocus();
+            return;
+        }
+        // One press does one thing: a screen that uses left and right itself keeps them from the focus.
+        if (direction.Y == 0f && direction.X != 0f && guided == null && top.OnSideways(direction.X > 0f ? 1 : -1))
+        {
             return;
         }
         Button? focused = top == m_FocusScreen ? Focused : null;
@@ -66,7 +79,11 @@ public sealed class UINavigation : Component
             focused.OnClick.Invoke();
             return;
         }
-        CollectButtons(top);
+        if (press && guided != null && guided.TapAnywhere())
+        {
+            return;
+        }
+        CollectButtons(guided != null ? guided.GameObject : top.GameObject);
         Button? next = focused == null ? FirstInReadingOrder() : tab ? NextInReadingOrder(focused, input.GetKey(EngineKey.Shift) ? -1 : 1) : Nearest(focused, direction);
         if (next != null)
         {
@@ -74,6 +91,8 @@ public sealed class UINavigation : Component
             m_Highlight?.Show(next);
         }
     }
+
+    private TutorialManager? ShownGuide() => guide != null && !guide.IsDestroyed && guide.IsShowing ? guide : null;
 
     private bool IsTyping() => EventSystem.Of(Host).Selected?.GetComponent<InputField>() is { IsFocused: true };
 
@@ -83,33 +102,33 @@ public sealed class UINavigation : Component
         m_Highlight?.Hide();
     }
 
-    // Up is positive y, as the canvas is authored.
-    private static Vector2 Direction(InputState input)
+    // Up is positive y, as the canvas is authored; the arrow keys count only when the keyboard is not typing.
+    private static Vector2 Direction(InputState input, bool keyboard)
     {
-        if (input.GetKeyDown(EngineKey.Up) || input.GetKeyDown(EngineKey.PadUp))
+        if ((keyboard && input.GetKeyDown(EngineKey.Up)) || input.GetKeyDown(EngineKey.PadUp))
         {
             return Vector2.UnitY;
         }
-        if (input.GetKeyDown(EngineKey.Down) || input.GetKeyDown(EngineKey.PadDown))
+        if ((keyboard && input.GetKeyDown(EngineKey.Down)) || input.GetKeyDown(EngineKey.PadDown))
         {
             return -Vector2.UnitY;
         }
-        if (input.GetKeyDown(EngineKey.Left) || input.GetKeyDown(EngineKey.PadLeft))
+        if ((keyboard && input.GetKeyDown(EngineKey.Left)) || input.GetKeyDown(EngineKey.PadLeft))
         {
             return -Vector2.UnitX;
         }
-        if (input.GetKeyDown(EngineKey.Right) || input.GetKeyDown(EngineKey.PadRight))
+        if ((keyboard && input.GetKeyDown(EngineKey.Right)) || input.GetKeyDown(EngineKey.PadRight))
         {
             return Vector2.UnitX;
         }
         return Vector2.Zero;
     }
 
-    private void CollectButtons(BaseUI screen)
+    private void CollectButtons(GameObject layer)
     {
         // The engine adds to the list: start it empty.
         m_Buttons.Clear();
-        screen.GameObject.GetComponentsInChildren(m_Buttons);
+        layer.GetComponentsInChildren(m_Buttons);
         for (int i = m_Buttons.Count - 1; i >= 0; i--)
         {
             if (!m_Buttons[i].IsInteractable())

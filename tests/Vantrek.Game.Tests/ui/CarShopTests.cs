@@ -190,4 +190,28 @@ public class CarShopTests
         game.Relaunch();
         Assert.Equal((1, 0), (Profile.Instance.CurrentVehicle, Profile.Instance.CurrentColor));
     }
+
+    [Theory]
+    [InlineData(Vantrek.Engine.Input.Key.Right, Vantrek.Engine.Input.Key.Left)]
+    [InlineData(Vantrek.Engine.Input.Key.PadRight, Vantrek.Engine.Input.Key.PadLeft)]
+    public void Left_and_right_step_the_car_and_leave_the_focus_where_it_was(Vantrek.Engine.Input.Key right, Vantrek.Engine.Input.Key left)
+    {
+        using GameTestHost game = Launch();
+        CarShop shop = OpenShop(game);
+        UINavigation navigation = Screen<UINavigation>();
+        game.Input.PressKey(Vantrek.Engine.Input.Key.Tab);
+        Button focused = navigation.Focused!;
+        Assert.NotNull(focused);
+
+        game.Input.PressKey(right);
+        Assert.Equal((1, focused), (shop.carIndex, navigation.Focused));
+        game.Input.PressKey(left);
+        Assert.Equal((0, focused), (shop.carIndex, navigation.Focused));
+
+        // Over a popup the keys are the popup's: the car under it stays.
+        PopupManager.Instance.ShowNotification(PopupType.Confirm, "Sure?", "Really?", "OK", null);
+        game.Step(30);
+        game.Input.PressKey(right);
+        Assert.Equal(0, shop.carIndex);
+    }
 }

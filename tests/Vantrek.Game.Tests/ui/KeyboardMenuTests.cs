@@ -94,6 +94,32 @@ public class KeyboardMenuTests
         Assert.Same(names, MainMenuManager.Instance.StateMachine.Top);
     }
 
+    [Theory]
+    [InlineData(EngineKey.Tab, EngineKey.Enter)]
+    [InlineData(EngineKey.PadDown, EngineKey.PadA)]
+    public void While_a_guided_step_is_up_the_focus_reaches_only_the_control_it_lifted(EngineKey move, EngineKey press)
+    {
+        using GameTestHost game = MenuHarness.Launch(prepare: () => Profile.Instance.TutorialStep = 1);
+        TutorialManager tutorial = TutorialManager.Instance;
+        game.RunUntil(() => tutorial.bg!.ActiveSelf && tutorial.bg.Transform.ChildCount == 1, 120, "the garage step");
+        MainMenu menu = MenuHarness.Screen<MainMenu>();
+
+        for (int i = 0; i < 6; i++)
+        {
+            game.Input.PressKey(move);
+            Assert.Equal("BtnUpgrade", Navigation().Focused?.Name);
+            Assert.True(Navigation().Focused!.Transform.IsChildOf(tutorial.bg!.Transform));
+        }
+        // The frame draws over the overlay that dims the menu.
+        Assert.True(Highlight().GameObject.GetComponent<Canvas>()!.SortOrder > tutorial.GameObject.GetComponent<Canvas>()!.SortOrder);
+        game.Input.PressKey(press);
+        game.Step(30);
+
+        Assert.Equal(2, tutorial.Step);
+        Assert.IsType<Upgrade>(MenuHarness.Menu.Top);
+        Assert.NotSame(menu, MenuHarness.Menu.Top);
+    }
+
     private static UINavigation Navigation() => MenuHarness.Screen<UINavigation>();
 
     private static FocusHighlight Highlight() => MenuHarness.Screen<FocusHighlight>();
