@@ -288,6 +288,44 @@ internal static class ArtKit
         canvas.DrawText(text, cx, baselineY, SKTextAlign.Center, font, fill);
     }
 
+    /// <summary>
+    /// Paints <paramref name="paint"/> inside a sticker ring: a bright band of <paramref name="rim"/>
+    /// <paramref name="width"/> pixels wide around its solid parts (soft shadows and glows get none),
+    /// edged in dark ink, so the shape reads at play size on dark and light ground alike.
+    /// </summary>
+    public static void Haloed(SKCanvas canvas, int imageWidth, int imageHeight, SKColor rim, float width, Action<SKCanvas> paint)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(imageWidth, imageHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var layer = new SKCanvas(bitmap))
+        {
+            layer.Clear(SKColors.Transparent);
+            paint(layer);
+        }
+        using var image = SKImage.FromBitmap(bitmap);
+        Ring(canvas, image, Alpha(Ink, 0.75f), width + 1.6f);
+        Ring(canvas, image, rim, width);
+        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+    }
+
+    /// <summary>The image's solid silhouette grown by <paramref name="radius"/>, filled with one colour.</summary>
+    private static void Ring(SKCanvas canvas, SKImage image, SKColor color, float radius)
+    {
+        // Alpha above about 0.7 becomes the colour, below 0.6 nothing: a soft shadow casts no ring.
+        float[] solid =
+        {
+            0, 0, 0, 0, color.Red / 255f,
+            0, 0, 0, 0, color.Green / 255f,
+            0, 0, 0, 0, color.Blue / 255f,
+            0, 0, 0, 10f, -6f,
+        };
+        using var colorFilter = SKColorFilter.CreateColorMatrix(solid);
+        using var silhouette = SKImageFilter.CreateColorFilter(colorFilter);
+        using var grown = SKImageFilter.CreateDilate(radius, radius, silhouette);
+        using var soft = SKImageFilter.CreateBlur(0.8f, 0.8f, grown);
+        using var paint = new SKPaint { IsAntialias = true, ImageFilter = soft, Color = SKColors.White.WithAlpha(color.Alpha) };
+        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, paint);
+    }
+
     /// <summary>Builds a path with the builder callback (curves and freer outlines).</summary>
     public static SKPath Build(Action<SKPathBuilder> build)
     {

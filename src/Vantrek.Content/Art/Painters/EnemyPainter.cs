@@ -14,32 +14,36 @@ internal sealed class EnemyPainter : IArtPainter
 {
     private static readonly (int Shape, SKColor Paint, SKColor Accent)[] GangCars =
     {
-        (0, Hex(0x3A3F47), Hex(0xE8402F)),
-        (1, Hex(0x6B1F2A), Hex(0x16161A)),
-        (2, Hex(0x5E6B3A), Hex(0xF0A22A)),
-        (3, Hex(0x23262C), Hex(0xFF7A1A)),
-        (4, Hex(0x2D5A5E), Hex(0xE8E0C8)),
-        (5, Hex(0x3A2550), Hex(0xFF3A6A)),
+        (0, Hex(0x5A6472), Hex(0xFF4A30)),
+        (1, Hex(0x8E2634), Hex(0x16161A)),
+        (2, Hex(0x6E7D40), Hex(0xF0A22A)),
+        (3, Hex(0x33363E), Hex(0xFF7A1A)),
+        (4, Hex(0x33767C), Hex(0xF2ECD8)),
+        (5, Hex(0x57317A), Hex(0xFF3A6A)),
     };
+
+    /// <summary>The hot ring around every road enemy: it says "hostile" and keeps dark paint readable on dark asphalt.</summary>
+    private static readonly SKColor Threat = Hex(0xFF7A4A);
+    private const float ThreatRing = 4f;
 
     public void Register(ArtCatalog catalog)
     {
         for (int i = 0; i < GangCars.Length; i++)
         {
             var (shape, paint, accent) = GangCars[i];
-            catalog.Add($"enemy_Enemy{i + 1}", CarShape.ImageWidth, CarShape.ImageHeight, c =>
+            RoadEnemy(catalog, $"enemy_Enemy{i + 1}", CarShape.ImageWidth, CarShape.ImageHeight, c =>
             {
                 var car = CarShapes.Player[shape];
                 car.Paint(c, paint);
                 Markings(c, car, accent);
             });
         }
-        catalog.Add("enemy_FuelTruck", 136, 340, FuelTruck);
-        catalog.Add("enemy_ArmoredTruck", 136, 300, ArmoredTruck);
-        catalog.Add("enemy_PizzaCar", CarShape.ImageWidth, CarShape.ImageHeight, PizzaCar);
-        catalog.Add("enemy_EnemyGunner", CarShape.ImageWidth, CarShape.ImageHeight, GunnerJeep);
+        RoadEnemy(catalog, "enemy_FuelTruck", 136, 340, FuelTruck);
+        RoadEnemy(catalog, "enemy_ArmoredTruck", 136, 300, ArmoredTruck);
+        RoadEnemy(catalog, "enemy_PizzaCar", CarShape.ImageWidth, CarShape.ImageHeight, PizzaCar);
+        RoadEnemy(catalog, "enemy_EnemyGunner", CarShape.ImageWidth, CarShape.ImageHeight, GunnerJeep);
         catalog.Add("enemy_gunner_gun", 48, 88, GunnerGun, pivotY: 0.7f);
-        catalog.Add("enemy_Helicopter", 200, 260, Helicopter);
+        RoadEnemy(catalog, "enemy_Helicopter", 200, 260, Helicopter);
         for (int frame = 0; frame < 2; frame++)
         {
             int f = frame;
@@ -47,6 +51,10 @@ internal sealed class EnemyPainter : IArtPainter
         }
         catalog.Add("enemy_Plane", 200, 210, EnemyFighter);
     }
+
+    /// <summary>Registers an enemy that fights on the road, inside its threat ring.</summary>
+    private static void RoadEnemy(ArtCatalog catalog, string name, int width, int height, Action<SKCanvas> paint) =>
+        catalog.Add(name, width, height, c => Haloed(c, width, height, Threat, ThreatRing, paint));
 
     /// <summary>Hostile markings: chevrons on the hood and a cross on the roof.</summary>
     private static void Markings(SKCanvas c, CarShape car, SKColor accent)

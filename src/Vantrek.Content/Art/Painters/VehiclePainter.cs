@@ -11,6 +11,10 @@ internal sealed class VehiclePainter : IArtPainter
 {
     public const int ArmorLevels = 9;
 
+    /// <summary>The cool ring around the player's car, unlike the enemies' hot one: the eye finds it at once on any road.</summary>
+    private static readonly SKColor PlayerRim = Hex(0xBDF3FF);
+    private const float RimWidth = 4f;
+
     public void Register(ArtCatalog catalog)
     {
         for (int v = 0; v < CarShapes.Player.Length; v++)
@@ -19,7 +23,8 @@ internal sealed class VehiclePainter : IArtPainter
             string vehicle = CarShapes.VehicleNames[v];
             foreach (var (colourName, paint) in CarShapes.Colours)
             {
-                catalog.Add($"vehicle_{vehicle}_{colourName}", CarShape.ImageWidth, CarShape.ImageHeight, c => shape.Paint(c, paint));
+                catalog.Add($"vehicle_{vehicle}_{colourName}", CarShape.ImageWidth, CarShape.ImageHeight,
+                    c => Haloed(c, CarShape.ImageWidth, CarShape.ImageHeight, PlayerRim, RimWidth, layer => shape.Paint(layer, paint)));
             }
             for (int level = 0; level < ArmorLevels; level++)
             {
