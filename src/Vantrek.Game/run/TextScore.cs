@@ -1,28 +1,48 @@
-/// <summary>The floating "+points" shown where an enemy was destroyed: it grows a little and fades over its life.</summary>
+/// <summary>
+/// The floating "+points" shown where an enemy was destroyed: it pops in large, settles and grows a
+/// little, stays bright gold over a dark drop shadow, and fades only over the end of its life.
+/// </summary>
 public sealed class TextScore : Component
 {
+    public const string SHADOW_CHILD = "Shadow";
+
     public Vector3 startScale = new(0.2f, 0.2f, 0.2f);
     public Vector3 endScale = new(0.3f, 0.3f, 0.3f);
     public float duration = 1.5f;
 
+    /// <summary>Seconds at the end of its life over which it fades out.</summary>
+    public float fadeTime = 0.45f;
+
+    /// <summary>How much larger than <see cref="startScale"/> it appears, settling within <see cref="popTime"/> seconds.</summary>
+    public float popScale = 1.7f;
+    public float popTime = 0.2f;
+
+    public Color color = new(1f, 0.86f, 0.24f);
+    public Color shadowColor = new(0.12f, 0.06f, 0.02f, 0.85f);
+
     private TextRenderer m_TextMesh = null!;
+    private TextRenderer? m_Shadow;
     private float m_Timer;
-    private Color m_TargetColor;
+    private Vector3 m_Scale;
 
     protected override void Awake()
     {
         m_TextMesh = GetComponent<TextRenderer>() ?? AddComponent<TextRenderer>();
-        m_TargetColor = new Color(1f, 1f, 1f, 0f);
+        m_Shadow = Transform.Find(SHADOW_CHILD)?.GameObject.GetComponent<TextRenderer>();
     }
 
     /// <summary>Shows <paramref name="str"/> two units below <paramref name="pos"/>.</summary>
     public void Init(string str, Vector3 pos)
     {
         m_TextMesh.Text = str;
-        m_TextMesh.Color = Color.White;
+        if (m_Shadow != null)
+        {
+            m_Shadow.Text = str;
+        }
         m_Timer = duration;
+        m_Scale = startScale;
         Transform.Position = pos + new Vector3(0f, -2f, 0f);
-        Transform.LocalScale = startScale;
+        Show(1f, popScale);
     }
 
     protected override void Update()
@@ -31,12 +51,23 @@ public sealed class TextScore : Component
         m_Timer -= dt;
         if (m_Timer > 0f)
         {
-            Transform.LocalScale = Vector3.Lerp(Transform.LocalScale, endScale, Mathf.Clamp01(dt));
-            m_TextMesh.Color = Color.Lerp(m_TextMesh.Color, m_TargetColor, Mathf.Clamp01(dt));
+            m_Scale = Vector3.Lerp(m_Scale, endScale, Mathf.Clamp01(dt));
+            float settle = Math.Max(0f, 1f - (duration - m_Timer) / popTime);
+            Show(Mathf.Clamp01(m_Timer / fadeTime), 1f + (popScale - 1f) * settle * settle);
         }
         else
         {
             ObjectFactory.Despawn(Transform);
+        }
+    }
+
+    private void Show(float alpha, float pop)
+    {
+        Transform.LocalScale = m_Scale * pop;
+        m_TextMesh.Color = color.WithAlpha(color.A * alpha);
+        if (m_Shadow != null)
+        {
+            m_Shadow.Color = shadowColor.WithAlpha(shadowColor.A * alpha);
         }
     }
 }

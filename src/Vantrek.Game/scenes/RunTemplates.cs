@@ -10,6 +10,9 @@ public static class RunTemplates
     // Sides of the painted fireball frames, in units: a blast of size s shows a fireball s across.
     private const float SMALL_FIREBALL_SIDE = 1.92f;
     private const float BIG_FIREBALL_SIDE = 3.2f;
+    private const int SCORE_ORDER = 10;
+    // Offset of the score's shadow in the text's own units (it is drawn at a fifth of its size or so).
+    private const float SCORE_SHADOW = 0.22f;
 
     public static void Register(ObjectPool pool)
     {
@@ -129,14 +132,24 @@ public static class RunTemplates
         return ps;
     }
 
+    /// <summary>The score text over its drop shadow, on top of everything else in the world (health bars included).</summary>
     private static GameObject Score(Transform parent)
     {
         var go = new GameObject(Constant.TEXT_SCORE, parent.GameObject.Host, parent) { Layer = RunLayers.EFFECT };
+        ScoreLine(go, SCORE_ORDER + 1);
+        var shadow = new GameObject(TextScore.SHADOW_CHILD, go.Host, go.Transform);
+        shadow.Transform.LocalPosition = new Vector3(SCORE_SHADOW, -SCORE_SHADOW, 0f);
+        ScoreLine(shadow, SCORE_ORDER);
+        go.AddComponent<TextScore>();
+        return go;
+    }
+
+    private static void ScoreLine(GameObject go, int order)
+    {
         var text = go.AddComponent<TextRenderer>();
         text.FontSize = 3f;
         text.BoxSize = new Vector2(12f, 4f);
         text.SortingLayer = DrawLayers.OVERLAY;
-        go.AddComponent<TextScore>();
-        return go;
+        text.SortingOrder = order;
     }
 }

@@ -101,8 +101,9 @@ public static class WorldTemplates
     {
         var go = new GameObject("HealthBar", owner.Host, owner.Transform);
         go.Transform.LocalPosition = new Vector3(0f, y, 0f);
-        Sprite(go, "Back", "healthbar_back", 0.9f, DrawLayers.EFFECTS);
-        SpriteRenderer fill = Sprite(go, "Fill", "healthbar_fill", 0.9f, DrawLayers.EFFECTS, 1);
+        // Over the sign layer, so no explosion, beam or bullet hides how much health is left.
+        Sprite(go, "Back", "healthbar_back", 0.9f, DrawLayers.OVERLAY);
+        SpriteRenderer fill = Sprite(go, "Fill", "healthbar_fill", 0.9f, DrawLayers.OVERLAY, 1);
         // The fill's pivot is its left edge, so it shrinks toward the left.
         fill.Transform.LocalPosition = new Vector3(-0.414f, 0f, 0f);
         HealthBar bar = go.AddComponent<HealthBar>();

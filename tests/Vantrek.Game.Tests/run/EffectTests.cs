@@ -47,20 +47,57 @@ public sealed class EffectTests
     }
 
     [Fact]
-    public void A_score_text_shows_two_units_below_the_kill_grows_fades_and_returns_to_the_pool()
+    public void A_score_text_pops_in_two_units_below_the_kill_stays_bright_then_fades_and_returns_to_the_pool()
     {
         using var run = new RunHarness();
         TextScore text = ObjectFactory.Spawn(Constant.TEXT_SCORE).GameObject.GetComponent<TextScore>()!;
         text.Init(ScoreText.Plus(40), new Vector3(1f, 3f, 0f));
         TextRenderer renderer = text.GameObject.GetComponent<TextRenderer>()!;
+        TextRenderer shadow = text.Transform.Find(TextScore.SHADOW_CHILD)!.GameObject.GetComponent<TextRenderer>()!;
 
         Assert.Equal("+40", renderer.Text);
+        Assert.Equal("+40", shadow.Text);
         Assert.Equal(new Vector3(1f, 1f, 0f), text.Transform.Position);
+        Assert.True(text.Transform.LocalScale.X > text.startScale.X, "it pops in larger than it settles");
         run.Step(45);
         Assert.True(text.Transform.LocalScale.X > text.startScale.X && text.Transform.LocalScale.X < text.endScale.X);
+        Assert.Equal(1f, renderer.Color.A, 3);
+        Assert.True(renderer.Color.B < renderer.Color.R, "gold, not white: it reads on the snow");
+        run.Step(35);
         Assert.True(renderer.Color.A < 1f && renderer.Color.A > 0f);
+        Assert.True(shadow.Color.A < text.shadowColor.A);
         run.RunUntil(() => !run.Pool.IsSpawned(text.GameObject), 120, "the score text ends");
     }
+
+    [Fact]
+    public void A_score_text_draws_over_the_health_bars_and_every_other_thing_in_the_world()
+    {
+        using var run = new RunHarness();
+        TextScore text = ObjectFactory.Spawn(Constant.TEXT_SCORE).GameObject.GetComponent<TextScore>()!;
+        Transform car = ObjectFactory.Spawn(Constant.ENEMY1);
+        Transform blast = ObjectFactory.Spawn(Constant.BIG_EXPLOSION, Vector3.Zero, Quaternion.Identity);
+        var below = new List<Renderer>();
+        car.GameObject.GetComponentsInChildren(below, includeInactive: true);
+        var effects = new List<Renderer>();
+        blast.GameObject.GetComponentsInChildren(effects, includeInactive: true);
+        below.AddRange(effects);
+        SpriteRenderer bar = car.Find("HealthBar")!.Find("Back")!.GameObject.GetComponent<SpriteRenderer>()!;
+
+        foreach (TextRenderer line in new[] { text.GameObject.GetComponent<TextRenderer>()!, text.Transform.Find(TextScore.SHADOW_CHILD)!.GameObject.GetComponent<TextRenderer>()! })
+        {
+            foreach (Renderer other in below)
+            {
+                Assert.True(Above(line, other), $"the score text draws above {other.GameObject.Name}");
+            }
+        }
+        foreach (Renderer effect in effects)
+        {
+            Assert.True(Above(bar, effect), $"an enemy's health bar draws above the explosion's {effect.GameObject.Name}");
+        }
+    }
+
+    private static bool Above(Renderer a, Renderer b) =>
+        a.SortingLayer > b.SortingLayer || (a.SortingLayer == b.SortingLayer && a.SortingOrder > b.SortingOrder);
 
     [Fact]
     public void A_score_text_lasts_longer_in_real_time_in_slow_motion()
