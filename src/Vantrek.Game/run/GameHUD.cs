@@ -18,6 +18,7 @@ public sealed class GameHUD : BaseUI
     public GameObject? objBossFight;
     public Text? txtBossName;
     public Image? imgFillBossHP;
+    public HudFade? fade;
 
     private float m_RefVeloctiy;
     private float m_BossBarVelocity;
@@ -43,6 +44,7 @@ public sealed class GameHUD : BaseUI
         {
             txtBossName.Value = info.bossName;
         }
+        fade?.ShowAll();
         UpdateHUD();
     }
 
@@ -59,6 +61,7 @@ public sealed class GameHUD : BaseUI
         }
         EnemySpawner spawner = EnemySpawner.Instance;
         ShowBoss(spawner.BossArrived, spawner.BossHealth);
+        fade?.Tick(Time.UnscaledDeltaTime);
     }
 
     /// <summary>Shows the car's health at once, without easing: the world stops when the car is wrecked, and its bar must read empty.</summary>

@@ -79,9 +79,14 @@ public static class RunScreens
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 1f;
         hud.imgFillHP = fill;
-        UIKit.Icon("Heart", r, new Vector2(-310f, -215f), 72f, "pickup_Health", top);
+        UIKit.Icon("Heart", back.RectTransform, new Vector2(-350f, 0f), 72f, "pickup_Health");
+        HudFade fade = hud.AddComponent<HudFade>();
+        fade.parts = new[] { Fades(score), Fades(boss), Fades(coins), Fades(back) };
+        hud.fade = fade;
         hud.GameObject.SetActive(false);
     }
+
+    private static CanvasGroup Fades(Image panel) => panel.AddComponent<CanvasGroup>();
 
     private static UIDailyMissionInGame BuildMissionPanel(RectTransform root)
     {
