@@ -5,7 +5,7 @@
 /// </summary>
 public sealed class HudFade : Component
 {
-    public const float FADED_ALPHA = 0.25f;
+    public const float FADED_ALPHA = 0.3f;
 
     /// <summary>Alpha per real second.</summary>
     public float fadeSpeed = 5f;
