@@ -84,6 +84,7 @@ internal sealed class VantrekGame : Game
         Window.Title = "Vantrek";
         _takeJpeg = quality => _capture.EncodeJpeg(GraphicsDevice, quality);
         FacebookManager.Capture = _shareCapture;
+        GameWindow.Service = _windowModes;
     }
 
     /// <summary>What the process should exit with once <see cref="Game.Run()"/> returns.</summary>
@@ -178,6 +179,7 @@ internal sealed class VantrekGame : Game
 
         _autopilot?.Drive(_host);
         _host.Step(dt);
+        _windowModes.ApplyRequests();
         if (_sceneLoaded)
         {
             // The last scene's objects and the load's garbage go now, under the loading overlay: frames

@@ -4,14 +4,16 @@ namespace Vantrek.Desktop;
 
 /// <summary>
 /// The window's size and full-screen state: the back buffer follows the window when the user
-/// resizes it, F11 switches full screen, and the game may ask for a size.
+/// resizes it, F11 switches full screen, and the game may ask for a size or for full screen (its
+/// settings screen), which is carried out between frames.
 /// </summary>
-internal sealed class WindowModes
+internal sealed class WindowModes : IGameWindow
 {
     private readonly Game _game;
     private readonly GraphicsDeviceManager _graphics;
     private int _windowedWidth;
     private int _windowedHeight;
+    private bool? _fullScreenAsked;
 
     public WindowModes(Game game, GraphicsDeviceManager graphics)
     {
@@ -76,6 +78,21 @@ internal sealed class WindowModes
         Rectangle bounds = _game.Window.ClientBounds;
         Point position = _game.Window.Position;
         return new Vantrek.Desktop.Platform.WindowPlacement(full ? _windowedWidth : bounds.Width, full ? _windowedHeight : bounds.Height, position.X, position.Y, full);
+    }
+
+    public bool IsFullScreen => _fullScreenAsked ?? _graphics.IsFullScreen;
+
+    public void SetFullScreen(bool fullScreen) => _fullScreenAsked = fullScreen;
+
+    /// <summary>Carries out what the game asked for since the last frame; called outside the game's step.</summary>
+    public void ApplyRequests()
+    {
+        bool? asked = _fullScreenAsked;
+        _fullScreenAsked = null;
+        if (asked is bool full && full != _graphics.IsFullScreen)
+        {
+            ToggleFullScreen();
+        }
     }
 
     public void ToggleFullScreen()

@@ -99,6 +99,55 @@ public class ScrollRect : Core.Component, IInitializePotentialDragHandler, IBegi
         set => SetNormalized(1, value);
     }
 
+    /// <summary>
+    /// Moves the content the least distance that shows <paramref name="item"/> (a widget on the content)
+    /// whole, <paramref name="margin"/> canvas units inside the view's edges; an item taller than the view
+    /// shows its top. Nothing moves when it is shown already or is not under a canvas. Stops coasting.
+    /// </summary>
+    public void ScrollIntoView(RectTransform item, float margin = 0f)
+    {
+        Canvas? canvas = GameObject.GetComponentInParent<Canvas>();
+        if (Content == null || canvas == null)
+        {
+            return;
+        }
+        Rect window = canvas.WindowRect(item);
+        RectTransform viewport = Viewport;
+        if (!canvas.WindowToLocal(viewport, window.Min, out Vector2 a) || !canvas.WindowToLocal(viewport, window.Max, out Vector2 b))
+        {
+            return;
+        }
+        Rect view = ViewBounds();
+        var delta = new Vector2(
+            Horizontal ? IntoView(view.X + margin, view.XMax - margin, MathF.Min(a.X, b.X), MathF.Max(a.X, b.X), false) : 0f,
+            Vertical ? IntoView(view.Y + margin, view.YMax - margin, MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y), true) : 0f);
+        _velocity = Vector2.Zero;
+        if (delta == Vector2.Zero)
+        {
+            return;
+        }
+        Vector2 position = Content.AnchoredPosition + delta;
+        if (MovementType != ScrollMovement.Unrestricted)
+        {
+            position += EdgeOffset(position - Content.AnchoredPosition);
+        }
+        MoveContent(position);
+    }
+
+    // How far an item from min to max must move to lie within the view; one larger than the view lines up its start (top, or left).
+    private static float IntoView(float viewMin, float viewMax, float min, float max, bool topFirst)
+    {
+        if (max - min > viewMax - viewMin)
+        {
+            return topFirst ? viewMax - max : viewMin - min;
+        }
+        if (min < viewMin)
+        {
+            return viewMin - min;
+        }
+        return max > viewMax ? viewMax - max : 0f;
+    }
+
     /// <summary>Stops coasting at once.</summary>
     public void StopMovement() => _velocity = Vector2.Zero;
 

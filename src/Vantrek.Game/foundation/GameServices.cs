@@ -15,6 +15,7 @@ public sealed class GameServices
     public IRemoteConfigClient? remoteConfig;
     public ISocialClient? socialClient;
     public IScreenCapture? screenCapture;
+    public IGameWindow? window;
 
     public Action<bool, Rewards?>? onWatchVideoCompleted;
     public Action<DailyMission>? onCompleteDailyMission;

@@ -1,7 +1,8 @@
 /// <summary>
 /// Plays all music and sound effects: one music channel that keeps a random track going while
 /// music is on, a pool of ten effect channels, and a channel for the looping sound of the
-/// player's guns. The player's music and sound settings gate every play.
+/// player's guns. The player's music and sound settings gate every play; their volumes scale the
+/// music channel and every effect channel.
 /// </summary>
 public sealed class SoundManager : Singleton<SoundManager>
 {
@@ -14,6 +15,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     private AudioSource m_MusicSource = null!;
     private AudioSource[] m_SfxSources = Array.Empty<AudioSource>();
     private AudioSource m_SfxGunLoopSource = null!;
+    private float m_MusicVolume = 1f;
 
     // Music is picked with its own generator: tracks end on real time, and drawing from the
     // gameplay generator then would make a seeded run depend on how long the music played.
@@ -31,6 +33,7 @@ public sealed class SoundManager : Singleton<SoundManager>
             m_SfxSources[i] = child.AddComponent<AudioSource>();
         }
         m_MusicRandom = new SeededRandom(Host.Random.Seed ^ 0x5A17);
+        ApplyVolumes();
         AudioSystem? audio = Host.GetSystem<AudioSystem>();
         if (audio != null)
         {
@@ -96,7 +99,6 @@ public sealed class SoundManager : Singleton<SoundManager>
         }
         m_SfxGunLoopSource.Clip = clip;
         m_SfxGunLoopSource.Loop = true;
-        m_SfxGunLoopSource.Volume = GUN_LOOP_VOLUME;
         m_SfxGunLoopSource.Play();
     }
 
@@ -116,8 +118,25 @@ public sealed class SoundManager : Singleton<SoundManager>
         }
         m_MusicSource.Clip = clip;
         m_MusicSource.Loop = loop;
-        m_MusicSource.Volume = 1f;
+        m_MusicSource.Volume = m_MusicVolume;
         m_MusicSource.Play();
+    }
+
+    /// <summary>
+    /// Sets the channels to the stored music and sound volumes, at once for what is playing: at start
+    /// and whenever the player moves a volume slider.
+    /// </summary>
+    public void ApplyVolumes()
+    {
+        Profile profile = Profile.Instance;
+        m_MusicVolume = profile.MusicVolume;
+        float sound = profile.SoundVolume;
+        m_MusicSource.Volume = m_MusicVolume;
+        m_SfxGunLoopSource.Volume = GUN_LOOP_VOLUME * sound;
+        for (int i = 0; i < m_SfxSources.Length; i++)
+        {
+            m_SfxSources[i].Volume = sound;
+        }
     }
 
     /// <summary>Starts a uniformly random track, not looping, when music is on.</summary>

@@ -27,6 +27,8 @@ public static class Key
     public const string MUSIC_SETTING = "MusicSetting";
     public const string KEY_SENSIVITY = "Sensivity";
     public const string CAMERA_SHAKE = "CameraShake";
+    public const string MUSIC_VOLUME = "MusicVolume";
+    public const string SOUND_VOLUME = "SoundVolume";
     public const string TUTORIAL_STEP = "TutorialStep";
     public const string TUTORIAL_FINISH = "TutorialFinish";
     public const string RATE_US = "RateUs";

@@ -132,6 +132,20 @@ public sealed class Profile : Singleton<Profile>
         set => SaveFlag(Key.CAMERA_SHAKE, value);
     }
 
+    /// <summary>Loudness of the music while it is on, 0..1; the switch above it still turns it off.</summary>
+    public float MusicVolume
+    {
+        get => StoredValue.Float(Key.MUSIC_VOLUME, 1f, 0f, 1f);
+        set => SaveVolume(Key.MUSIC_VOLUME, value);
+    }
+
+    /// <summary>Loudness of the sound effects while they are on, 0..1.</summary>
+    public float SoundVolume
+    {
+        get => StoredValue.Float(Key.SOUND_VOLUME, 1f, 0f, 1f);
+        set => SaveVolume(Key.SOUND_VOLUME, value);
+    }
+
     public int TutorialStep
     {
         get => PlayerPrefs.GetInt(Key.TUTORIAL_STEP, 0);
@@ -399,4 +413,10 @@ public sealed class Profile : Singleton<Profile>
     private static bool GetFlag(string key, bool defaultValue) => PlayerPrefs.GetInt(key, defaultValue ? 1 : 0) == 1;
 
     private static void SaveFlag(string key, bool value) => Save(key, value ? 1 : 0);
+
+    private static void SaveVolume(string key, float value)
+    {
+        PlayerPrefs.SetFloat(key, float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f));
+        PlayerPrefs.Save();
+    }
 }

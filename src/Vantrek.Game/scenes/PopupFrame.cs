@@ -16,9 +16,9 @@ public static class PopupFrame
     }
 
     /// <summary>A label with a soft drop shadow, for titles and big numbers.</summary>
-    public static Text Headline(string name, RectTransform parent, Vector2 position, Vector2 size, string value, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    public static Text Headline(string name, RectTransform parent, Vector2 position, Vector2 size, string value, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? anchor = null)
     {
-        Text text = UIKit.Label(name, parent, position, size, value, fontSize, color, alignment);
+        Text text = UIKit.Label(name, parent, position, size, value, fontSize, color, alignment, anchor);
         text.ShadowColor = SHADOW;
         text.ShadowOffset = new Vector2(3f, -4f);
         return text;
@@ -33,9 +33,9 @@ public static class PopupFrame
     }
 
     /// <summary>A button whose handler the screen adds when it starts.</summary>
-    public static Button Button(string name, RectTransform parent, Vector2 position, Vector2 size, string label, UIKit.ButtonStyle style)
+    public static Button Button(string name, RectTransform parent, Vector2 position, Vector2 size, string label, UIKit.ButtonStyle style, Vector2? anchor = null)
     {
-        Button button = UIKit.Button(name, parent, position, size, label, style, Noop);
+        Button button = UIKit.Button(name, parent, position, size, label, style, Noop, anchor);
         button.OnClick.RemoveAllListeners();
         return button;
     }

@@ -1,40 +1,114 @@
 /// <summary>
-/// The settings screen: a framed panel with the music and sound switches, the steering slider, the
-/// game's two pages, the about button, and saving to or restoring from the cloud.
+/// The settings screen: a framed panel whose rows scroll under the title: the music and sound switches,
+/// the steering slider, the cloud's save and restore, the game's two pages and the about button, then
+/// the desktop's own: full screen (where there is a window), music and sound volume, screen shake and
+/// the list of the controls. Every row can be pressed with the keyboard or the pad: a switch's whole row
+/// flips it, a slider has a step down and a step up at its ends.
 /// </summary>
 public static class SettingsView
 {
-    private static readonly Vector2 BODY = new(940f, 1400f);
+    private static readonly Vector2 BODY = new(940f, 1560f);
     private static readonly Vector2 SWITCH = new(200f, 108f);
-    private static readonly Vector2 TRACK = new(720f, 56f);
+    private static readonly Vector2 ROW = new(800f, 130f);
+    private static readonly Vector2 TRACK = new(500f, 56f);
+    private static readonly Vector2 BUTTON = new(390f, 130f);
     private const float KNOB = 104f;
+    private const float STEP_BUTTON = 100f;
+
+    /// <summary>Share of a slider's range one press of its step buttons moves.</summary>
+    public const float SLIDER_STEP = 0.1f;
+
+    /// <summary>Where the scrolling rows start below the title band and end above the frame's bottom.</summary>
+    private const float VIEW_TOP = 170f;
+    private const float VIEW_BOTTOM = 50f;
+    private const float GAP = 22f;
+
+    private static readonly Vector2 TOP = new(0.5f, 1f);
+
+    /// <summary>The keys and what they do, as the controls list shows them.</summary>
+    private static readonly (string Keys, string Does)[] CONTROLS =
+    {
+        ("Mouse drag", "steer, fire, full speed"),
+        ("Arrows, A / D", "steer in a run"),
+        ("Space", "hold the finger in a run"),
+        ("Esc", "back; pause in a run"),
+        ("Arrows, Tab, Enter", "move the focus, press it"),
+        ("F11 / F12", "full screen / screenshot"),
+        ("Pad stick, d-pad", "steer; move the focus"),
+        ("Pad A, RT", "hold the finger; press"),
+        ("Pad B / Start", "back / pause"),
+    };
 
     public static Setting Build(RectTransform menuRoot)
     {
         Setting screen = UIKit.Screen<Setting>("Settings", menuRoot);
         RectTransform body = PopupFrame.Body(screen.RequireComponent<RectTransform>(), BODY, "Settings", 0.6f);
+        screen.scroll = Scroll(body, out RectTransform rows);
+        float top = GAP;
 
-        screen.toggleMusic = Switch(body, "Music", 420f, "icon_music", "Music");
-        screen.toggleSound = Switch(body, "Sound", 270f, "icon_sound_on", "Sound");
-        UIKit.Label("SteeringLabel", body, new Vector2(0f, 130f), new Vector2(760f, 70f), "Steering sensitivity", 46f, UIKit.TEXT);
-        screen.slider = SensitivitySlider(body, new Vector2(0f, 30f));
-        UIKit.Label("Low", body, new Vector2(-300f, -40f), new Vector2(200f, 50f), "Gentle", 34f, UIKit.TEXT_SOFT);
-        UIKit.Label("High", body, new Vector2(300f, -40f), new Vector2(200f, 50f), "Sharp", 34f, UIKit.TEXT_SOFT);
+        screen.toggleMusic = Switch(rows, "Music", ref top, "icon_music", "Music");
+        screen.toggleMusic.AddComponent<ToggleMusic>();
+        screen.toggleSound = Switch(rows, "Sound", ref top, "icon_sound_on", "Sound");
+        screen.toggleSound.AddComponent<ToggleMusic>();
+        screen.slider = StepSlider(rows, "Slider", ref top, "Steering sensitivity", Setting.SENSITIVITY_MIN, Setting.SENSITIVITY_MAX);
+        UIKit.Label("Low", rows, new Vector2(-300f, -top), new Vector2(200f, 50f), "Gentle", 34f, UIKit.TEXT_SOFT, anchor: TOP);
+        UIKit.Label("High", rows, new Vector2(300f, -top), new Vector2(200f, 50f), "Sharp", 34f, UIKit.TEXT_SOFT, anchor: TOP);
+        top += 40f + GAP;
 
-        screen.btnSave = PopupFrame.Button("BtnSave", body, new Vector2(-215f, -170f), new Vector2(390f, 130f), "Save", UIKit.ButtonStyle.Green);
-        screen.btnRestore = PopupFrame.Button("BtnRestore", body, new Vector2(215f, -170f), new Vector2(390f, 130f), "Restore", UIKit.ButtonStyle.Blue);
-        screen.btnFB = PopupFrame.Button("BtnFB", body, new Vector2(-215f, -330f), new Vector2(390f, 130f), "Facebook", UIKit.ButtonStyle.Blue);
-        screen.btnInstagram = PopupFrame.Button("BtnInstagram", body, new Vector2(215f, -330f), new Vector2(390f, 130f), "Instagram", UIKit.ButtonStyle.Orange);
-        screen.btnAboutUs = PopupFrame.Button("BtnAboutUs", body, new Vector2(0f, -500f), new Vector2(520f, 130f), "About", UIKit.ButtonStyle.Gray);
+        screen.btnSave = ButtonPair(rows, ref top, out screen.btnRestore, ("BtnSave", "Save", UIKit.ButtonStyle.Green), ("BtnRestore", "Restore", UIKit.ButtonStyle.Blue));
+        screen.btnFB = ButtonPair(rows, ref top, out screen.btnInstagram, ("BtnFB", "Facebook", UIKit.ButtonStyle.Blue), ("BtnInstagram", "Instagram", UIKit.ButtonStyle.Orange));
+        screen.btnAboutUs = PopupFrame.Button("BtnAboutUs", rows, new Vector2(0f, -top - BUTTON.Y * 0.5f), new Vector2(520f, BUTTON.Y), "About", UIKit.ButtonStyle.Gray, TOP);
+        top += BUTTON.Y + GAP * 3f;
+
+        Heading(rows, "DesktopTitle", ref top, "Desktop");
+        // Only a real window can fill the screen; without one the row is left out rather than shown dead.
+        if (GameWindow.Service != null)
+        {
+            screen.toggleFullScreen = Switch(rows, "FullScreen", ref top, "icon_fullscreen", "Full screen");
+        }
+        screen.sliderMusic = StepSlider(rows, "MusicVolume", ref top, "Music volume", 0f, 1f);
+        screen.sliderSound = StepSlider(rows, "SoundVolume", ref top, "Sound volume", 0f, 1f);
+        screen.toggleShake = Switch(rows, "Shake", ref top, "icon_shake", "Screen shake");
+        top += GAP * 2f;
+
+        Heading(rows, "ControlsTitle", ref top, "Controls");
+        for (int i = 0; i < CONTROLS.Length; i++)
+        {
+            ControlLine(rows, i, ref top);
+        }
+        rows.SizeDelta = new Vector2(rows.SizeDelta.X, top + GAP * 2f);
+
         screen.btnClose = PopupFrame.CloseButton(body, BODY);
         screen.GameObject.SetActive(false);
         return screen;
     }
 
-    /// <summary>A row: icon, name and an on/off switch bound to the stored setting by <see cref="ToggleMusic"/>.</summary>
-    private static Toggle Switch(RectTransform body, string name, float y, string icon, string label)
+    /// <summary>The clipping view between the title band and the frame's bottom, and the rows' column in it (anchored at its top).</summary>
+    private static ScrollRect Scroll(RectTransform body, out RectTransform rows)
     {
-        Image row = UIKit.Sliced(name + "Row", body, new Vector2(0f, y), new Vector2(800f, 130f), "ui_row", 32f, UIKit.PANEL_LIGHT);
+        RectTransform view = UIObjects.CreateStretched("Scroll", body);
+        view.Stretch(20f, VIEW_BOTTOM, 20f, VIEW_TOP);
+        view.AddComponent<RectMask>();
+        // An invisible backdrop, so a drag or the wheel anywhere over the rows scrolls them, not only over a control.
+        view.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
+        ScrollRect scroll = view.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.Viewport = view;
+        scroll.ScrollSensitivity = 120f;
+        rows = UIObjects.Create("Rows", view, Vector2.Zero, new Vector2(BODY.X - 40f, 0f), TOP);
+        rows.Pivot = TOP;
+        scroll.Content = rows;
+        return scroll;
+    }
+
+    /// <summary>
+    /// A row: icon, name and an on/off switch. The switch is the stored setting's; the row around it is
+    /// a button that flips it, so the keys and a tap beside the switch reach it too.
+    /// </summary>
+    private static Toggle Switch(RectTransform rows, string name, ref float top, string icon, string label)
+    {
+        Image row = UIKit.Sliced(name + "Row", rows, new Vector2(0f, -top - ROW.Y * 0.5f), ROW, "ui_row", 32f, UIKit.PANEL_LIGHT, TOP);
+        top += ROW.Y + GAP;
         UIKit.Icon("Icon", row.RectTransform, new Vector2(-320f, 0f), 88f, icon);
         UIKit.Label("Label", row.RectTransform, new Vector2(-80f, 0f), new Vector2(340f, 80f), label, 50f, UIKit.TEXT, TextAnchor.MiddleLeft);
         Image back = UIKit.Image("Toggle" + name, row.RectTransform, new Vector2(270f, 0f), SWITCH, "ui_toggle_off", UIKit.GRAY);
@@ -43,13 +117,31 @@ public static class SettingsView
         Image on = UIKit.Image("On", back.RectTransform, Vector2.Zero, SWITCH, "ui_toggle_on", UIKit.GREEN);
         on.RaycastTarget = false;
         toggle.Checkmark = on;
-        back.AddComponent<ToggleMusic>();
+        Button flip = row.AddComponent<Button>();
+        flip.TargetGraphic = row;
+        flip.OnClick.AddListener(() => toggle.IsOn = !toggle.IsOn);
         return toggle;
     }
 
-    private static Slider SensitivitySlider(RectTransform body, Vector2 position)
+    /// <summary>A label over a slider with a step-down button left of its track and a step-up one right of it.</summary>
+    private static Slider StepSlider(RectTransform rows, string name, ref float top, string label, float min, float max)
     {
-        Image track = UIKit.Sliced("Slider", body, position, TRACK, "ui_slider_track", 16f, UIKit.PANEL_LIGHT);
+        UIKit.Label(name + "Label", rows, new Vector2(0f, -top - 35f), new Vector2(760f, 70f), label, 46f, UIKit.TEXT, anchor: TOP);
+        top += 70f + GAP * 0.5f;
+        float centre = -top - STEP_BUTTON * 0.5f;
+        Slider slider = Track(rows, name, new Vector2(0f, centre), min, max);
+        float step = (max - min) * SLIDER_STEP;
+        // Clear of the knob at either end of its travel.
+        float offset = TRACK.X * 0.5f + STEP_BUTTON * 0.5f + KNOB * 0.5f + 18f;
+        UIKit.IconButton(name + "Down", rows, new Vector2(-offset, centre), STEP_BUTTON, "icon_minus", UIKit.ButtonStyle.Gray, () => slider.Value -= step, TOP);
+        UIKit.IconButton(name + "Up", rows, new Vector2(offset, centre), STEP_BUTTON, "icon_plus", UIKit.ButtonStyle.Gray, () => slider.Value += step, TOP);
+        top += STEP_BUTTON + GAP;
+        return slider;
+    }
+
+    private static Slider Track(RectTransform rows, string name, Vector2 position, float min, float max)
+    {
+        Image track = UIKit.Sliced(name, rows, position, TRACK, "ui_slider_track", 16f, UIKit.PANEL_LIGHT, TOP);
         Slider slider = track.AddComponent<Slider>();
         slider.TargetGraphic = track;
 
@@ -66,10 +158,34 @@ public static class SettingsView
         knob.RectTransform.SizeDelta = new Vector2(KNOB, KNOB - TRACK.Y);
         knob.RectTransform.AnchoredPosition = Vector2.Zero;
 
-        slider.MinValue = Setting.SENSITIVITY_MIN;
-        slider.MaxValue = Setting.SENSITIVITY_MAX;
+        slider.MinValue = min;
+        slider.MaxValue = max;
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = knob.RectTransform;
         return slider;
+    }
+
+    private static Button ButtonPair(RectTransform rows, ref float top, out Button? right, (string Name, string Label, UIKit.ButtonStyle Style) a, (string Name, string Label, UIKit.ButtonStyle Style) b)
+    {
+        float y = -top - BUTTON.Y * 0.5f;
+        Button left = PopupFrame.Button(a.Name, rows, new Vector2(-215f, y), BUTTON, a.Label, a.Style, TOP);
+        right = PopupFrame.Button(b.Name, rows, new Vector2(215f, y), BUTTON, b.Label, b.Style, TOP);
+        top += BUTTON.Y + GAP;
+        return left;
+    }
+
+    private static void Heading(RectTransform rows, string name, ref float top, string title)
+    {
+        PopupFrame.Headline(name, rows, new Vector2(0f, -top - 45f), new Vector2(760f, 90f), title, 58f, UIKit.GOLD, anchor: TOP);
+        top += 90f + GAP;
+    }
+
+    private static void ControlLine(RectTransform rows, int index, ref float top)
+    {
+        (string keys, string does) = CONTROLS[index];
+        float y = -top - 30f;
+        UIKit.Label("Keys" + index, rows, new Vector2(-200f, y), new Vector2(380f, 56f), keys, 36f, UIKit.GOLD, TextAnchor.MiddleLeft, TOP);
+        UIKit.Label("Does" + index, rows, new Vector2(200f, y), new Vector2(420f, 56f), does, 36f, UIKit.TEXT, TextAnchor.MiddleLeft, TOP);
+        top += 60f;
     }
 }

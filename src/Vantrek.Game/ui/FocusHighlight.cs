@@ -7,6 +7,9 @@ public sealed class FocusHighlight : Component
     public const float THICKNESS = 10f;
     public static readonly Color COLOR = UIKit.GOLD;
 
+    /// <summary>Canvas units kept between a focused button scrolled into view and the view's edge, room for the frame.</summary>
+    public const float SCROLL_MARGIN = 24f;
+
     private RectTransform? m_Frame;
     private Canvas? m_Canvas;
     private Button? m_Target;
@@ -29,9 +32,16 @@ public sealed class FocusHighlight : Component
         m_Frame.GameObject.SetActive(false);
     }
 
+    /// <summary>Frames <paramref name="target"/>, first scrolling it into view when it sits in a scroll view.</summary>
     public void Show(Button target)
     {
         m_Target = target;
+        RectTransform? rect = target.GetComponent<RectTransform>();
+        ScrollRect? scroll = target.GameObject.GetComponentInParent<ScrollRect>();
+        if (rect != null && scroll != null)
+        {
+            scroll.ScrollIntoView(rect, SCROLL_MARGIN);
+        }
         m_Frame?.GameObject.SetActive(true);
         Follow();
     }

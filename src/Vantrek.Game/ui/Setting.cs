@@ -1,8 +1,10 @@
 /// <summary>
 /// The settings screen: music and sound switches, the steering sensitivity slider, the game's pages,
 /// the about popup, and the cloud: linking the progress to the player's account (which saves it) and
-/// restoring it. Every showing reloads the controls from the profile; the sensitivity is stored only by
-/// Close, so leaving another way keeps what was stored.
+/// restoring it. Below them, the desktop's own: full screen (where there is a window), the music and
+/// sound volumes, screen shake and the list of controls. Every showing reloads the controls from the
+/// profile and the window; the sensitivity is stored only by Close, so leaving another way keeps what
+/// was stored, while the desktop's settings are stored and applied the moment they change.
 /// </summary>
 public sealed class Setting : ScaleScreen
 {
@@ -12,6 +14,11 @@ public sealed class Setting : ScaleScreen
     public Toggle? toggleMusic;
     public Toggle? toggleSound;
     public Slider? slider;
+    public Toggle? toggleFullScreen;
+    public Slider? sliderMusic;
+    public Slider? sliderSound;
+    public Toggle? toggleShake;
+    public ScrollRect? scroll;
 
     public Button? btnClose;
     public Button? btnAboutUs;
@@ -49,6 +56,20 @@ public sealed class Setting : ScaleScreen
         {
             toggleSound!.OnValueChanged.AddListener(_ => sound.OnSoundChanged());
         }
+        toggleFullScreen?.OnValueChanged.AddListener(OnFullScreenChanged);
+        toggleShake?.OnValueChanged.AddListener(OnShakeChanged);
+        sliderMusic?.OnValueChanged.AddListener(OnMusicVolumeChanged);
+        sliderSound?.OnValueChanged.AddListener(OnSoundVolumeChanged);
+    }
+
+    protected override void Update()
+    {
+        // F11 changes full screen behind the screen's back; the switch shows what the window does.
+        IGameWindow? window = GameWindow.Service;
+        if (window != null && toggleFullScreen != null && toggleFullScreen.IsOn != window.IsFullScreen)
+        {
+            toggleFullScreen.SetIsOnWithoutNotify(window.IsFullScreen);
+        }
     }
 
     public override void FadeIn()
@@ -59,6 +80,15 @@ public sealed class Setting : ScaleScreen
         toggleSound?.SetIsOnWithoutNotify(profile.Sound);
         // The slider clamps a stored value outside its range (an edited settings file).
         slider?.SetValueWithoutNotify(profile.Sensivity);
+        toggleFullScreen?.SetIsOnWithoutNotify(GameWindow.Service?.IsFullScreen ?? false);
+        sliderMusic?.SetValueWithoutNotify(profile.MusicVolume);
+        sliderSound?.SetValueWithoutNotify(profile.SoundVolume);
+        toggleShake?.SetIsOnWithoutNotify(profile.CameraShake);
+        if (scroll != null)
+        {
+            scroll.StopMovement();
+            scroll.VerticalNormalizedPosition = 1f;
+        }
         FBAnalytics.Instance.TrackScreen("Settings", "Settings");
         // A login that completes while settings are shown links the account.
         FacebookManager.onLoginSuccess += m_LinkToFB;
@@ -121,6 +151,26 @@ public sealed class Setting : ScaleScreen
         SoundManager.Instance.PlayOneShot(SoundType.UIClick);
         PopupManager.Instance.ShowNotification(PopupType.Confirm, "Restore data", "Do you want to restore data?", "Ok", Restore);
         FBAnalytics.Instance.OnClickButton("BtnRestore");
+    }
+
+    private void OnFullScreenChanged(bool on)
+    {
+        Log.Info(on ? "Full screen on" : "Full screen off");
+        GameWindow.Service?.SetFullScreen(on);
+    }
+
+    private void OnShakeChanged(bool on) => Profile.Instance.CameraShake = on;
+
+    private void OnMusicVolumeChanged(float volume)
+    {
+        Profile.Instance.MusicVolume = volume;
+        SoundManager.Instance.ApplyVolumes();
+    }
+
+    private void OnSoundVolumeChanged(float volume)
+    {
+        Profile.Instance.SoundVolume = volume;
+        SoundManager.Instance.ApplyVolumes();
     }
 
     /// <summary>

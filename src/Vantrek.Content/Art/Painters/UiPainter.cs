@@ -45,6 +45,9 @@ internal sealed class UiPainter : IArtPainter
         ("flag", IconKit.Flag),
         ("close", Close),
         ("plus", Plus),
+        ("minus", Minus),
+        ("fullscreen", FullScreen),
+        ("shake", Shake),
         ("check", Check),
     };
 
@@ -263,6 +266,59 @@ internal sealed class UiPainter : IArtPainter
         {
             c.DrawLine(cx - d, cy, cx + d, cy, paint);
             c.DrawLine(cx, cy - d, cx, cy + d, paint);
+        }
+    }
+
+    private static void Minus(SKCanvas c, float cx, float cy, float s)
+    {
+        using var edge = Stroke(Ink, s * 0.26f);
+        using var bar = Stroke(SKColors.White, s * 0.15f);
+        float d = s * 0.32f;
+        c.DrawLine(cx - d, cy, cx + d, cy, edge);
+        c.DrawLine(cx - d, cy, cx + d, cy, bar);
+    }
+
+    /// <summary>Four corner brackets pointing out: the window growing to the whole screen.</summary>
+    private static void FullScreen(SKCanvas c, float cx, float cy, float s)
+    {
+        using var edge = Stroke(Ink, s * 0.2f);
+        using var line = Stroke(SKColors.White, s * 0.1f);
+        float d = s * 0.36f;
+        float arm = s * 0.2f;
+        using var path = Build(b =>
+        {
+            foreach (float sx in new[] { -1f, 1f })
+            {
+                foreach (float sy in new[] { -1f, 1f })
+                {
+                    b.MoveTo(cx + sx * d, cy + sy * (d - arm));
+                    b.LineTo(cx + sx * d, cy + sy * d);
+                    b.LineTo(cx + sx * (d - arm), cy + sy * d);
+                }
+            }
+        });
+        c.DrawPath(path, edge);
+        c.DrawPath(path, line);
+        using var screen = RoundRect(cx - s * 0.16f, cy - s * 0.11f, s * 0.32f, s * 0.22f, s * 0.03f);
+        Body(c, screen, Hex(0x3FA8FF), Math.Max(1.2f, s * 0.03f));
+    }
+
+    /// <summary>A view frame knocked sideways, with the motion lines of the knock.</summary>
+    private static void Shake(SKCanvas c, float cx, float cy, float s)
+    {
+        using var ghost = RoundRect(cx - s * 0.3f, cy - s * 0.22f, s * 0.52f, s * 0.4f, s * 0.06f);
+        using var ghostPaint = Stroke(Alpha(SKColors.White, 0.45f), s * 0.05f);
+        c.DrawPath(ghost, ghostPaint);
+        using var frame = RoundRect(cx - s * 0.2f, cy - s * 0.18f, s * 0.52f, s * 0.4f, s * 0.06f);
+        Shadow(c, frame, s * 0.02f, s * 0.03f, s * 0.02f, 0.4f);
+        Body(c, frame, IconKit.Gold, Math.Max(1.2f, s * 0.03f));
+        using var edge = Stroke(Ink, s * 0.11f);
+        using var line = Stroke(SKColors.White, s * 0.055f);
+        for (int i = 0; i < 3; i++)
+        {
+            float y = cy - s * 0.14f + i * s * 0.14f;
+            c.DrawLine(cx - s * 0.46f, y, cx - s * 0.36f, y, edge);
+            c.DrawLine(cx - s * 0.46f, y, cx - s * 0.36f, y, line);
         }
     }
 
