@@ -32,6 +32,22 @@ public sealed class GameLookupTests
             names.Add("bullet_main_" + level);
             names.Add("bullet_side_" + level);
         }
+        foreach (string vehicle in new[] { "Car1", "Car2", "Car3", "Car4", "Car5", "Car6" })
+        {
+            for (int level = 0; level < 10; level++)
+            {
+                names.Add("armor_" + vehicle + "_" + level);
+            }
+        }
+        for (int model = 0; model < 5; model++)
+        {
+            names.Add("gun_main_" + model);
+        }
+        for (int tier = 0; tier < 3; tier++)
+        {
+            names.Add("gun_side_" + tier);
+            names.Add("gun_turret_" + tier);
+        }
         for (int frame = 0; frame < 4; frame++)
         {
             names.Add("rocket_warning_" + frame);

@@ -8,7 +8,7 @@ public sealed class VehicleArtTests
     private static readonly string[] Colours = { "Blue", "Gray", "Green", "Orange", "Pink", "Red", "Violet", "Yellow" };
 
     [Fact]
-    public void Every_vehicle_exists_in_every_colour_with_nine_armour_levels_of_the_same_size()
+    public void Every_vehicle_exists_in_every_colour_with_ten_armour_levels_of_the_same_size()
     {
         var catalog = ArtPainters.CreateCatalog();
         var missing = new List<string>();
@@ -19,7 +19,7 @@ public sealed class VehicleArtTests
                 Expect(catalog, $"vehicle_{vehicle}_{colour}", missing);
                 Expect(catalog, $"airplane_{colour}", missing);
             }
-            for (int level = 0; level <= 8; level++)
+            for (int level = 0; level <= 9; level++)
             {
                 Expect(catalog, $"armor_{vehicle}_{level}", missing);
                 if (missing.Count == 0)
@@ -47,9 +47,45 @@ public sealed class VehicleArtTests
         {
             Expect(catalog, $"muzzle_{frame}", missing);
         }
-        Expect(catalog, "gun_side", missing);
-        Expect(catalog, "gun_turret", missing);
+        for (int tier = 0; tier < 3; tier++)
+        {
+            Expect(catalog, $"gun_side_{tier}", missing);
+            Expect(catalog, $"gun_turret_{tier}", missing);
+        }
         Assert.Empty(missing);
+    }
+
+    public static TheoryData<string, string> Steps()
+    {
+        var steps = new TheoryData<string, string>();
+        foreach (string vehicle in Vehicles)
+        {
+            for (int level = 1; level <= 9; level++)
+            {
+                steps.Add($"armor_{vehicle}_{level - 1}", $"armor_{vehicle}_{level}");
+            }
+        }
+        for (int model = 1; model < 5; model++)
+        {
+            steps.Add($"gun_main_{model - 1}", $"gun_main_{model}");
+        }
+        for (int tier = 1; tier < 3; tier++)
+        {
+            steps.Add($"gun_side_{tier - 1}", $"gun_side_{tier}");
+            steps.Add($"gun_turret_{tier - 1}", $"gun_turret_{tier}");
+        }
+        return steps;
+    }
+
+    /// <summary>Each step up of a part is painted with more to it: it covers more of its image than the step below.</summary>
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void Each_step_up_of_armour_and_guns_adds_to_what_is_painted(string lower, string higher)
+    {
+        var below = ArtCatalogTests.Uncached.Get(lower);
+        var above = ArtCatalogTests.Uncached.Get(higher);
+        Assert.NotEqual(below.Pixels, above.Pixels);
+        Assert.True(Coverage(above) >= Coverage(below) * 0.98, $"{higher} covers {Coverage(above):P1}, less than {lower}'s {Coverage(below):P1}");
     }
 
     [Fact]

@@ -5,7 +5,8 @@ namespace Vantrek.Content.Art;
 
 /// <summary>
 /// Armour plating that grows with the level: bumpers, skirts, a hood plate, a bull bar, door
-/// plates, a roof cage, a ram, and at the top level gold-trimmed heavy plate. Fitted to a car's plan.
+/// plates, a roof cage, a ram, spikes along the skirts, gold trim, and at the top level gold-capped
+/// spikes all round. Fitted to a car's plan.
 /// </summary>
 internal static class ArmorKit
 {
@@ -13,8 +14,8 @@ internal static class ArmorKit
 
     public static void Paint(SKCanvas c, CarShape car, int level)
     {
-        var steel = level < 3 ? Hex(0x9AA3AD) : level < 6 ? Hex(0x6F7882) : Hex(0x5A616B);
-        var trim = level >= 8 ? Hex(0xE9B93A) : level >= 6 ? Hex(0xB9824A) : Light(steel, 0.3f);
+        var steel = level < 3 ? Hex(0xA9B2BC) : level < 6 ? Hex(0x7C8590) : Hex(0x5F6671);
+        var trim = level >= 8 ? Hex(0xE9B93A) : level >= 6 ? Hex(0xC98E4E) : Light(steel, 0.3f);
         float half = car.HalfWidth;
         float top = car.Top, bottom = car.Bottom;
         // Front and rear pieces follow the body's own width there, so narrow noses keep a narrow guard.
@@ -31,6 +32,17 @@ internal static class ArmorKit
                 using var skirt = RoundRect(x - 5, y0, 10, y1 - y0, 3);
                 Plate(c, skirt, steel);
                 Rivets(c, x, y0 + 6, x, y1 - 6, Math.Max(2, (int)((y1 - y0) / 22)), 1.6f, trim);
+                if (level >= 7)
+                {
+                    // Spikes out of the skirts: two at level 7, one more each level after.
+                    int spikes = level - 5;
+                    for (int i = 0; i < spikes; i++)
+                    {
+                        float y = y0 + (y1 - y0) * (i + 0.5f) / spikes;
+                        using var spike = Polygon(x + s * 4, y - 4, x + s * 12, y, x + s * 4, y + 4);
+                        Panel(c, spike, Light(trim, 0.35f), Dark(trim, 0.25f), 1.2f, Ink);
+                    }
+                }
             }
         }
         if (level >= 5)
@@ -123,6 +135,20 @@ internal static class ArmorKit
             using var gold = Stroke(trim, 2f);
             c.DrawRoundRect(new SKRect(Cx - nose + 2, top - 1, Cx + nose - 2, top + bumperDepth - 5), 3, 3, gold);
             Glow(c, Cx, top + 2, 14, Alpha(Hex(0xFFE38A), 0.5f));
+        }
+        if (level >= 9)
+        {
+            // The top level: gold rear ram and a gold cap over the roof cage.
+            foreach (float s in new[] { -0.5f, 0f, 0.5f })
+            {
+                float x = Cx + s * tail;
+                using var spike = Polygon(x - 4, bottom + 1, x, Math.Min(CarShape.ImageHeight - 2, bottom + 11), x + 4, bottom + 1);
+                Panel(c, spike, Light(trim, 0.35f), Dark(trim, 0.3f), 1.2f, Ink);
+            }
+            var roof = car.Roof;
+            using var cap = RoundRect(Cx - roof.Half * 0.45f, (roof.Top + roof.Bottom) / 2 - 6, roof.Half * 0.9f, 12, 4);
+            Body(c, cap, trim, 1.5f);
+            Glow(c, Cx, (roof.Top + roof.Bottom) / 2, 12, Alpha(Hex(0xFFE38A), 0.45f));
         }
     }
 

@@ -17,6 +17,10 @@ public sealed class Vehicle : Component
     public GameObject[] armorLevel = Array.Empty<GameObject>();
     public GameObject? sideGunObj;
     public GameObject? turretGunObj;
+
+    /// <summary>The side-gun pods and the turret, whose models follow their levels.</summary>
+    public SpriteRenderer[] sideGunSprites = Array.Empty<SpriteRenderer>();
+    public SpriteRenderer? turretSprite;
     public GameObject? headlights;
 
     /// <summary>Builds the muzzle-fire effect under a barrel; the effect carries a <see cref="SpriteAnimator"/>.</summary>
@@ -156,9 +160,30 @@ public sealed class Vehicle : Component
         }
     }
 
-    public void SetSideGunLevel(int level) => sideGunObj?.SetActive(level >= 0);
+    /// <summary>Shows the side pods once owned, in the model of their level.</summary>
+    public void SetSideGunLevel(int level)
+    {
+        sideGunObj?.SetActive(level >= 0);
+        if (level < 0)
+        {
+            return;
+        }
+        string sprite = ResourcesManager.Instance.GetSideGunTexture(level);
+        for (int i = 0; i < sideGunSprites.Length; i++)
+        {
+            sideGunSprites[i].SpriteName = sprite;
+        }
+    }
 
-    public void SetTurretLevel(int level) => turretGunObj?.SetActive(level >= 0);
+    /// <summary>Shows the turret once owned, in the model of its level.</summary>
+    public void SetTurretLevel(int level)
+    {
+        turretGunObj?.SetActive(level >= 0);
+        if (level >= 0 && turretSprite != null)
+        {
+            turretSprite.SpriteName = ResourcesManager.Instance.GetTurretTexture(level);
+        }
+    }
 
     public void StartMuzzle()
     {

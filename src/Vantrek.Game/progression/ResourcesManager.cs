@@ -5,7 +5,8 @@
 /// </summary>
 public sealed class ResourcesManager : Singleton<ResourcesManager>
 {
-    public const int ARMOR_LEVELS = 9;
+    public const int ARMOR_LEVELS = 10;
+    public const int GUN_TIERS = 3;
     public const int BULLET_LEVELS = 10;
     public const int WARNING_FRAMES = 4;
     public const int MUZZLE_FRAMES = 4;
@@ -20,6 +21,8 @@ public sealed class ResourcesManager : Singleton<ResourcesManager>
     public string coastTexture = "road_coast";
     public string[] spriteWarnings = Array.Empty<string>();
     public string[] spriteGunAnimations = Array.Empty<string>();
+    public string[] sideGunTextures = Array.Empty<string>();
+    public string[] turretTextures = Array.Empty<string>();
     public string[] colorsButton = Array.Empty<string>();
     public string mainGunSprite = "icon_gun_main";
     public string sideGunSprite = "icon_gun_side";
@@ -63,6 +66,8 @@ public sealed class ResourcesManager : Singleton<ResourcesManager>
         }
         spriteWarnings = Frames("rocket_warning_", WARNING_FRAMES);
         spriteGunAnimations = Frames("muzzle_", MUZZLE_FRAMES);
+        sideGunTextures = Frames("gun_side_", GUN_TIERS);
+        turretTextures = Frames("gun_turret_", GUN_TIERS);
         colorsButton = new string[GameConfig.NUM_VEHICLE_COLOR];
         for (int c = 0; c < colorsButton.Length; c++)
         {
@@ -72,9 +77,16 @@ public sealed class ResourcesManager : Singleton<ResourcesManager>
 
     public string GetVehicleTexture(VehicleType type, VehicleColor color) => vehicleTextures[(int)type].textures[(int)color];
 
-    /// <summary>The armour drawn at a level; level 9 shows the level-8 plates.</summary>
+    /// <summary>The armour drawn at a level, one set of plates per level.</summary>
     public string GetVehicleArmorTexture(VehicleType type, int level) =>
-        vehicleTextures[(int)type].armors[Math.Min(level, ARMOR_LEVELS - 1)];
+        vehicleTextures[(int)type].armors[Math.Clamp(level, 0, ARMOR_LEVELS - 1)];
+
+    /// <summary>Which model of the side gun or turret a level shows: levels 0–3, 4–6 and 7–9 each have their own.</summary>
+    public static int GunTier(int level) => Math.Clamp((level - 1) / 3, 0, GUN_TIERS - 1);
+
+    public string GetSideGunTexture(int level) => sideGunTextures[GunTier(level)];
+
+    public string GetTurretTexture(int level) => turretTextures[GunTier(level)];
 
     /// <summary>The bullet of a gun at a level (clamped to 0–9): main-gun bullets for the main gun, side bullets for every other.</summary>
     public string GetBulletTexture(BulletType type, int level)

@@ -6,6 +6,9 @@ public sealed class TextScore : Component
 {
     public const string SHADOW_CHILD = "Shadow";
 
+    /// <summary>World units between the HUD's lower edge and the text's centre: half the text as it pops in.</summary>
+    private const float HUD_CLEARANCE = 0.5f;
+
     public Vector3 startScale = new(0.2f, 0.2f, 0.2f);
     public Vector3 endScale = new(0.3f, 0.3f, 0.3f);
     public float duration = 1.5f;
@@ -41,7 +44,9 @@ public sealed class TextScore : Component
         }
         m_Timer = duration;
         m_Scale = startScale;
-        Transform.Position = pos + new Vector3(0f, -2f, 0f);
+        // A kill at the top edge would put its points behind the HUD: they show just below it instead.
+        float belowHud = CameraMovement.Instance.CamH - GameHUD.HUD_BOTTOM / UISpace.PIXELS_PER_UNIT - HUD_CLEARANCE;
+        Transform.Position = new Vector3(pos.X, Math.Min(pos.Y - 2f, belowHud), pos.Z);
         Show(1f, popScale);
     }
 

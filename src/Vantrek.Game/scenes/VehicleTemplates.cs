@@ -16,14 +16,14 @@ public static class VehicleTemplates
         (0.095f, 0.17f, 0.25f, 0.16f),
     };
 
-    /// <summary>Barrels of each main-gun model, as x offsets at the muzzle.</summary>
+    /// <summary>Where each main-gun model's flashes burn, as x offsets at the muzzle: on its painted barrels (the rotary's outer pairs share one).</summary>
     private static readonly float[][] s_Barrels =
     {
         new[] { 0f },
+        new[] { -0.07f, 0.07f },
+        new[] { -0.11f, 0f, 0.11f },
         new[] { 0f },
-        new[] { -0.1f, 0.1f },
-        new[] { -0.12f, 0.12f },
-        new[] { -0.15f, 0f, 0.15f },
+        new[] { -0.08f, 0f, 0.08f },
     };
 
     private const float MAIN_MUZZLE_Y = 0.62f;
@@ -86,11 +86,12 @@ public static class VehicleTemplates
         };
         vehicle.sideWeapon = sideWeapon;
         vehicle.sideGunObj = side;
+        vehicle.sideGunSprites = new[] { PodSprite(side, 0), PodSprite(side, 1) };
 
         var turret = new GameObject("TurretGun", host, root.Transform);
         turret.Transform.LocalPosition = new Vector3(0f, TURRET_Y, 0f);
         var turretSprite = turret.AddComponent<SpriteRenderer>();
-        turretSprite.SpriteName = "gun_turret";
+        turretSprite.SpriteName = ResourcesManager.Instance.GetTurretTexture(0);
         turretSprite.SortingLayer = DrawLayers.PLAYER;
         turretSprite.SortingOrder = 2;
         var turretWeapon = turret.AddComponent<Weapon>();
@@ -101,6 +102,7 @@ public static class VehicleTemplates
         turretWeapon.bulletPositions = new[] { Barrel(host, turret.Transform, 0f, TURRET_MUZZLE_Y, 0f) };
         vehicle.turretWeapon = turretWeapon;
         vehicle.turretGunObj = turret;
+        vehicle.turretSprite = turretSprite;
 
         var main = new GameObject("MainGun", host, root.Transform);
         main.Transform.LocalPosition = new Vector3(0f, gunY, 0f);
@@ -134,11 +136,13 @@ public static class VehicleTemplates
         var pod = new GameObject(x < 0f ? "PodLeft" : "PodRight", host, side);
         pod.Transform.LocalPosition = new Vector3(x, SIDE_Y, 0f);
         var sprite = pod.AddComponent<SpriteRenderer>();
-        sprite.SpriteName = "gun_side";
+        sprite.SpriteName = ResourcesManager.Instance.GetSideGunTexture(0);
         sprite.SortingLayer = DrawLayers.PLAYER;
         sprite.SortingOrder = 2;
         return Barrel(host, pod.Transform, 0f, SIDE_MUZZLE_Y, angleZ);
     }
+
+    private static SpriteRenderer PodSprite(GameObject side, int pod) => side.Transform.GetChild(pod).GameObject.RequireComponent<SpriteRenderer>();
 
     private static BulletPosition Barrel(EngineHost host, Transform gun, float x, float y, float angleZ)
     {

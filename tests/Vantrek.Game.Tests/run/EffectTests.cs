@@ -70,6 +70,17 @@ public sealed class EffectTests
     }
 
     [Fact]
+    public void A_kill_at_the_top_edge_shows_its_points_below_the_hud()
+    {
+        using var run = new RunHarness();
+        TextScore text = ObjectFactory.Spawn(Constant.TEXT_SCORE).GameObject.GetComponent<TextScore>()!;
+        float top = CameraMovement.Instance.CamH;
+        text.Init("+35", new Vector3(0f, top + 0.5f, 0f));
+        float hudBottom = top - GameHUD.HUD_BOTTOM / UISpace.PIXELS_PER_UNIT;
+        Assert.True(text.Transform.Position.Y < hudBottom - 0.3f, $"the points at {text.Transform.Position.Y} sit under the HUD, whose edge is at {hudBottom}");
+    }
+
+    [Fact]
     public void A_score_text_draws_over_the_health_bars_and_every_other_thing_in_the_world()
     {
         using var run = new RunHarness();

@@ -78,8 +78,8 @@ internal sealed class UiPainter : IArtPainter
             Check(c, 28, 29, 34);
         });
         catalog.Add("icon_gun_main", 128, 128, c => GarageIcon(c, Hex(0xF5921F), cv => Part(cv, "gun_main_2", 0.95f)));
-        catalog.Add("icon_gun_side", 128, 128, c => GarageIcon(c, Hex(0x2F86EB), cv => Part(cv, "gun_side", 1.2f)));
-        catalog.Add("icon_gun_turret", 128, 128, c => GarageIcon(c, Hex(0x9A4FE0), cv => Part(cv, "gun_turret", 1f)));
+        catalog.Add("icon_gun_side", 128, 128, c => GarageIcon(c, Hex(0x2F86EB), cv => Part(cv, "gun_side_1", 1.2f)));
+        catalog.Add("icon_gun_turret", 128, 128, c => GarageIcon(c, Hex(0x9A4FE0), cv => Part(cv, "gun_turret_1", 1f)));
         catalog.Add("icon_armor", 128, 128, c => GarageIcon(c, Hex(0x3CC24A), cv => IconKit.Shield(cv, 64, 64, 76, Hex(0x9AA3AD))));
         catalog.Add("badge_notice", 48, 48, c =>
         {

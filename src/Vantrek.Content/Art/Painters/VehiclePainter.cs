@@ -4,16 +4,17 @@ using static Vantrek.Content.Art.ArtKit;
 namespace Vantrek.Content.Art.Painters;
 
 /// <summary>
-/// The player's cars: "vehicle_&lt;Car1…Car6&gt;_&lt;colour&gt;" bodies and "armor_&lt;Car1…Car6&gt;_&lt;0…8&gt;"
-/// overlays of the same size and pivot, drawn over the body.
+/// The player's cars: "vehicle_&lt;Car1…Car6&gt;_&lt;colour&gt;" bodies and "armor_&lt;Car1…Car6&gt;_&lt;0…9&gt;"
+/// overlays (one per armour level) of the same size and pivot, drawn over the body.
 /// </summary>
 internal sealed class VehiclePainter : IArtPainter
 {
-    public const int ArmorLevels = 9;
+    public const int ArmorLevels = 10;
 
     /// <summary>The cool ring around the player's car, unlike the enemies' hot one: the eye finds it at once on any road.</summary>
     private static readonly SKColor PlayerRim = Hex(0xBDF3FF);
     private const float RimWidth = 4f;
+    private const float ArmorRimWidth = 2f;
 
     public void Register(ArtCatalog catalog)
     {
@@ -29,7 +30,9 @@ internal sealed class VehiclePainter : IArtPainter
             for (int level = 0; level < ArmorLevels; level++)
             {
                 int l = level;
-                catalog.Add($"armor_{vehicle}_{level}", CarShape.ImageWidth, CarShape.ImageHeight, c => ArmorKit.Paint(c, shape, l));
+                // The plates wear the car's ring too: at play size the armour reads by its outline.
+                catalog.Add($"armor_{vehicle}_{level}", CarShape.ImageWidth, CarShape.ImageHeight,
+                    c => Haloed(c, CarShape.ImageWidth, CarShape.ImageHeight, PlayerRim, ArmorRimWidth, layer => ArmorKit.Paint(layer, shape, l)));
             }
         }
     }
