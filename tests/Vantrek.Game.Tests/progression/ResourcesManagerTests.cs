@@ -3,14 +3,15 @@ namespace Vantrek.Game.Tests.progression;
 public class ResourcesManagerTests
 {
     [Theory]
-    [InlineData(8, 8)]
-    [InlineData(9, 8)]
-    [InlineData(0, 0)]
-    public void Armour_past_level_eight_shows_the_level_eight_plates(int level, int shown)
+    [InlineData(8, "armor_Car2_8")]
+    [InlineData(9, "armor_Car2_9")]
+    [InlineData(12, "armor_Car2_9")]
+    [InlineData(0, "armor_Car2_0")]
+    [InlineData(-1, "armor_Car2_0")]
+    public void Armour_levels_show_their_own_plates_clamped_to_the_ten_there_are(int level, string expected)
     {
         using var game = new GameTestHost();
-        ResourcesManager r = ResourcesManager.Instance;
-        Assert.Equal(r.GetVehicleArmorTexture(VehicleType.Car2, shown), r.GetVehicleArmorTexture(VehicleType.Car2, level));
+        Assert.Equal(expected, ResourcesManager.Instance.GetVehicleArmorTexture(VehicleType.Car2, level));
     }
 
     [Theory]
