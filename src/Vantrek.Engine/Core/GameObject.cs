@@ -10,6 +10,7 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
+    private UI.RectTransform? _uiRect;
 
     /// <summary>Creates an object in the current host's active scene.</summary>
     public GameObject(string name)
@@ -104,12 +105,32 @@ public sealed class GameObject
         }
         component.GameObject = this;
         _components.Add(component);
+        if (component is UI.RectTransform rect && (_uiRect == null || _uiRect.IsDestroyed))
+        {
+            _uiRect = rect;
+        }
         Host.Lifecycle.Register(component);
         if (ActiveInHierarchy)
         {
             Host.Lifecycle.Activate(component);
         }
         return component;
+    }
+
+    /// <summary>
+    /// <c>GetComponent&lt;RectTransform&gt;()</c> without the search: the layout and the pointer walk the
+    /// UI's parents and children several times a frame, and components are never taken off an object.
+    /// </summary>
+    internal UI.RectTransform? UiRect
+    {
+        get
+        {
+            if (_uiRect != null && _uiRect.IsDestroyed)
+            {
+                _uiRect = GetComponent<UI.RectTransform>();
+            }
+            return _uiRect;
+        }
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> (classes or interfaces), or null.</summary>

@@ -233,7 +233,7 @@ public sealed class Canvas : Component, IDrawSource
         for (int i = 0; i < t.ChildCount; i++)
         {
             GameObject child = t.GetChild(i).GameObject;
-            RectTransform? rt = child.ActiveSelf ? child.GetComponent<RectTransform>() : null;
+            RectTransform? rt = child.ActiveSelf ? child.UiRect : null;
             if (rt != null)
             {
                 LayoutNode(rt);
@@ -270,7 +270,7 @@ public sealed class Canvas : Component, IDrawSource
         for (int i = 0; i < t.ChildCount; i++)
         {
             GameObject child = t.GetChild(i).GameObject;
-            RectTransform? rt = child.ActiveSelf ? child.GetComponent<RectTransform>() : null;
+            RectTransform? rt = child.ActiveSelf ? child.UiRect : null;
             if (rt != null)
             {
                 CollectNode(rt, alpha);

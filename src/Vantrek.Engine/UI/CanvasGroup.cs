@@ -43,7 +43,7 @@ public sealed class CanvasGroup : Component, IAlphaTarget
     {
         for (Transform? t = go.Transform; t != null; t = t.Parent)
         {
-            RectTransform? rt = t.GameObject.GetComponent<RectTransform>();
+            RectTransform? rt = t.GameObject.UiRect;
             CanvasGroup? group = rt?.Group;
             if (group != null && group.IsActiveAndEnabled && !group.Interactable)
             {

@@ -276,7 +276,7 @@ public sealed class EventSystem : IEngineSystem
         for (int i = t.ChildCount - 1; i >= 0; i--)
         {
             GameObject child = t.GetChild(i).GameObject;
-            RectTransform? rt = child.ActiveSelf ? child.GetComponent<RectTransform>() : null;
+            RectTransform? rt = child.ActiveSelf ? child.UiRect : null;
             if (rt == null)
             {
                 continue;

@@ -51,7 +51,7 @@ public abstract class LayoutGroup : Component
             {
                 continue;
             }
-            RectTransform? rt = child.GetComponent<RectTransform>();
+            RectTransform? rt = child.UiRect;
             if (rt == null || (rt.LayoutElement != null && rt.LayoutElement.IsActiveAndEnabled && rt.LayoutElement.IgnoreLayout))
             {
                 continue;

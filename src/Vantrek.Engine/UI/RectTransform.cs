@@ -74,7 +74,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The parent's rectangle component, or null at a canvas root or under a non-UI object.</summary>
-    public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+    public RectTransform? ParentRect => Transform.Parent?.GameObject.UiRect;
 
     /// <summary>The rectangle in local units, relative to the pivot (y up).</summary>
     public Rect Rect

@@ -40,13 +40,20 @@ public abstract class Singleton<T> : Singleton
     {
         get
         {
-            if (Quitting)
+            // Read on every call in the frame paths: the host once, and no lock while the cached
+            // instance lives (a reference is read whole); the lock only guards finding or creating it.
+            EngineHost host = EngineHost.Current;
+            if (host.Services.Get<GameServices>().quitting)
             {
                 Log.Warning("[Singleton<" + typeof(T).Name + ">] Instance will not be returned because the application is quitting.");
                 return null!;
             }
-            EngineHost host = EngineHost.Current;
             Slot slot = host.Services.Get<Slot>();
+            T? cached = slot.instance;
+            if (cached != null && IsLive(cached))
+            {
+                return cached;
+            }
             lock (slot.gate)
             {
                 // A manager of a destroyed scene no longer counts.
