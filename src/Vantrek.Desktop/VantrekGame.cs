@@ -43,6 +43,7 @@ internal sealed class VantrekGame : Game
     private readonly Func<int, CapturedImage> _takeJpeg;
     private readonly WindowModes _windowModes;
     private readonly FrameStats? _benchmark;
+    private readonly BossFightWatch? _bossFight;
     private readonly EngineHost _host;
     private RenderSystem _renderSystem = null!;
     private DesktopInput _input = null!;
@@ -77,6 +78,7 @@ internal sealed class VantrekGame : Game
         };
         _windowModes = new WindowModes(this, _graphics);
         _benchmark = options.BenchFrames is int frames ? new FrameStats(frames) : null;
+        _bossFight = options.BenchBoss ? new BossFightWatch() : null;
         // Frames follow the display (or run free without vsync); the engine gets the real frame time.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -218,6 +220,10 @@ internal sealed class VantrekGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (_benchmark != null && _bossFight != null)
+        {
+            _benchmark.Waiting = !_bossFight.IsFighting(_host);
+        }
         if (_benchmark != null && !_benchmark.IsComplete && _benchmark.FramePresented(Stopwatch.GetTimestamp()))
         {
             Console.Out.WriteLine(_benchmark.ToJson("vantrek", _renderSystem.DrawList.Count));

@@ -65,6 +65,7 @@ internal static class CommandLineParser
             o.BenchFrames = frames;
             return null;
         }),
+        CommandLineOption.Flag("--bench-boss", "with --bench-frames: time only the frames of a boss fight (with --autopilot the bot plays on to the boss)", o => o.BenchBoss = true),
         CommandLineOption.Flag("--fixed-step", "advance the game 1/60 s each frame however long the frame took (long benchmark runs)", o => o.FixedStep = true),
         CommandLineOption.Flag("--autopilot", "a bot plays the run (steers, dodges, collects and shoots) and replays when it ends", o => o.Autopilot = true),
         new CommandLineOption("--simulate", "SECONDS", "play a run headless with the autopilot at full speed and print a JSON summary", (o, v) =>
@@ -153,6 +154,10 @@ internal static class CommandLineParser
         if (options.Frames != null && options.ScreenshotPath == null)
         {
             return ParseResult.Failed("--frames only works with --screenshot");
+        }
+        if (options.BenchBoss && options.BenchFrames == null)
+        {
+            return ParseResult.Failed("--bench-boss only works with --bench-frames");
         }
         if ((options.SimulateStage != null || options.SimulateProfile != null) && options.SimulateSeconds == null)
         {

@@ -69,4 +69,7 @@ internal sealed class DesktopOptions
 
     /// <summary>When set, the window times this many frames after a warm-up, prints one JSON line and exits.</summary>
     public int? BenchFrames { get; set; }
+
+    /// <summary>With <see cref="BenchFrames"/>: only the frames while a boss fights on the road are timed.</summary>
+    public bool BenchBoss { get; set; }
 }

@@ -18,6 +18,7 @@ internal sealed class FrameStats
     private readonly int _warmupFrames;
     private long _lastPresent;
     private int _presents;
+    private int _counted;
     private int _recorded;
 
     public FrameStats(int measuredFrames, int warmupFrames = DEFAULT_WARMUP_FRAMES)
@@ -33,6 +34,12 @@ internal sealed class FrameStats
     /// <summary>Milliseconds from the process's start to the first present; 0 before it.</summary>
     public double StartupMs { get; private set; }
 
+    /// <summary>
+    /// While set, presents are noted but neither warm up nor count: the frames to measure have not
+    /// come yet (a boss fight) or have paused. A counted frame is timed from the present before it, noted or not.
+    /// </summary>
+    public bool Waiting { get; set; }
+
     /// <summary>True once every measured frame is in.</summary>
     public bool IsComplete => _recorded == _frameMs.Length;
 
@@ -45,7 +52,7 @@ internal sealed class FrameStats
         {
             StartupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         }
-        else if (_presents > _warmupFrames && _recorded < _frameMs.Length)
+        else if (!Waiting && _counted++ >= _warmupFrames && _recorded < _frameMs.Length)
         {
             _frameMs[_recorded++] = (timestamp - _lastPresent) * 1000.0 / Stopwatch.Frequency;
         }
@@ -89,6 +96,6 @@ internal sealed class FrameStats
         double peakMb = process.PeakWorkingSet64 / (1024.0 * 1024.0);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"program\":\"{program}\",\"sprites\":{sprites},\"frames\":{_recorded},\"meanMs\":{MeanMs():0.000},\"p95Ms\":{PercentileMs(95):0.000},\"startupMs\":{StartupMs:0.0},\"peakWorkingSetMB\":{peakMb:0.0}}}");
+            $"{{\"program\":\"{program}\",\"sprites\":{sprites},\"frames\":{_recorded},\"meanMs\":{MeanMs():0.000},\"p95Ms\":{PercentileMs(95):0.000},\"p99Ms\":{PercentileMs(99):0.000},\"startupMs\":{StartupMs:0.0},\"peakWorkingSetMB\":{peakMb:0.0}}}");
     }
 }

@@ -143,7 +143,7 @@ public sealed class Canvas : Component, IDrawSource
             WindowOffset = Vector2.Zero;
         }
         RefreshWorldToCanvas();
-        LayoutNode(RectTransform);
+        LayoutNode(RectTransform, null, Vector2.Zero);
     }
 
     /// <summary>
@@ -221,14 +221,16 @@ public sealed class Canvas : Component, IDrawSource
         _transformVersion = t.Version;
     }
 
-    private static void LayoutNode(RectTransform node)
+    private static void LayoutNode(RectTransform node, RectTransform? parent, Vector2 parentSize)
     {
-        node.Place();
+        node.PlaceIn(parent, parentSize);
         LayoutGroup? layout = node.Layout;
         if (layout != null && layout.IsActiveAndEnabled)
         {
             layout.Arrange();
         }
+        // After the group has arranged: it sizes the children, never itself.
+        Vector2 size = node.SizeIn(parentSize);
         Core.Transform t = node.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
@@ -236,7 +238,7 @@ public sealed class Canvas : Component, IDrawSource
             RectTransform? rt = child.ActiveSelf ? child.UiRect : null;
             if (rt != null)
             {
-                LayoutNode(rt);
+                LayoutNode(rt, node, size);
             }
         }
     }

@@ -77,14 +77,7 @@ public sealed class RectTransform : Component
     public RectTransform? ParentRect => Transform.Parent?.GameObject.UiRect;
 
     /// <summary>The rectangle in local units, relative to the pivot (y up).</summary>
-    public Rect Rect
-    {
-        get
-        {
-            Vector2 size = Size;
-            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public Rect Rect => RectOfSize(Size);
 
     /// <summary>Width and height in local units.</summary>
     public Vector2 Size
@@ -95,10 +88,16 @@ public sealed class RectTransform : Component
             {
                 return Canvas.Size;
             }
-            Vector2 parent = ParentRect?.Size ?? Vector2.Zero;
-            return parent * (_anchorMax - _anchorMin) + _sizeDelta;
+            return SizeIn(ParentRect?.Size ?? Vector2.Zero);
         }
     }
+
+    /// <summary>
+    /// <see cref="Size"/> under a parent of the given size: the layout pass walks down from the canvas
+    /// and hands each size on, where <see cref="Size"/> climbs the parents anew for every object.
+    /// </summary>
+    internal Vector2 SizeIn(Vector2 parentSize) =>
+        Canvas != null ? Canvas.Size : parentSize * (_anchorMax - _anchorMin) + _sizeDelta;
 
     internal Graphic? Graphic { get; set; }
 
@@ -142,12 +141,20 @@ public sealed class RectTransform : Component
     /// <summary>Places the pivot in the parent: sets the transform's local position when it changed.</summary>
     internal void Place()
     {
+        RectTransform? parent = ParentRect;
+        PlaceIn(parent, parent?.Size ?? Vector2.Zero);
+    }
+
+    /// <summary><see cref="Place()"/> in a parent (or none) whose size the caller already knows.</summary>
+    internal void PlaceIn(RectTransform? parent, Vector2 parentSize)
+    {
         if (Canvas != null)
         {
             return;
         }
-        Sync();
-        Vector2 local = _anchoredPosition + AnchorReference();
+        Vector2 reference = parent == null ? Vector2.Zero : parent.RectOfSize(parentSize).PointAt(AnchorPoint);
+        Sync(reference);
+        Vector2 local = _anchoredPosition + reference;
         Vector3 current = Transform.LocalPosition;
         if (current.X != local.X || current.Y != local.Y)
         {
@@ -161,8 +168,13 @@ public sealed class RectTransform : Component
     private Vector2 AnchorReference()
     {
         RectTransform? parent = ParentRect;
-        return parent == null ? Vector2.Zero : parent.Rect.PointAt(Vector2.Lerp(_anchorMin, _anchorMax, _pivot));
+        return parent == null ? Vector2.Zero : parent.Rect.PointAt(AnchorPoint);
     }
+
+    /// <summary>Where between the anchors the pivot's reference lies, 0..1 of the parent.</summary>
+    private Vector2 AnchorPoint => Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
+
+    private Rect RectOfSize(Vector2 size) => new(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
 
     /// <summary>
     /// Adopts a local position written to the transform by other code (a tween, a re-parenting that
@@ -170,15 +182,34 @@ public sealed class RectTransform : Component
     /// </summary>
     private void Sync()
     {
+        if (IsMovedByOthers())
+        {
+            Adopt(AnchorReference());
+        }
+    }
+
+    private void Sync(Vector2 anchorReference)
+    {
+        if (IsMovedByOthers())
+        {
+            Adopt(anchorReference);
+        }
+    }
+
+    private bool IsMovedByOthers()
+    {
         if (!_hasWritten || Canvas != null)
         {
-            return;
+            return false;
         }
         Vector3 current = Transform.LocalPosition;
-        if (current.X != _written.X || current.Y != _written.Y)
-        {
-            _written = new Vector2(current.X, current.Y);
-            _anchoredPosition = _written - AnchorReference();
-        }
+        return current.X != _written.X || current.Y != _written.Y;
+    }
+
+    private void Adopt(Vector2 anchorReference)
+    {
+        Vector3 current = Transform.LocalPosition;
+        _written = new Vector2(current.X, current.Y);
+        _anchoredPosition = _written - anchorReference;
     }
 }

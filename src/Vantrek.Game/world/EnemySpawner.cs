@@ -58,6 +58,9 @@ public sealed class EnemySpawner : Singleton<EnemySpawner>
         }
     }
 
+    /// <summary>The stage boss is on the road and not yet destroyed.</summary>
+    public bool BossFighting => m_Boss != null && !m_Boss.IsDead;
+
     /// <summary>The stage boss has come this run (it stays on until the run ends: its death ends the stage).</summary>
     public bool BossArrived => m_Record.bossesSpawned > 0;
 

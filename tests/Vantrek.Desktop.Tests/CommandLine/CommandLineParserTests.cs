@@ -78,6 +78,7 @@ public class CommandLineParserTests
     [InlineData("--frames needs a number of frames of at least 1", "--screenshot", "a.png", "--frames", "0")]
     [InlineData("--frames needs a number of frames of at least 1", "--screenshot", "a.png", "--frames", "-3")]
     [InlineData("--frames only works with --screenshot", "--frames", "3")]
+    [InlineData("--bench-boss only works with --bench-frames", "--bench-boss")]
     [InlineData("--bench-frames needs a number of frames of at least 1", "--bench-frames", "0")]
     [InlineData("--bench-frames needs a number of frames of at least 1", "--bench-frames", "many")]
     [InlineData("--mute takes no value", "--mute=yes")]
@@ -124,6 +125,7 @@ public class CommandLineParserTests
         "--seed" => ["--seed", "7"],
         "--frames" => ["--screenshot", "x.png", "--frames", "2"],
         "--bench-frames" => ["--bench-frames", "2"],
+        "--bench-boss" => ["--bench-frames", "2", "--bench-boss"],
         "--simulate" => ["--simulate", "60"],
         "--cloud" => ["--cloud", "http://127.0.0.1:5080"],
         "--stage" => ["--simulate", "60", "--stage", "2"],

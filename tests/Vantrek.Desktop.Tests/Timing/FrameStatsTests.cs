@@ -29,6 +29,29 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void Presents_while_waiting_neither_warm_up_nor_count_and_the_next_frame_is_timed_from_the_last_present()
+    {
+        var stats = new FrameStats(measuredFrames: 2, warmupFrames: 1) { Waiting = true };
+        // Start-up, then three frames of 100 ms before the measured part begins.
+        foreach (double t in new double[] { 0, 100, 200, 300 })
+        {
+            stats.FramePresented(Ms(t));
+        }
+        stats.Waiting = false;
+        // One warm-up frame, then 5 and 7 ms; a wait in between leaves the slow frame out.
+        stats.FramePresented(Ms(301));
+        stats.FramePresented(Ms(306));
+        stats.Waiting = true;
+        stats.FramePresented(Ms(900));
+        stats.Waiting = false;
+        bool complete = stats.FramePresented(Ms(907));
+
+        Assert.True(complete);
+        Assert.Equal(6.0, stats.MeanMs(), 3);
+        Assert.Equal(7.0, stats.PercentileMs(99), 3);
+    }
+
+    [Fact]
     public void Presents_after_the_last_measured_frame_change_nothing()
     {
         var stats = new FrameStats(measuredFrames: 1, warmupFrames: 0);

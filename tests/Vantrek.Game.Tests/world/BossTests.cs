@@ -63,9 +63,11 @@ public sealed class BossTests
         Boss boss = road.SpawnBoss();
         StageInfo info = DataManager.Instance.GetStageInfo(stage);
         Assert.Equal(DataManager.Instance.GetEnemyData(info.bossType).health + FBRemoteConfigs.Instance.EnemyHealthPerSpeed * road.Run.Player.LevelSpeed, boss.MaxHP);
+        Assert.True(road.Spawner.BossFighting);
 
         boss.OnReceiveDamage(boss.HP + 1f);
 
+        Assert.False(road.Spawner.BossFighting);
         Assert.IsType<StageClear>(road.Manager.StateMachine.Top);
         Assert.Equal(1, road.Spawner.Record.bossesDefeated);
         Assert.True(Profile.Instance.ClearStage);
