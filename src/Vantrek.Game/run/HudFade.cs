@@ -10,10 +10,11 @@ public sealed class HudFade : Component
     /// <summary>Alpha per real second.</summary>
     public float fadeSpeed = 5f;
 
-    /// <summary>World units an enemy takes around its centre: up to the top of the health bar above it, down to its tail, and to each side.</summary>
-    public float enemyUp = 1.1f;
-    public float enemyDown = 0.9f;
+    /// <summary>World units an enemy takes around its centre: up to its top (or its health bar's top edge), down to its tail, and to each side.</summary>
+    public float enemyUp = 0.7f;
+    public float enemyDown = 0.7f;
     public float enemySide = 0.45f;
+    public float barHalfHeight = 0.1f;
 
     public CanvasGroup[] parts = Array.Empty<CanvasGroup>();
 
@@ -67,11 +68,13 @@ public sealed class HudFade : Component
                 continue;
             }
             Vector3 world = enemy.Transform.Position;
+            float top = enemy.healthBar != null ? enemy.healthBar.Transform.Position.Y + barHalfHeight : world.Y + enemyUp;
             Vector2 screen = cam.WorldToScreen(new Vector2(world.X, world.Y));
-            // Screen y grows downwards: the bar above the car is the top of its box.
+            // Screen y grows downwards.
+            float screenTop = screen.Y - (top - world.Y) * pixelsPerUnit;
             float side = enemySide * pixelsPerUnit;
             if (screen.X + side > panel.X && screen.X - side < panel.XMax
-                && screen.Y - enemyUp * pixelsPerUnit < panel.YMax && screen.Y + enemyDown * pixelsPerUnit > panel.Y)
+                && screenTop < panel.YMax && screen.Y + enemyDown * pixelsPerUnit > panel.Y)
             {
                 return true;
             }
