@@ -30,6 +30,12 @@ internal sealed class VantrekGame : Game
     /// <summary>Texture bytes uploaded per frame until every texture is up: about 2 ms a frame under llvmpipe.</summary>
     private const int STREAM_BYTES_PER_FRAME = 2 << 20;
 
+    /// <summary>
+    /// Frames a new scene draws, still under the loading overlay, before the textures it did not draw
+    /// go back and the garbage is collected: its first frames draw whatever it shows from the start.
+    /// </summary>
+    private const int SCENE_SETTLE_FRAMES = 30;
+
     /// <summary>The data folder's folder for screenshots taken with F12.</summary>
     public const string SCREENSHOT_FOLDER = "screenshots";
 
@@ -55,6 +61,7 @@ internal sealed class VantrekGame : Game
     private double _lastFrameSeconds;
     private int _framesDrawn;
     private bool _sceneLoaded;
+    private int _settleAtFrame = -1;
     private bool _screenshotAsked;
     private volatile bool _stopRequested;
 
@@ -184,10 +191,19 @@ internal sealed class VantrekGame : Game
         _windowModes.ApplyRequests();
         if (_sceneLoaded)
         {
-            // The last scene's objects and the load's garbage go now, under the loading overlay: frames
-            // allocate nothing, so no collection would otherwise ever come for them.
             _sceneLoaded = false;
-            GC.Collect();
+            _textures.StartUseCount();
+            _settleAtFrame = _framesDrawn + SCENE_SETTLE_FRAMES;
+        }
+        if (_framesDrawn == _settleAtFrame)
+        {
+            // Under the loading overlay: textures of the last scene this one does not draw go back (the
+            // last stage's road, another car), then the last scene's objects, the load's garbage and the
+            // pixels fetched for this scene's first frames are collected — frames allocate nothing, so
+            // no collection would otherwise ever come for them.
+            _settleAtFrame = -1;
+            _textures.ReleaseUnused();
+            PixelMemory.Reclaim();
         }
         base.Update(gameTime);
     }

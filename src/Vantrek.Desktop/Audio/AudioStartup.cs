@@ -14,17 +14,30 @@ namespace Vantrek.Desktop.Audio;
 internal static class AudioStartup
 {
     /// <summary>Adds the audio system to <paramref name="host"/>; returns the device backend to dispose at exit, if one opened.</summary>
-    /// <param name="sounds">From <see cref="LoadSounds"/>.</param>
-    public static MonoGameAudioBackend? Install(EngineHost host, IReadOnlyList<PcmSound> sounds, bool mute)
+    /// <param name="sounds">From <see cref="LoadSounds"/>; emptied here, as the clips take the samples over.</param>
+    public static MonoGameAudioBackend? Install(EngineHost host, PcmSound?[] sounds, bool mute)
     {
         var clips = new AudioClipRegistry();
         var names = new List<string>();
-        foreach (PcmSound sound in sounds)
+        foreach (PcmSound? sound in sounds)
         {
-            clips.Add(new AudioClip(sound.Name, sound.Samples, sound.SampleRate, sound.Channels));
-            names.Add(sound.Name);
+            if (sound != null)
+            {
+                clips.Add(new AudioClip(sound.Name, sound.Samples, sound.SampleRate, sound.Channels));
+                names.Add(sound.Name);
+            }
         }
+        // The loading task holds this array as long as the process runs: the samples must live only in the clips.
+        Array.Clear(sounds);
         MonoGameAudioBackend? device = mute ? null : OpenDevice(clips, names);
+        if (device == null)
+        {
+            // Playing silently needs only each clip's length: megabytes of music and effects can go.
+            foreach (string name in names)
+            {
+                clips.Get(name)?.ReleaseSamples();
+            }
+        }
         host.AddSystem(new AudioSystem(host, device ?? (IAudioBackend)new SilentAudioBackend(), clips));
         return device;
     }

@@ -39,7 +39,10 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Uploads every clip of the registry now, so the first play of each costs nothing.</summary>
+    /// <summary>
+    /// Uploads every clip of the registry now, so the first play of each costs nothing, and lets go of
+    /// each clip's samples: the device keeps its own copy for every replay.
+    /// </summary>
     public void Preload(AudioClipRegistry clips, IEnumerable<string> names)
     {
         foreach (string name in names)
@@ -47,6 +50,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             if (clips.TryGet(name, out AudioClip clip))
             {
                 Effect(clip);
+                clip.ReleaseSamples();
             }
         }
     }
@@ -313,8 +317,10 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     {
         if (!_effects.TryGetValue(clip, out SoundEffect? effect))
         {
-            var bytes = new byte[clip.Samples.Length * 2];
-            Buffer.BlockCopy(clip.Samples, 0, bytes, 0, bytes.Length);
+            short[] samples = clip.Samples
+                ?? throw new InvalidOperationException("Sound " + clip.Name + " was let go before it reached the device.");
+            var bytes = new byte[samples.Length * 2];
+            Buffer.BlockCopy(samples, 0, bytes, 0, bytes.Length);
             effect = new SoundEffect(bytes, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
             _effects.Add(clip, effect);
             _idle.Add(effect, new Stack<SoundEffectInstance>());

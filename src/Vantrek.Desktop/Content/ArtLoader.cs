@@ -15,17 +15,26 @@ internal static class ArtLoader
     /// <summary>
     /// Starts reading every image of the default library from the cache (painting what is missing),
     /// packing and mipmapping them on the thread pool: nothing in it needs the device, so it overlaps
-    /// the runtime's and the window's start-up. Each stage's own road art is only made sure of in
-    /// the cache: a run draws one stage, so the others are never read.
+    /// the runtime's and the window's start-up. Art only some scenes draw (<see cref="IsDrawnAlone"/>,
+    /// <see cref="SetOf"/>) is only made sure of in the cache: it is read when first drawn.
     /// </summary>
     public static Task<LoadedArt> StartLoading() => Task.Run(static () =>
     {
         ArtLibrary library = CreateLibrary();
         var eager = new List<string>();
         var onDemand = new List<string>();
+        var sets = new Dictionary<string, List<(string Name, int Width, int Height)>>(StringComparer.Ordinal);
         foreach (ArtRequest request in library.Catalog.Requests)
         {
-            (IsStageArt(request.Name) ? onDemand : eager).Add(request.Name);
+            if (SetOf(request.Name) is string set)
+            {
+                if (!sets.TryGetValue(set, out List<(string Name, int Width, int Height)>? members))
+                {
+                    sets.Add(set, members = new List<(string Name, int Width, int Height)>());
+                }
+                members.Add((request.Name, request.Width, request.Height));
+            }
+            (IsDrawnAlone(request.Name) || SetOf(request.Name) != null ? onDemand : eager).Add(request.Name);
         }
         LoadedArt art = Queue(library.Load(eager));
         // The build holds the pixels now; the library keeps only what it fetches later, one image at a time.
@@ -34,8 +43,15 @@ internal static class ArtLoader
         foreach (string name in onDemand)
         {
             ArtRequest request = library.Catalog.Get(name);
-            art.Textures.AddOnDemand(name, request.Width, request.Height, () => Fetch(library, name));
+            if (IsDrawnAlone(name))
+            {
+                art.Textures.AddOnDemand(name, request.Width, request.Height, () => Fetch(library, name));
+            }
             art.Sprites.Add(ToSprite(request));
+        }
+        foreach (List<(string Name, int Width, int Height)> members in sets.Values)
+        {
+            art.Textures.AddOnDemandSet(members, name => Fetch(library, name));
         }
         // Out here, where nothing holds the image list any more, so packed images can go as they reach their page.
         art.Textures.Prepare();
@@ -50,13 +66,43 @@ internal static class ArtLoader
         return art;
     });
 
+    private static readonly string[] StagePrefixes = { "gate_", "obstacle_", "obstacle_warning_" };
+
     /// <summary>
-    /// Art of one stage only, drawn only in that stage's runs: the road and its verges
-    /// ("road_3", "roadside_3"; the coast road the plane flies over is shared).
+    /// Big art only some scenes draw, each image a texture of its own fetched when first drawn: one
+    /// stage's road and verges ("road_3", "roadside_3"; the coast road the plane flies over is
+    /// shared) and the backdrops of the garage, the car shop and the stages map (the menu's own
+    /// backdrop is also the loading overlay, drawn in every scene).
     /// </summary>
-    public static bool IsStageArt(string name) =>
-        (name.StartsWith("road_", StringComparison.Ordinal) || name.StartsWith("roadside_", StringComparison.Ordinal))
-        && char.IsAsciiDigit(name[^1]);
+    public static bool IsDrawnAlone(string name) =>
+        ((name.StartsWith("road_", StringComparison.Ordinal) || name.StartsWith("roadside_", StringComparison.Ordinal))
+            && char.IsAsciiDigit(name[^1]))
+        || name is "bg_garage" or "bg_shop" or "stages_map";
+
+    /// <summary>
+    /// The set of small art drawn together and only in some runs or screens, packed on a page of
+    /// its own that is made when one of it is first drawn: one car's paints and armour ("car Car3")
+    /// or one stage's gate, props and obstacles ("stage 2"; a run's props show from its first frame,
+    /// under the loading overlay, so its gate and obstacles never arrive mid-run). Null for the rest.
+    /// </summary>
+    public static string? SetOf(string name)
+    {
+        if (name.StartsWith("vehicle_", StringComparison.Ordinal) || name.StartsWith("armor_", StringComparison.Ordinal))
+        {
+            string[] parts = name.Split('_');
+            return parts.Length == 3 ? "car " + parts[1] : null;
+        }
+        foreach (string prefix in StagePrefixes)
+        {
+            // "gate_2", "obstacle_2", "obstacle_warning_2"; the props are "prop_2_0" and on.
+            if (name.StartsWith(prefix, StringComparison.Ordinal) && name.Length == prefix.Length + 1 && char.IsAsciiDigit(name[^1]))
+            {
+                return "stage " + name[^1];
+            }
+        }
+        bool prop = name.StartsWith("prop_", StringComparison.Ordinal) && name.Length == "prop_0_0".Length && name[^2] == '_';
+        return prop && char.IsAsciiDigit(name[^3]) ? "stage " + name[^3] : null;
+    }
 
     /// <summary>Queues the images' pixels for packing and makes their sprites; the images themselves are not kept.</summary>
     public static LoadedArt Queue(IReadOnlyList<ArtImage> images)

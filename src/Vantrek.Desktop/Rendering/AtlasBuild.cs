@@ -4,14 +4,20 @@ namespace Vantrek.Desktop.Rendering;
 
 /// <summary>
 /// The CPU half of loading textures: images are packed onto atlas pages (small ones) or kept whole
-/// (big ones) and every texture's mipmap levels are made, on every core. None of it needs the
-/// device, so it runs in the loading task; <see cref="TextureStore"/> then only hands the levels to
-/// the device and lets go of them. Images added with <see cref="AddOnDemand"/> are not loaded here
-/// at all: their pixels are fetched the first time they are drawn.
+/// (big ones) and the pages' mipmap levels are made, on every core. None of it needs the device, so
+/// it runs in the loading task; <see cref="TextureStore"/> then only hands the levels to the device
+/// and lets go of them. Images added with <see cref="AddOnDemand"/> or <see cref="AddOnDemandSet"/>
+/// are not loaded here at all: their pixels are fetched the first time they are drawn.
 /// </summary>
+/// <remarks>
+/// Only atlas pages carry mipmaps: the small art on them is drawn at down to a fifth of its size.
+/// The big images (backdrops, roads, gates, banners) are drawn at three quarters of their size or
+/// more, where the device samples the full-size level anyway, so a chain would be a third more
+/// memory for the same pixels.
+/// </remarks>
 internal sealed class AtlasBuild
 {
-    /// <summary>Side of an atlas page; 2048 is safe on every GL driver we meet.</summary>
+    /// <summary>Side of an atlas page; 2048 is safe on every GL driver we meet. A page is cut to the rows it uses.</summary>
     public const int PAGE_SIZE = 2048;
 
     /// <summary>Images with a side above this get their own texture: they would crowd a page.</summary>
@@ -19,50 +25,59 @@ internal sealed class AtlasBuild
 
     private readonly List<Image> _images = new();
     private readonly List<(string Name, int Width, int Height, Func<byte[]> Load)> _onDemand = new();
+    private readonly List<(IReadOnlyList<(string Name, int Width, int Height)> Images, Func<string, byte[]> Fetch)> _sets = new();
     private readonly List<PreparedTexture> _textures = new();
     private readonly List<Placed> _placed = new();
 
     /// <summary>
     /// One texture to upload: its size and its levels, largest first, in native memory until they
-    /// are uploaded; or, for an on-demand image, how to fetch its pixels.
+    /// are uploaded; or, for an on-demand texture, how to fetch its pixels.
     /// </summary>
     public sealed class PreparedTexture
     {
-        public PreparedTexture(int width, int height, Func<byte[]>? load = null)
+        public PreparedTexture(int width, int height, bool mipmapped, Func<byte[]>? load = null)
         {
             Width = width;
             Height = height;
+            Mipmapped = mipmapped;
             Load = load;
         }
 
         public int Width { get; }
         public int Height { get; }
 
-        /// <summary>From <see cref="MipChain.Levels"/>; null for an on-demand image, and once handed to the device.</summary>
+        /// <summary>Whether the texture has every mip level down to 1×1, or the image alone.</summary>
+        public bool Mipmapped { get; }
+
+        /// <summary>From <see cref="MipChain.Levels"/> (or the one image); null for an on-demand texture, and once handed to the device.</summary>
         public PixelBuffer[]? Levels { get; set; }
 
         /// <summary>Which texels have full alpha, made with the levels; null until then.</summary>
         public OpaqueMask? Mask { get; set; }
 
-        /// <summary>Fetches an on-demand image's pixels (premultiplied RGBA, Width × Height); null for the others.</summary>
+        /// <summary>Fetches an on-demand texture's pixels (premultiplied RGBA, Width × Height); null for the others.</summary>
         public Func<byte[]>? Load { get; }
 
-        /// <summary>Makes the levels and the mask of an image that is this texture alone, from its pixels (Width × Height, RGBA).</summary>
-        public void SetPixels(byte[] pixels)
+        /// <summary>Makes the levels and the mask of this texture from its pixels (Width × Height, RGBA).</summary>
+        public void SetPixels(byte[] pixels) => SetPixels(PixelBuffer.CopyOf(CheckSize(pixels)));
+
+        /// <summary>As <see cref="SetPixels(byte[])"/>, taking the buffer over.</summary>
+        public void SetPixels(PixelBuffer pixels)
         {
-            if (pixels.Length != Width * Height * 4)
-            {
-                throw new ArgumentException("Pixel count does not match the texture's size.", nameof(pixels));
-            }
-            Mask = OpaqueMask.Of(pixels, Width, Height);
-            Levels = MipChain.Levels(PixelBuffer.CopyOf(pixels), Width, Height);
+            CheckSize(pixels.Span);
+            Mask = OpaqueMask.Of(pixels.Span, Width, Height);
+            Levels = Mipmapped ? MipChain.Levels(pixels, Width, Height) : new[] { pixels };
         }
+
+        private ReadOnlySpan<byte> CheckSize(ReadOnlySpan<byte> pixels) => pixels.Length == Width * Height * 4
+            ? pixels
+            : throw new ArgumentException("Pixel count does not match the texture's size.", nameof(pixels));
     }
 
     /// <summary>Where one image ended up: the index of its texture and its pixel rectangle; <c>Own</c> when the texture is the image alone.</summary>
     public readonly record struct Placed(string Name, int Texture, Rectangle Bounds, bool Own);
 
-    /// <summary>Textures in upload order: atlas pages first, then images of their own, then on-demand images.</summary>
+    /// <summary>Textures in upload order: atlas pages first, then images of their own, then on-demand textures.</summary>
     public IReadOnlyList<PreparedTexture> Textures => _textures;
 
     /// <summary>Every image's place, after <see cref="Prepare"/>.</summary>
@@ -83,6 +98,15 @@ internal sealed class AtlasBuild
     /// it is drawn (on the window thread), for art only some runs draw.
     /// </summary>
     public void AddOnDemand(string name, int width, int height, Func<byte[]> load) => _onDemand.Add((name, width, height, load));
+
+    /// <summary>
+    /// Images drawn together and only in some runs or screens (one car's paints and armour, one
+    /// stage's props): packed on pages of their own, each page made from the images
+    /// <paramref name="fetch"/> gives the first time one of its images is drawn. An image too big
+    /// for a page becomes an on-demand image of its own.
+    /// </summary>
+    public void AddOnDemandSet(IReadOnlyList<(string Name, int Width, int Height)> images, Func<string, byte[]> fetch) =>
+        _sets.Add((images, fetch));
 
     /// <summary>
     /// Packs the queued images and makes every texture's levels. Each packed image's pixels are let go
@@ -108,11 +132,12 @@ internal sealed class AtlasBuild
         _images.Clear();
 
         AtlasPacker.Placement[] placements = AtlasPacker.Pack(sizes, PAGE_SIZE, out int pageCount);
+        int[] heights = AtlasPacker.PageHeights(sizes, placements, pageCount);
         var onPage = new List<int>[pageCount];
         for (int p = 0; p < pageCount; p++)
         {
             onPage[p] = new List<int>();
-            _textures.Add(new PreparedTexture(PAGE_SIZE, PAGE_SIZE));
+            _textures.Add(new PreparedTexture(PAGE_SIZE, heights[p], mipmapped: true));
         }
         for (int i = 0; i < packable.Count; i++)
         {
@@ -122,15 +147,19 @@ internal sealed class AtlasBuild
         }
         for (int i = 0; i < own.Count; i++)
         {
-            _textures.Add(new PreparedTexture(own[i].Width, own[i].Height));
+            _textures.Add(new PreparedTexture(own[i].Width, own[i].Height, mipmapped: false));
             _placed.Add(new Placed(own[i].Name, pageCount + i, new Rectangle(0, 0, own[i].Width, own[i].Height), true));
         }
         foreach ((string name, int width, int height, Func<byte[]> load) in _onDemand)
         {
-            _placed.Add(new Placed(name, _textures.Count, new Rectangle(0, 0, width, height), true));
-            _textures.Add(new PreparedTexture(width, height, load));
+            PlaceOnDemand(name, width, height, load);
         }
         _onDemand.Clear();
+        foreach ((IReadOnlyList<(string Name, int Width, int Height)> images, Func<string, byte[]> fetch) in _sets)
+        {
+            PlaceSet(images, fetch);
+        }
+        _sets.Clear();
 
         // Blitting and halving are plain arithmetic and the slow part: one texture per core.
         Image?[] packed = packable.ToArray();
@@ -142,15 +171,14 @@ internal sealed class AtlasBuild
         {
             if (t < pageCount)
             {
-                var page = new PixelBuffer(PAGE_SIZE * PAGE_SIZE * 4);
+                var page = new PixelBuffer(PAGE_SIZE * heights[t] * 4);
                 foreach (int i in onPage[t])
                 {
                     Image image = packed[i]!;
                     AtlasPacker.Blit(page.Span, PAGE_SIZE, image.Pixels, image.Width, image.Height, placements[i].X, placements[i].Y);
                     packed[i] = null;
                 }
-                _textures[t].Mask = OpaqueMask.Of(page.Span, PAGE_SIZE, PAGE_SIZE);
-                _textures[t].Levels = MipChain.Levels(page, PAGE_SIZE, PAGE_SIZE);
+                _textures[t].SetPixels(page);
             }
             else
             {
@@ -161,6 +189,53 @@ internal sealed class AtlasBuild
         });
         // Every image is in native memory now: give the managed copies back before the upload adds the driver's.
         PixelMemory.Reclaim();
+    }
+
+    private void PlaceOnDemand(string name, int width, int height, Func<byte[]> load)
+    {
+        _placed.Add(new Placed(name, _textures.Count, new Rectangle(0, 0, width, height), true));
+        _textures.Add(new PreparedTexture(width, height, mipmapped: false, load));
+    }
+
+    /// <summary>Places one on-demand set on pages of its own; nothing is fetched until a page is first drawn.</summary>
+    private void PlaceSet(IReadOnlyList<(string Name, int Width, int Height)> images, Func<string, byte[]> fetch)
+    {
+        var sizes = new List<(int, int)>(images.Count);
+        foreach ((string _, int width, int height) in images)
+        {
+            sizes.Add((width, height));
+        }
+        AtlasPacker.Placement[] placements = AtlasPacker.Pack(sizes, PAGE_SIZE, out int pageCount);
+        int[] heights = AtlasPacker.PageHeights(sizes, placements, pageCount);
+        int firstPage = _textures.Count;
+        for (int p = 0; p < pageCount; p++)
+        {
+            int page = p;
+            _textures.Add(new PreparedTexture(PAGE_SIZE, heights[p], mipmapped: true, () =>
+            {
+                var pixels = new byte[PAGE_SIZE * heights[page] * 4];
+                for (int i = 0; i < images.Count; i++)
+                {
+                    if (placements[i].Page == page)
+                    {
+                        AtlasPacker.Blit(pixels, PAGE_SIZE, fetch(images[i].Name), images[i].Width, images[i].Height, placements[i].X, placements[i].Y);
+                    }
+                }
+                return pixels;
+            }));
+        }
+        for (int i = 0; i < images.Count; i++)
+        {
+            (string name, int width, int height) = images[i];
+            if (placements[i].Page < 0)
+            {
+                PlaceOnDemand(name, width, height, () => fetch(name));
+            }
+            else
+            {
+                _placed.Add(new Placed(name, firstPage + placements[i].Page, new Rectangle(placements[i].X, placements[i].Y, width, height), false));
+            }
+        }
     }
 
     private sealed record Image(string Name, int Width, int Height, byte[] Pixels);

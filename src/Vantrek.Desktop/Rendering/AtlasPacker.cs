@@ -77,6 +77,23 @@ internal static class AtlasPacker
     }
 
     /// <summary>
+    /// How many rows of each page the placements use, gutters included: a page need be no taller (the
+    /// last page of a set is often mostly empty, and a texture's memory is its area).
+    /// </summary>
+    public static int[] PageHeights(IReadOnlyList<(int Width, int Height)> sizes, Placement[] placements, int pageCount)
+    {
+        var heights = new int[pageCount];
+        for (int i = 0; i < placements.Length; i++)
+        {
+            if (placements[i].Page >= 0)
+            {
+                heights[placements[i].Page] = Math.Max(heights[placements[i].Page], placements[i].Y + sizes[i].Height + GUTTER);
+            }
+        }
+        return heights;
+    }
+
+    /// <summary>
     /// Copies an RGBA image into a page at (x, y) and repeats its edge pixels into the gutter.
     /// </summary>
     public static void Blit(Span<byte> page, int pageSize, ReadOnlySpan<byte> image, int width, int height, int x, int y)

@@ -9,7 +9,9 @@ namespace Vantrek.Desktop.Rendering;
 /// images are regions of a few large atlas pages (long sprite batches), big ones have a texture of
 /// their own. Nothing is uploaded up front: a texture goes to the device the first time something
 /// draws from it, and <see cref="Stream"/> uploads the rest a few strips a frame, so the first frame
-/// waits only for what it shows. Pixels are freed as they are uploaded. An image drawn repeating
+/// waits only for what it shows. Pixels are freed as they are uploaded. On-demand textures (art of
+/// one stage, one car, one screen) are fetched when first drawn and given back by
+/// <see cref="ReleaseUnused"/> when a new scene no longer draws them. An image drawn repeating
 /// (texture coordinates past 1, or a mesh) needs its own texture; <see cref="GetWhole"/> makes that
 /// once, on first use, from its page.
 /// </summary>
@@ -27,6 +29,7 @@ internal sealed class TextureStore : IDisposable
     private readonly Dictionary<Texture2D, OpaqueMask> _masks = new();
     private readonly byte[] _strip = new byte[STRIP_BYTES];
     private int _streamed;
+    private int _use;
 
     public TextureStore(GraphicsDevice device)
     {
@@ -112,12 +115,37 @@ internal sealed class TextureStore : IDisposable
         Rectangle bounds = slot.Bounds;
         var pixels = new byte[bounds.Width * bounds.Height * 4];
         Ready(slot.Entry).GetData(0, bounds, pixels, 0, pixels.Length);
-        var prepared = new AtlasBuild.PreparedTexture(bounds.Width, bounds.Height);
+        var prepared = new AtlasBuild.PreparedTexture(bounds.Width, bounds.Height, mipmapped: true);
         prepared.SetPixels(pixels);
         var copy = new Entry(prepared);
         Upload(copy, int.MaxValue);
         _whole[name] = copy.Texture!;
         return copy.Texture!;
+    }
+
+    /// <summary>Starts a new count of which textures are drawn (a scene was loaded); see <see cref="ReleaseUnused"/>.</summary>
+    public void StartUseCount() => _use++;
+
+    /// <summary>
+    /// Gives back every on-demand texture not drawn since <see cref="StartUseCount"/>: the previous
+    /// stage's road and gate, another car's paints, a screen's backdrop. Drawn again, it is fetched
+    /// again. Returns how many went.
+    /// </summary>
+    public int ReleaseUnused()
+    {
+        int released = 0;
+        foreach (Entry entry in _entries)
+        {
+            if (entry.Source.Load != null && entry.Texture is Texture2D texture && entry.LastUse != _use)
+            {
+                _owned.Remove(texture);
+                _masks.Remove(texture);
+                texture.Dispose();
+                entry.Reset();
+                released++;
+            }
+        }
+        return released;
     }
 
     public void Dispose()
@@ -137,6 +165,7 @@ internal sealed class TextureStore : IDisposable
     private Texture2D Ready(int index)
     {
         Entry entry = _entries[index];
+        entry.LastUse = _use;
         if (!entry.Complete)
         {
             if (entry.Source.Levels == null && entry.Source.Load is Func<byte[]> load)
@@ -169,7 +198,7 @@ internal sealed class TextureStore : IDisposable
             ?? throw new InvalidOperationException("A texture's pixels are gone before its upload finished.");
         if (entry.Texture == null)
         {
-            entry.Texture = new Texture2D(_device, entry.Source.Width, entry.Source.Height, true, SurfaceFormat.Color);
+            entry.Texture = new Texture2D(_device, entry.Source.Width, entry.Source.Height, entry.Source.Mipmapped, SurfaceFormat.Color);
             _owned.Add(entry.Texture);
             if (entry.Source.Mask is OpaqueMask mask)
             {
@@ -229,12 +258,27 @@ internal sealed class TextureStore : IDisposable
         public int LevelWidth { get; private set; }
         public int LevelHeight { get; private set; }
 
+        /// <summary>The store's use count when the texture was last drawn from.</summary>
+        public int LastUse { get; set; }
+
         public void NextLevel()
         {
             Level++;
             Row = 0;
             LevelWidth = MipChain.Half(LevelWidth);
             LevelHeight = MipChain.Half(LevelHeight);
+        }
+
+        /// <summary>Back to not uploaded, the texture given back: an on-demand texture fetches its pixels again when drawn.</summary>
+        public void Reset()
+        {
+            ReleaseLevels();
+            Texture = null;
+            Complete = false;
+            Level = 0;
+            Row = 0;
+            LevelWidth = Source.Width;
+            LevelHeight = Source.Height;
         }
 
         /// <summary>Frees whatever pixels are still waiting (all of them once uploaded).</summary>

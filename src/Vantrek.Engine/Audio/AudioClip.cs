@@ -2,7 +2,8 @@ namespace Vantrek.Engine.Audio;
 
 /// <summary>
 /// A sound as the engine knows it: signed 16-bit PCM samples, interleaved when there is more than
-/// one channel. Immutable once made; backends may upload it to the device once and keep that.
+/// one channel. Immutable once made, except that the samples can be let go once a backend holds
+/// its own copy (or plays silently and never needs them): the clip's length stays known.
 /// </summary>
 public sealed class AudioClip
 {
@@ -25,12 +26,13 @@ public sealed class AudioClip
         Samples = samples;
         SampleRate = sampleRate;
         Channels = channels;
+        FrameCount = samples.Length / channels;
     }
 
     public string Name { get; }
 
-    /// <summary>Signed 16-bit samples, channel-interleaved.</summary>
-    public short[] Samples { get; }
+    /// <summary>Signed 16-bit samples, channel-interleaved; null after <see cref="ReleaseSamples"/>.</summary>
+    public short[]? Samples { get; private set; }
 
     /// <summary>Frames per second (one frame holds one sample per channel).</summary>
     public int SampleRate { get; }
@@ -39,10 +41,13 @@ public sealed class AudioClip
     public int Channels { get; }
 
     /// <summary>Number of sample frames.</summary>
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount { get; }
 
     /// <summary>Duration in seconds at normal pitch.</summary>
     public float Length => (float)FrameCount / SampleRate;
+
+    /// <summary>Lets the samples go (the device has its copy, or nothing will play them); the length stays.</summary>
+    public void ReleaseSamples() => Samples = null;
 
     public override string ToString() => Name;
 }

@@ -68,17 +68,27 @@ public sealed class AudioStartupTests : IDisposable
             Assert.Same(device, audio.Backend);
         }
 
+        // The device (or silence) holds what it needs: the clips' samples are gone, their lengths are not.
+        AudioClip click = audio.Clips.Get("UIClick")!;
+        Assert.Null(click.Samples);
+        Assert.Null(audio.Clips.Get("CollectCoin")!.Samples);
+        Assert.True(click.Length > 0f);
+
         var source = new GameObject("Speaker", host).AddComponent<AudioSource>();
-        source.Clip = audio.Clips.Get("UIClick");
-        source.Play();
-        source.PlayOneShot(audio.Clips.Get("CollectCoin"));
-        host.Step(0.05f);
-        Assert.True(source.IsPlaying);
-        for (int i = 0; i < 10; i++)
+        source.Clip = click;
+        for (int round = 0; round < 2; round++)
         {
+            // The second round replays both sounds after they finished, from the device's copy.
+            source.Play();
+            source.PlayOneShot(audio.Clips.Get("CollectCoin"));
             host.Step(0.05f);
+            Assert.True(source.IsPlaying);
+            for (int i = 0; i < 10; i++)
+            {
+                host.Step(0.05f);
+            }
+            Assert.False(source.IsPlaying);
         }
-        Assert.False(source.IsPlaying);
     }
 
     [Theory]

@@ -19,8 +19,12 @@ public class AtlasBuildTests
         AtlasBuild.Placed big = Single(build, "big");
         Assert.False(small.Own);
         Assert.True(big.Own);
-        Assert.Equal(AtlasBuild.PAGE_SIZE, build.Textures[small.Texture].Width);
+        // The page is cut to the rows it uses; the big image, drawn near its size, has no smaller levels.
+        Assert.Equal((AtlasBuild.PAGE_SIZE, 2 + 2 * AtlasPacker.GUTTER), (build.Textures[small.Texture].Width, build.Textures[small.Texture].Height));
+        Assert.True(build.Textures[small.Texture].Mipmapped);
         Assert.Equal((AtlasBuild.MAX_PACKED_SIDE + 1, 3), (build.Textures[big.Texture].Width, build.Textures[big.Texture].Height));
+        Assert.False(build.Textures[big.Texture].Mipmapped);
+        Assert.Single(build.Textures[big.Texture].Levels!);
     }
 
     [Fact]
@@ -32,8 +36,9 @@ public class AtlasBuildTests
         build.Prepare();
 
         AtlasBuild.Placed a = Single(build, "a");
-        PixelBuffer[] levels = build.Textures[a.Texture].Levels!;
-        Assert.Equal(MipChain.LevelCount(AtlasBuild.PAGE_SIZE, AtlasBuild.PAGE_SIZE), levels.Length);
+        AtlasBuild.PreparedTexture page = build.Textures[a.Texture];
+        PixelBuffer[] levels = page.Levels!;
+        Assert.Equal(MipChain.LevelCount(AtlasBuild.PAGE_SIZE, page.Height), levels.Length);
         int corner = (a.Bounds.Y * AtlasBuild.PAGE_SIZE + a.Bounds.X) * 4;
         int lastPixel = ((a.Bounds.Bottom - 1) * AtlasBuild.PAGE_SIZE + a.Bounds.Right - 1) * 4;
         Assert.Equal(77, levels[0].Span[corner]);
@@ -99,6 +104,50 @@ public class AtlasBuildTests
         Assert.NotNull(texture.Load);
         Assert.Equal(0, fetched);
         Assert.NotNull(build.Textures[Single(build, "icon").Texture].Levels);
+    }
+
+    [Fact]
+    public void A_set_waits_for_its_first_draw_then_makes_one_mipmapped_page_of_its_images()
+    {
+        var sizes = new Dictionary<string, (int Width, int Height, byte Value)>
+        {
+            ["paint"] = (3, 2, 40),
+            ["plates"] = (2, 5, 80),
+            // Wider than a page with its gutter: an on-demand image of its own.
+            ["banner"] = (AtlasBuild.PAGE_SIZE, 4, 120),
+        };
+        var fetched = new List<string>();
+        var build = new AtlasBuild();
+        build.Add("icon", 2, 2, Filled(2, 2, 1));
+        build.AddOnDemandSet(new[] { ("paint", 3, 2), ("plates", 2, 5), ("banner", AtlasBuild.PAGE_SIZE, 4) }, name =>
+        {
+            fetched.Add(name);
+            return Filled(sizes[name].Width, sizes[name].Height, sizes[name].Value);
+        });
+
+        build.Prepare();
+
+        Assert.Empty(fetched);
+        AtlasBuild.Placed paint = Single(build, "paint");
+        AtlasBuild.Placed plates = Single(build, "plates");
+        AtlasBuild.Placed banner = Single(build, "banner");
+        Assert.Equal(paint.Texture, plates.Texture);
+        Assert.NotEqual(Single(build, "icon").Texture, paint.Texture);
+        Assert.False(paint.Own);
+        Assert.True(banner.Own);
+        AtlasBuild.PreparedTexture page = build.Textures[paint.Texture];
+        Assert.Null(page.Levels);
+        Assert.True(page.Mipmapped);
+        Assert.Equal((AtlasBuild.PAGE_SIZE, 5 + 2 * AtlasPacker.GUTTER), (page.Width, page.Height));
+
+        page.SetPixels(page.Load!());
+
+        Assert.Equal(new[] { "paint", "plates" }, fetched.Order());
+        Assert.Equal(MipChain.LevelCount(page.Width, page.Height), page.Levels!.Length);
+        Span<byte> pixels = page.Levels[0].Span;
+        Assert.Equal(40, pixels[(paint.Bounds.Y * AtlasBuild.PAGE_SIZE + paint.Bounds.X) * 4]);
+        Assert.Equal(80, pixels[((plates.Bounds.Bottom - 1) * AtlasBuild.PAGE_SIZE + plates.Bounds.Right - 1) * 4]);
+        Assert.Equal(new byte[] { 120, 120, 120, 120 }, build.Textures[banner.Texture].Load!()[..4]);
     }
 
     [Fact]

@@ -15,14 +15,16 @@ public class AtlasPackerTests
         }
 
         AtlasPacker.Placement[] placements = AtlasPacker.Pack(sizes, 512, out int pages);
+        int[] heights = AtlasPacker.PageHeights(sizes, placements, pages);
 
         Assert.True(pages > 1);
+        Assert.All(heights, h => Assert.InRange(h, 1, 512));
         for (int i = 0; i < sizes.Count; i++)
         {
             AtlasPacker.Placement a = placements[i];
             Assert.InRange(a.Page, 0, pages - 1);
             Assert.True(a.X - AtlasPacker.GUTTER >= 0 && a.Y - AtlasPacker.GUTTER >= 0);
-            Assert.True(a.X + sizes[i].Item1 + AtlasPacker.GUTTER <= 512 && a.Y + sizes[i].Item2 + AtlasPacker.GUTTER <= 512);
+            Assert.True(a.X + sizes[i].Item1 + AtlasPacker.GUTTER <= 512 && a.Y + sizes[i].Item2 + AtlasPacker.GUTTER <= heights[a.Page]);
             for (int j = i + 1; j < sizes.Count; j++)
             {
                 AtlasPacker.Placement b = placements[j];
@@ -33,6 +35,11 @@ public class AtlasPackerTests
                     || b.Y + sizes[j].Item2 + AtlasPacker.GUTTER <= a.Y - AtlasPacker.GUTTER;
                 Assert.True(apart, $"images {i} and {j} overlap");
             }
+        }
+        // Tight: the lowest image of each page ends at its height.
+        for (int page = 0; page < pages; page++)
+        {
+            Assert.Contains(Enumerable.Range(0, sizes.Count), i => placements[i].Page == page && placements[i].Y + sizes[i].Item2 + AtlasPacker.GUTTER == heights[page]);
         }
     }
 

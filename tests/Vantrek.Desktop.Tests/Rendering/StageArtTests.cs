@@ -3,37 +3,84 @@ using Vantrek.Desktop.Content;
 
 namespace Vantrek.Desktop.Tests.Rendering;
 
+/// <summary>Which art waits to be drawn: a stage's, a car's, a screen's backdrop — never what every run or the overlay shows.</summary>
 public class StageArtTests
 {
     [Theory]
     [InlineData("road_0", true)]
     [InlineData("road_5", true)]
     [InlineData("roadside_3", true)]
+    [InlineData("bg_garage", true)]
+    [InlineData("bg_shop", true)]
+    [InlineData("stages_map", true)]
     [InlineData("road_coast", false)]
     [InlineData("gate_2", false)]
     [InlineData("bg_menu", false)]
-    public void Only_one_stage_s_road_and_verges_wait_to_be_drawn(string name, bool onDemand)
+    public void Big_art_of_one_stage_or_one_screen_waits_alone_to_be_drawn(string name, bool alone)
     {
-        Assert.Equal(onDemand, ArtLoader.IsStageArt(name));
+        Assert.Equal(alone, ArtLoader.IsDrawnAlone(name));
+    }
+
+    [Theory]
+    [InlineData("vehicle_Car3_Blue", "car Car3")]
+    [InlineData("armor_Car3_8", "car Car3")]
+    [InlineData("gate_2", "stage 2")]
+    [InlineData("prop_2_1", "stage 2")]
+    [InlineData("obstacle_4", "stage 4")]
+    [InlineData("obstacle_warning_4", "stage 4")]
+    [InlineData("enemy_Enemy1", null)]
+    [InlineData("road_coast", null)]
+    [InlineData("boss_0_big", null)]
+    [InlineData("explosion_big_3", null)]
+    public void Small_art_of_one_car_or_one_stage_shares_a_page_made_when_first_drawn(string name, string? set)
+    {
+        Assert.Equal(set, ArtLoader.SetOf(name));
     }
 
     [Fact]
-    public void Every_stage_has_its_road_and_verges_on_demand_and_nothing_else_of_the_run_is()
+    public void Every_stage_and_every_car_has_one_set_with_all_of_its_art()
     {
-        var onDemand = new List<string>();
+        var sets = new SortedDictionary<string, List<string>>(StringComparer.Ordinal);
+        var alone = new List<string>();
         foreach (ArtRequest request in ArtPainters.CreateCatalog().Requests)
         {
-            if (ArtLoader.IsStageArt(request.Name))
+            Assert.False(ArtLoader.IsDrawnAlone(request.Name) && ArtLoader.SetOf(request.Name) != null, request.Name + " is in a set and alone");
+            if (ArtLoader.IsDrawnAlone(request.Name))
             {
-                onDemand.Add(request.Name);
+                alone.Add(request.Name);
+            }
+            if (ArtLoader.SetOf(request.Name) is string set)
+            {
+                if (!sets.TryGetValue(set, out List<string>? members))
+                {
+                    sets.Add(set, members = new List<string>());
+                }
+                members.Add(request.Name);
             }
         }
-        onDemand.Sort(StringComparer.Ordinal);
+        alone.Sort(StringComparer.Ordinal);
 
         Assert.Equal(new[]
         {
+            "bg_garage", "bg_shop",
             "road_0", "road_1", "road_2", "road_3", "road_4", "road_5",
             "roadside_0", "roadside_1", "roadside_2", "roadside_3", "roadside_4", "roadside_5",
-        }, onDemand);
+            "stages_map",
+        }, alone);
+        Assert.Equal(new[]
+        {
+            "car Car1", "car Car2", "car Car3", "car Car4", "car Car5", "car Car6",
+            "stage 0", "stage 1", "stage 2", "stage 3", "stage 4", "stage 5",
+        }, sets.Keys);
+        for (int stage = 0; stage < 6; stage++)
+        {
+            List<string> members = sets["stage " + stage];
+            Assert.Contains("gate_" + stage, members);
+            Assert.Contains("obstacle_" + stage, members);
+            Assert.Contains("obstacle_warning_" + stage, members);
+            Assert.Contains("prop_" + stage + "_0", members);
+        }
+        Assert.Contains("vehicle_Car2_Red", sets["car Car2"]);
+        Assert.Contains("armor_Car2_0", sets["car Car2"]);
     }
 }

@@ -15,6 +15,15 @@ public class AudioClipTests
         Assert.Equal(samples / channels, clip.FrameCount);
     }
 
+    [Fact]
+    public void A_clip_whose_samples_went_keeps_its_length()
+    {
+        var clip = new AudioClip("c", new short[44100], 22050, 2);
+        clip.ReleaseSamples();
+        Assert.Null(clip.Samples);
+        Assert.Equal((22050, 1f), (clip.FrameCount, clip.Length));
+    }
+
     [Theory]
     [InlineData(0, 1, 10)]
     [InlineData(44100, 3, 9)]
