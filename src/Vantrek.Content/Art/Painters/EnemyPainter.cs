@@ -22,7 +22,7 @@ internal sealed class EnemyPainter : IArtPainter
         (5, Hex(0x57317A), Hex(0xFF3A6A)),
     };
 
-    /// <summary>The hot ring around every road enemy: it says "hostile" and keeps dark paint readable on dark asphalt.</summary>
+    /// <summary>The hot ring around every enemy that fights the car: it says "hostile" and keeps dark paint readable on dark asphalt.</summary>
     private static readonly SKColor Threat = Hex(0xFF7A4A);
     private const float ThreatRing = 4f;
 
@@ -31,29 +31,29 @@ internal sealed class EnemyPainter : IArtPainter
         for (int i = 0; i < GangCars.Length; i++)
         {
             var (shape, paint, accent) = GangCars[i];
-            RoadEnemy(catalog, $"enemy_Enemy{i + 1}", CarShape.ImageWidth, CarShape.ImageHeight, c =>
+            Hostile(catalog, $"enemy_Enemy{i + 1}", CarShape.ImageWidth, CarShape.ImageHeight, c =>
             {
                 var car = CarShapes.Player[shape];
                 car.Paint(c, paint);
                 Markings(c, car, accent);
             });
         }
-        RoadEnemy(catalog, "enemy_FuelTruck", 136, 340, FuelTruck);
-        RoadEnemy(catalog, "enemy_ArmoredTruck", 136, 300, ArmoredTruck);
-        RoadEnemy(catalog, "enemy_PizzaCar", CarShape.ImageWidth, CarShape.ImageHeight, PizzaCar);
-        RoadEnemy(catalog, "enemy_EnemyGunner", CarShape.ImageWidth, CarShape.ImageHeight, GunnerJeep);
+        Hostile(catalog, "enemy_FuelTruck", 136, 340, FuelTruck);
+        Hostile(catalog, "enemy_ArmoredTruck", 136, 300, ArmoredTruck);
+        Hostile(catalog, "enemy_PizzaCar", CarShape.ImageWidth, CarShape.ImageHeight, PizzaCar);
+        Hostile(catalog, "enemy_EnemyGunner", CarShape.ImageWidth, CarShape.ImageHeight, GunnerJeep);
         catalog.Add("enemy_gunner_gun", 48, 88, GunnerGun, pivotY: 0.7f);
-        RoadEnemy(catalog, "enemy_Helicopter", 200, 260, Helicopter);
+        Hostile(catalog, "enemy_Helicopter", 200, 260, Helicopter);
         for (int frame = 0; frame < 2; frame++)
         {
             int f = frame;
             catalog.Add($"helicopter_rotor_{frame}", 240, 240, c => Rotor(c, 120, 120, 112, 4, f * 45f, Hex(0x2A2D33)));
         }
-        catalog.Add("enemy_Plane", 200, 210, EnemyFighter);
+        Hostile(catalog, "enemy_Plane", 200, 210, EnemyFighter);
     }
 
-    /// <summary>Registers an enemy that fights on the road, inside its threat ring.</summary>
-    private static void RoadEnemy(ArtCatalog catalog, string name, int width, int height, Action<SKCanvas> paint) =>
+    /// <summary>Registers an enemy inside its threat ring.</summary>
+    private static void Hostile(ArtCatalog catalog, string name, int width, int height, Action<SKCanvas> paint) =>
         catalog.Add(name, width, height, c => Haloed(c, width, height, Threat, ThreatRing, paint));
 
     /// <summary>Hostile markings: chevrons on the hood and a cross on the roof.</summary>
