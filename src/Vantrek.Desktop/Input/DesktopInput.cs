@@ -11,7 +11,8 @@ namespace Vantrek.Desktop.Input;
 /// steps: the left button is the finger, its position the touch (Space and the steering keys make a
 /// finger too, see <see cref="KeyboardFinger"/>); keys by the engine's names; typed characters as
 /// they arrive from the window; the wheel in notches; the window's size and density. Presses and
-/// releases come from the window's events in order (<see cref="InputEventQueue"/>): a frame takes
+/// releases (of the mouse, the keys and the pad's buttons) come from the window's events in order
+/// (<see cref="InputEventQueue"/>): a frame takes
 /// them until one would repeat an edge it already has, so a click inside one frame is a press and a
 /// release, and a double click spreads over two frames instead of merging.
 /// </summary>
@@ -31,16 +32,16 @@ internal sealed class DesktopInput : IDisposable
     private readonly InputEventQueue _events;
     private readonly Func<Vector2> _mousePosition;
     private readonly Func<GamePadState> _padState;
-    private readonly SdlMouseWatch? _watch;
+    private readonly SdlEventWatch? _watch;
     private readonly KeyboardFinger _keyboardFinger = new();
     private readonly bool[] _keyEdges = new bool[Enum.GetValues<EngineKey>().Length];
     private bool _mouseHeld;
 
     /// <summary>Reads the real window: SDL's pointer and button events.</summary>
     public DesktopInput(InputState state)
-        : this(state, new InputEventQueue(), SdlMouseWatch.Position, FirstPad)
+        : this(state, new InputEventQueue(), SdlEventWatch.Position, FirstPad)
     {
-        _watch = new SdlMouseWatch(_events);
+        _watch = new SdlEventWatch(_events);
     }
 
     /// <summary>Reads <paramref name="events"/>, <paramref name="mousePosition"/> and <paramref name="padState"/>, which a test feeds.</summary>
@@ -97,7 +98,8 @@ internal sealed class DesktopInput : IDisposable
         _state.AddScroll(_events.TakeWheel());
     }
 
-    // The first pad, polled: plugged in or out at any time; an unfocused window reads it as idle.
+    // The first pad, polled: plugged in or out at any time; an unfocused window reads it as idle. A
+    // button pressed and let go between two polls already arrived as events.
     private void FeedPad(bool focused)
     {
         GamePadState pad = _padState();

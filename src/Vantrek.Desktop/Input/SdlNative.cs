@@ -5,8 +5,9 @@ namespace Vantrek.Desktop.Input;
 
 /// <summary>
 /// The few calls into the SDL2 library MonoGame ships and has already loaded. MonoGame's own mouse
-/// snapshot reads SDL's global pointer, which on X11 stands still while a button is held; SDL's
-/// window-relative state and its event stream follow every motion and keep every click.
+/// snapshot reads SDL's global pointer, which on X11 stands still while a button is held, and its pad
+/// snapshot misses a press shorter than a frame; SDL's window-relative state and its event stream
+/// follow every motion and keep every click and button press.
 /// </summary>
 internal static unsafe partial class SdlNative
 {
@@ -17,6 +18,15 @@ internal static unsafe partial class SdlNative
     public const uint SDL_MOUSEWHEEL = 0x403;
     public const byte SDL_BUTTON_LEFT = 1;
     public const uint SDL_MOUSEWHEEL_FLIPPED = 1;
+    public const uint SDL_CONTROLLERBUTTONDOWN = 0x651;
+    public const uint SDL_CONTROLLERBUTTONUP = 0x652;
+    public const byte SDL_CONTROLLER_BUTTON_A = 0;
+    public const byte SDL_CONTROLLER_BUTTON_B = 1;
+    public const byte SDL_CONTROLLER_BUTTON_START = 6;
+    public const byte SDL_CONTROLLER_BUTTON_DPAD_UP = 11;
+    public const byte SDL_CONTROLLER_BUTTON_DPAD_DOWN = 12;
+    public const byte SDL_CONTROLLER_BUTTON_DPAD_LEFT = 13;
+    public const byte SDL_CONTROLLER_BUTTON_DPAD_RIGHT = 14;
 
     static SdlNative()
     {
@@ -52,6 +62,19 @@ internal static unsafe partial class SdlNative
         public uint Direction;
         public float PreciseX;
         public float PreciseY;
+    }
+
+    /// <summary>SDL's game controller button event: which pad, which button, pressed or not.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct ControllerButtonEvent
+    {
+        public uint Type;
+        public uint Timestamp;
+        public int Which;
+        public byte Button;
+        public byte State;
+        public byte Padding1;
+        public byte Padding2;
     }
 
     /// <summary>The pointer relative to the focused window, in window pixels, and the held buttons.</summary>

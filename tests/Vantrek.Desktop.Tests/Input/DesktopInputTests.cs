@@ -168,6 +168,50 @@ public class DesktopInputTests
         Assert.Equal(Vector2.Zero, _state.PadStick);
     }
 
+    [Fact]
+    public void A_pad_button_pressed_and_let_go_between_two_frames_reaches_the_engine_as_a_press()
+    {
+        _pad = Pad(stickX: 0f, buttons: 0);
+        _state.KeysMakeFinger = false;
+        RouteControllerButton(SdlNative.SDL_CONTROLLERBUTTONDOWN, SdlNative.SDL_CONTROLLER_BUTTON_A);
+        RouteControllerButton(SdlNative.SDL_CONTROLLERBUTTONUP, SdlNative.SDL_CONTROLLER_BUTTON_A);
+        // A button the game does not use is passed by.
+        RouteControllerButton(SdlNative.SDL_CONTROLLERBUTTONDOWN, 3);
+
+        // The poll sees the pad idle; the events still carry the press.
+        Feed();
+
+        Assert.True(_state.GetKeyDown(EngineKey.PadA) && _state.GetKeyUp(EngineKey.PadA));
+        Assert.False(_state.GetKey(EngineKey.PadA));
+        Assert.Equal(0, _events.Count);
+    }
+
+    [Theory]
+    [InlineData(SdlNative.SDL_CONTROLLER_BUTTON_A, EngineKey.PadA)]
+    [InlineData(SdlNative.SDL_CONTROLLER_BUTTON_B, EngineKey.PadB)]
+    [InlineData(SdlNative.SDL_CONTROLLER_BUTTON_START, EngineKey.PadStart)]
+    [InlineData(SdlNative.SDL_CONTROLLER_BUTTON_DPAD_UP, EngineKey.PadUp)]
+    [InlineData(SdlNative.SDL_CONTROLLER_BUTTON_DPAD_DOWN, EngineKey.PadDown)]
+    [InlineData(SdlNative.SDL_CONTROLLER_BUTTON_DPAD_LEFT, EngineKey.PadLeft)]
+    [InlineData(SdlNative.SDL_CONTROLLER_BUTTON_DPAD_RIGHT, EngineKey.PadRight)]
+    [InlineData(2, EngineKey.None)]
+    public void Sdl_pad_buttons_map_to_the_engines_pad_keys(byte sdlButton, EngineKey key) => Assert.Equal(key, SdlEventWatch.PadKey(sdlButton));
+
+    // An SDL event as the library hands it to the watch: the struct at the start of a buffer as large as SDL's event union.
+    private void RouteControllerButton(uint type, byte button)
+    {
+        IntPtr buffer = System.Runtime.InteropServices.Marshal.AllocHGlobal(56);
+        try
+        {
+            System.Runtime.InteropServices.Marshal.StructureToPtr(new SdlNative.ControllerButtonEvent { Type = type, Button = button, State = (byte)(type == SdlNative.SDL_CONTROLLERBUTTONDOWN ? 1 : 0) }, buffer, false);
+            SdlEventWatch.Route(_events, buffer);
+        }
+        finally
+        {
+            System.Runtime.InteropServices.Marshal.FreeHGlobal(buffer);
+        }
+    }
+
     private static GamePadState Pad(float stickX, Buttons buttons) =>
         new(new GamePadThumbSticks(new Microsoft.Xna.Framework.Vector2(stickX, 0f), Microsoft.Xna.Framework.Vector2.Zero), new GamePadTriggers(0f, 0f), new GamePadButtons(buttons), new GamePadDPad());
 
