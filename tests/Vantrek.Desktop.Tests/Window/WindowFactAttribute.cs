@@ -35,3 +35,15 @@ public sealed class XInputFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A test that drives the real window with real X input under a window manager; skipped, with the reason, without one.</summary>
+public sealed class XInputWindowManagerFactAttribute : FactAttribute
+{
+    public XInputWindowManagerFactAttribute()
+    {
+        if (XSession.WhyNoWindowManager is string reason)
+        {
+            Skip = reason;
+        }
+    }
+}

@@ -2,13 +2,24 @@ using SkiaSharp;
 
 namespace Vantrek.Desktop.Tests.Window;
 
-/// <summary>The real program under a virtual X server, played with real X input from a fresh profile.</summary>
+/// <summary>The real program under a virtual X server, bare and under a window manager, played with real X input from a fresh profile.</summary>
 public class XInputTests
 {
     [XInputFact]
-    public void Dragging_the_mouse_in_a_run_steers_the_car_the_way_the_drag_went()
+    public void Dragging_the_mouse_in_a_run_steers_the_car_the_way_the_drag_went() => DragSteers(windowManager: false);
+
+    [XInputWindowManagerFact]
+    public void Under_a_window_manager_dragging_the_mouse_in_a_run_steers_the_car_the_way_the_drag_went() => DragSteers(windowManager: true);
+
+    [XInputFact]
+    public void One_frame_clicks_take_a_new_player_from_the_name_screen_to_the_stages_map_and_esc_closes_a_popup() => ClicksCount(windowManager: false);
+
+    [XInputWindowManagerFact]
+    public void Under_a_window_manager_one_frame_clicks_take_a_new_player_to_the_stages_map_and_esc_closes_a_popup() => ClicksCount(windowManager: true);
+
+    private static void DragSteers(bool windowManager)
     {
-        using XSession session = XSession.Start("--scene", "Scenes/Game", "--seed", "1");
+        using XSession session = XSession.Start(windowManager, "--scene", "Scenes/Game", "--seed", "1");
         float start = float.NaN;
         // Tap to play (as often as it takes the run to load), until the car shows below the start panel.
         session.WaitUntil(() =>
@@ -24,10 +35,9 @@ public class XInputTests
         DragAndWatch(session, 0.3f, 0.85f, column => column > 0.6f, "the car to follow a drag to the right");
     }
 
-    [XInputFact]
-    public void One_frame_clicks_take_a_new_player_from_the_name_screen_to_the_stages_map_and_esc_closes_a_popup()
+    private static void ClicksCount(bool windowManager)
     {
-        using XSession session = XSession.StartPastTutorial();
+        using XSession session = XSession.StartPastTutorial(windowManager);
         // The loading overlay takes the pointer until it has dissolved: wait for the name panel to stand still.
         float last = -1f;
         session.WaitUntil(() =>

@@ -8,25 +8,27 @@ namespace Vantrek.Desktop.Tests.Window;
 /// <summary>
 /// The real program in a virtual X server of its own, driven with real X input through xdotool:
 /// pointer moves, presses and releases, keys and typing, as a player's devices send them. Pictures
-/// come from the game's own screenshot key (F12), written to its data folder. Everything the session
-/// started is killed when it ends, and its data folder deleted.
+/// come from the game's own screenshot key (F12), written to its data folder. The server runs bare,
+/// or with a window manager (Openbox) that frames, places and focuses the window as a desktop does.
+/// Everything the session started is killed when it ends, and its data folder deleted.
 /// </summary>
 internal sealed class XSession : IDisposable
 {
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(60);
 
+    private const string WINDOW_MANAGER = "openbox";
+
     private readonly Process _xvfb;
+    private readonly Process? _windowManager;
     private readonly Process _game;
     private readonly StringBuilder _output = new();
     private readonly string _display;
     private readonly string _root;
     private string _window = "";
-    private int _left;
-    private int _top;
     private int _width;
     private int _height;
 
-    private XSession(string[] args, bool pastTutorial)
+    private XSession(string[] args, bool pastTutorial, bool windowManager)
     {
         _root = Path.Combine(Path.GetTempPath(), "vantrek-x-" + Guid.NewGuid().ToString("N"));
         DataFolder = Path.Combine(_root, "data");
@@ -44,6 +46,18 @@ internal sealed class XSession : IDisposable
             throw new InvalidOperationException("Xvfb did not start: " + _xvfb.StandardError.ReadToEnd());
         }
         _display = ":" + number.Trim();
+        if (windowManager)
+        {
+            try
+            {
+                _windowManager = StartWindowManager();
+            }
+            catch
+            {
+                Kill(_xvfb);
+                throw;
+            }
+        }
         var gameArgs = new List<string> { DesktopProcess.ProgramPath, "--data-dir", DataFolder };
         gameArgs.AddRange(args);
         _game = Start("dotnet", gameArgs, _display);
@@ -59,6 +73,10 @@ internal sealed class XSession : IDisposable
             ? "needs Xvfb and xdotool (apt-get install xvfb xdotool)"
             : null;
 
+    /// <summary>Why the window manager's variant of these tests cannot run here, or null when it can.</summary>
+    public static string? WhyNoWindowManager =>
+        WhyNot ?? (DesktopProcess.FindOnPath(WINDOW_MANAGER) == null ? "needs a window manager (apt-get install " + WINDOW_MANAGER + ")" : null);
+
     /// <summary>The program's data folder (fresh: a new player's).</summary>
     public string DataFolder { get; }
 
@@ -72,18 +90,18 @@ internal sealed class XSession : IDisposable
         }
     }
 
-    /// <summary>Starts the program with <paramref name="args"/> and waits for its window.</summary>
-    public static XSession Start(params string[] args) => Start(args, pastTutorial: false);
+    /// <summary>Starts the program with <paramref name="args"/> (under a window manager when asked) and waits for its window.</summary>
+    public static XSession Start(bool windowManager, params string[] args) => Start(args, pastTutorial: false, windowManager);
 
     /// <summary>
     /// Starts the program for a player who has not given a name yet but is past the guided steps, so
     /// presses reach the menu's own buttons (the steps themselves are walked headless).
     /// </summary>
-    public static XSession StartPastTutorial(params string[] args) => Start(args, pastTutorial: true);
+    public static XSession StartPastTutorial(bool windowManager, params string[] args) => Start(args, pastTutorial: true, windowManager);
 
-    private static XSession Start(string[] args, bool pastTutorial)
+    private static XSession Start(string[] args, bool pastTutorial, bool windowManager)
     {
-        var session = new XSession(args, pastTutorial);
+        var session = new XSession(args, pastTutorial, windowManager);
         try
         {
             session.FindWindow();
@@ -111,10 +129,11 @@ internal sealed class XSession : IDisposable
 
     public void Release() => Xdotool("mouseup", "1");
 
+    // Relative to the window: under a reparenting window manager xdotool's reported position counts the frame's offset twice.
     public void MoveTo(float x, float y)
     {
         ReadGeometry();
-        Xdotool("mousemove", Coordinate(_left + x * _width), Coordinate(_top + y * _height));
+        Xdotool("mousemove", "--window", _window, Coordinate(x * _width), Coordinate(y * _height));
     }
 
     /// <summary>The wheel turned <paramref name="notches"/> towards the user (content moves up).</summary>
@@ -169,6 +188,10 @@ internal sealed class XSession : IDisposable
     public void Dispose()
     {
         Kill(_game);
+        if (_windowManager != null)
+        {
+            Kill(_windowManager);
+        }
         Kill(_xvfb);
         try
         {
@@ -210,10 +233,30 @@ internal sealed class XSession : IDisposable
             return false;
         }, "the window to show and take the keyboard");
 
-    // No window manager gives the window the keyboard back once another took it: ask for it before each key.
+    // The window manager runs its start-up command once it manages the screen: a window opened after that is framed and placed by it.
+    private Process StartWindowManager()
+    {
+        string ready = Path.Combine(_root, "window-manager-ready");
+        Directory.CreateDirectory(_root);
+        Process manager = Start(WINDOW_MANAGER, ["--sm-disable", "--startup", "touch " + ready], _display);
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(ready))
+        {
+            if (manager.HasExited || clock.Elapsed > s_limit)
+            {
+                string why = manager.HasExited ? manager.StandardError.ReadToEnd() : "timed out";
+                Kill(manager);
+                throw new InvalidOperationException(WINDOW_MANAGER + " did not start: " + why);
+            }
+            Thread.Sleep(50);
+        }
+        return manager;
+    }
+
+    // Without a window manager nothing gives the window the keyboard back once another took it: ask for it before each key.
     private void Focus() => Run("xdotool", ["windowfocus", _window], out _);
 
-    // The window may still move or resize while it settles (shrinking to the display); read it again before each use.
+    // The window may still resize while it settles (shrinking to the display); read its size again before each use.
     private void ReadGeometry()
     {
         foreach (string line in Xdotool("getwindowgeometry", "--shell", _window).Split('\n'))
@@ -223,8 +266,6 @@ internal sealed class XSession : IDisposable
             {
                 switch (pair[0])
                 {
-                    case "X": _left = value; break;
-                    case "Y": _top = value; break;
                     case "WIDTH": _width = value; break;
                     case "HEIGHT": _height = value; break;
                 }
