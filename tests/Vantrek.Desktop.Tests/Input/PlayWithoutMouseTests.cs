@@ -68,7 +68,8 @@ public class PlayWithoutMouseTests
                 Choose(names.btnOK!);
             }
             desk.FramesUntil(() => MenuHarness.Menu.Top is MainMenu, 120, "the main menu after the name");
-            Assert.NotEqual("", Profile.Instance.UserName);
+            // A pad cannot type: its first press offered a name.
+            Assert.Equal(device == Device.Keyboard ? "Ada" : PlayerName.PAD_SUGGESTION, Profile.Instance.UserName);
         }
 
         public void WalkTheTutorial()
