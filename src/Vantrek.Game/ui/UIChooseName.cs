@@ -1,3 +1,5 @@
+using EngineKey = Vantrek.Engine.Input.Key;
+
 /// <summary>The first-launch screen: the player types a name and picks an avatar, then goes on to the main menu.</summary>
 public sealed class UIChooseName : ScaleScreen
 {
@@ -36,8 +38,8 @@ public sealed class UIChooseName : ScaleScreen
     protected override void Update()
     {
         InputState input = InputState.Of(Host);
-        bool pad = input.GetKeyDown(Vantrek.Engine.Input.Key.PadA) || input.GetKeyDown(Vantrek.Engine.Input.Key.PadUp) || input.GetKeyDown(Vantrek.Engine.Input.Key.PadDown)
-            || input.GetKeyDown(Vantrek.Engine.Input.Key.PadLeft) || input.GetKeyDown(Vantrek.Engine.Input.Key.PadRight);
+        bool pad = input.GetKeyDown(EngineKey.PadA) || input.GetKeyDown(EngineKey.PadUp) || input.GetKeyDown(EngineKey.PadDown)
+            || input.GetKeyDown(EngineKey.PadLeft) || input.GetKeyDown(EngineKey.PadRight);
         if (pad && IsTop && inputField != null && inputField.Text.Length == 0)
         {
             inputField.Text = PlayerName.PAD_SUGGESTION;

@@ -101,9 +101,9 @@ public class XInputTests
         return new PictureRegion(shot).Brightness(0f, 0.96f, 1f, 1f);
     }
 
-    // The player's car is the blue one near the bottom of the road.
+    // The player's car is the blue one near the bottom of the road, between the kerbs: the roadside has blue glass of its own.
     private static float CarColumn(SKBitmap shot) =>
-        new PictureRegion(shot).MedianColumn(0f, 0.72f, 1f, 0.95f, IsCarBlue, least: 0.002f);
+        new PictureRegion(shot).MedianColumn(0.1f, 0.72f, 0.9f, 0.95f, IsCarBlue, least: 0.002f);
 
     private static bool IsCarBlue(SKColor c) => c.Blue > 140 && c.Blue > c.Red + 70 && c.Blue > c.Green + 30;
 
