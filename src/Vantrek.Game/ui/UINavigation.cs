@@ -33,15 +33,11 @@ public sealed class UINavigation : Component
     protected override void Update()
     {
         InputState input = InputState.Of(Host);
-        BaseUI? top = TopScreen;
-        // Only the run's own screen turns the steering keys, Space and the pad into a finger: on any
-        // screen or popup over it, and in the menus, they move the focus and press, never the pointer.
-        input.KeysMakeFinger = top is { TakesKeyboardFocus: false };
-        bool start = input.GetKeyDown(EngineKey.PadStart) && top is GameHUD or UIPause;
+        bool start = input.GetKeyDown(EngineKey.PadStart) && TopScreen is GameHUD or UIPause;
         if (input.GetKeyDown(EngineKey.Escape) || input.GetKeyDown(EngineKey.PadB) || start)
         {
             ClearFocus();
-            top?.OnBack();
+            TopScreen?.OnBack();
             return;
         }
         TutorialManager? guided = ShownGuide();
@@ -59,6 +55,7 @@ public sealed class UINavigation : Component
         {
             return;
         }
+        BaseUI? top = TopScreen;
         if (top == null || !top.TakesKeyboardFocus)
         {
             ClearFocus();
@@ -91,6 +88,11 @@ public sealed class UINavigation : Component
             m_Highlight?.Show(next);
         }
     }
+
+    // Only the run's own screen turns the steering keys, Space and the pad into a finger: on any screen
+    // or popup over it, and in the menus, they move the focus and press, never the pointer. Decided after
+    // every update of the frame, so a screen opened in it holds from the next frame's input on.
+    protected override void LateUpdate() => InputState.Of(Host).KeysMakeFinger = TopScreen is { TakesKeyboardFocus: false };
 
     private TutorialManager? ShownGuide() => guide != null && !guide.IsDestroyed && guide.IsShowing ? guide : null;
 

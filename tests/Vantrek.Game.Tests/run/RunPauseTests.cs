@@ -31,6 +31,30 @@ public class RunPauseTests
     }
 
     [Fact]
+    public void The_keys_make_a_finger_only_while_the_runs_own_screen_is_on_top_from_the_frame_another_opens_over_it()
+    {
+        using var run = new RunHarness();
+        StartDriving(run);
+        Assert.True(run.Input.State.KeysMakeFinger);
+
+        // The frame Esc opens the pause, the keys are already the pause screen's for the next frame's input.
+        run.Input.State.SetKey(EngineKey.Escape, true);
+        run.Step();
+        Assert.True(run.Manager.IsRunPaused);
+        Assert.False(run.Input.State.KeysMakeFinger);
+        run.Input.SetKey(EngineKey.Escape, false);
+        run.Input.PressKey(EngineKey.Escape);
+        run.Step(30);
+        Assert.True(run.Input.State.KeysMakeFinger);
+
+        run.Touch(heldFrames: 30);
+        run.KillCar();
+        run.RunUntil(() => UIGame.Instance.TopScreen is UIGame.SCREEN_REVIVE or UIGame.SCREEN_GAME_OVER, 600, "the revive offer or the tally");
+        run.Step();
+        Assert.False(run.Input.State.KeysMakeFinger);
+    }
+
+    [Fact]
     public void Esc_on_the_pause_screen_resumes_and_home_goes_to_the_menu()
     {
         using var run = new RunHarness();
