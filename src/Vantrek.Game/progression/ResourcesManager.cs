@@ -11,6 +11,7 @@ public sealed class ResourcesManager : Singleton<ResourcesManager>
     public const int WARNING_FRAMES = 4;
     public const int MUZZLE_FRAMES = 4;
     public const int PROPS_PER_STAGE = 3;
+    public const int SNOW_STAGE = 2;
     public const int NIGHT_STAGE = 4;
 
     /// <summary>The cars by <see cref="VehicleType"/>, as the player, the menu and the garage build them.</summary>
@@ -57,11 +58,13 @@ public sealed class ResourcesManager : Singleton<ResourcesManager>
             stageTextures[s] = new StageTexture
             {
                 roadTexture = "road_" + s,
+                roadsideTexture = "roadside_" + s,
                 obstacleMain = "obstacle_" + s,
                 obstacleWarning = "obstacle_warning_" + s,
                 gate = "gate_" + s,
                 props = Frames("prop_" + s + "_", PROPS_PER_STAGE),
                 night = s == NIGHT_STAGE,
+                snowfall = s == SNOW_STAGE,
             };
         }
         spriteWarnings = Frames("rocket_warning_", WARNING_FRAMES);
@@ -118,6 +121,8 @@ public sealed class VehicleTexture
 public sealed class StageTexture
 {
     public string roadTexture = "";
+    /// <summary>The land beyond the road's left edge, painted for the left side (mirror it for the right).</summary>
+    public string roadsideTexture = "";
     public string obstacleMain = "";
     public string obstacleWarning = "";
     public string gate = "";
@@ -127,6 +132,9 @@ public sealed class StageTexture
 
     /// <summary>A stage after dark: the car drives with its headlights on.</summary>
     public bool night;
+
+    /// <summary>Snow falls over the road.</summary>
+    public bool snowfall;
 }
 
 /// <summary>Player bullet sprites by level, for the main gun and for the side guns and turret.</summary>

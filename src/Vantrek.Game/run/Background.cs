@@ -1,10 +1,12 @@
 /// <summary>
 /// The road: one textured quad that never moves; its texture scrolls down at a rate that follows
-/// the car's speed, which is all the forward motion the player sees.
+/// the car's speed, which is all the forward motion the player sees. The land beyond its edges
+/// (<see cref="verges"/>) scrolls with it, and gives way to the road's own edge over the sea.
 /// </summary>
 public sealed class Background : Singleton<Background>
 {
     public FloatRange speedRange = new(0.5f, 2f);
+    public MeshRenderer[] verges = Array.Empty<MeshRenderer>();
 
     private float m_Speed = 0.5f;
     private MeshRenderer m_Renderer = null!;
@@ -35,8 +37,15 @@ public sealed class Background : Singleton<Background>
     {
         m_Offset = 0f;
         m_Speed = speedRange.min;
-        m_Renderer.Texture = ResourcesManager.Instance.CurrentStageTexture.roadTexture;
+        StageTexture stage = ResourcesManager.Instance.CurrentStageTexture;
+        m_Renderer.Texture = stage.roadTexture;
         m_Renderer.TextureOffset = Vector2.Zero;
+        for (int i = 0; i < verges.Length; i++)
+        {
+            verges[i].Texture = stage.roadsideTexture;
+            verges[i].TextureOffset = Vector2.Zero;
+            verges[i].Enabled = true;
+        }
     }
 
     public void Tick(float dt)
@@ -52,8 +61,21 @@ public sealed class Background : Singleton<Background>
         {
             m_Offset -= 1f;
         }
-        m_Renderer.TextureOffset = new Vector2(0f, m_Offset);
+        var offset = new Vector2(0f, m_Offset);
+        m_Renderer.TextureOffset = offset;
+        for (int i = 0; i < verges.Length; i++)
+        {
+            verges[i].TextureOffset = offset;
+        }
     }
 
-    public void SetMainTexture(string texture) => m_Renderer.Texture = texture;
+    public void SetMainTexture(string texture)
+    {
+        m_Renderer.Texture = texture;
+        bool land = string.Equals(texture, ResourcesManager.Instance.CurrentStageTexture.roadTexture, StringComparison.Ordinal);
+        for (int i = 0; i < verges.Length; i++)
+        {
+            verges[i].Enabled = land;
+        }
+    }
 }

@@ -10,6 +10,8 @@ public static class GameScene
     private const float ROAD_HEIGHT = 24f;
     private const float VERGE_WIDTH = 1.8f;
     private const float VERGE_U = 0.025f;
+    // The roadside art's width (160 px at 100 px a unit): it is drawn unstretched.
+    private const float ROADSIDE_WIDTH = 1.6f;
     private const float PLAYER_START_Y = -3.7f;
     private static readonly Vector2 PLAYER_BOX = new(0.7f, 1.1f);
     private static readonly Color SHOULDER = Color.FromBytes(46, 58, 44);
@@ -102,7 +104,12 @@ public static class GameScene
         var camera = go.AddComponent<Camera>();
         camera.Background = SHOULDER;
         go.AddComponent<CameraShake>();
-        return go.AddComponent<CameraMovement>();
+        CameraMovement movement = go.AddComponent<CameraMovement>();
+        if (ResourcesManager.Instance.CurrentStageTexture.snowfall)
+        {
+            new GameObject("SnowFall", scene.Host, go.Transform).AddComponent<SnowFall>();
+        }
+        return movement;
     }
 
     private static void BuildRoad(Scene scene)
@@ -112,8 +119,32 @@ public static class GameScene
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = RoadMesh();
         renderer.SortingLayer = DrawLayers.ROAD;
-        go.AddComponent<Background>();
+        Background road = go.AddComponent<Background>();
+        road.verges = new[] { Verge(go, -1f), Verge(go, 1f) };
         scene.CreateObject("RoadsideProps").AddComponent<RoadsideProps>();
+    }
+
+    /// <summary>The stage's land beside one edge of the road, over the stretched edge the sea shows.</summary>
+    private static MeshRenderer Verge(GameObject road, float side)
+    {
+        var go = new GameObject(side < 0f ? "VergeLeft" : "VergeRight", road.Host, road.Transform);
+        var mesh = new Mesh { Name = go.Name };
+        float inner = side * RoadGeometry.WIDTH / 2f;
+        float outer = inner + side * ROADSIDE_WIDTH;
+        // Painted for the left side: the right verge is its mirror, its inner edge at u = 1 too.
+        if (side < 0f)
+        {
+            AddStrip(mesh, outer, inner, 0f, 1f);
+        }
+        else
+        {
+            AddStrip(mesh, inner, outer, 1f, 0f);
+        }
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Texture = ResourcesManager.Instance.CurrentStageTexture.roadsideTexture;
+        renderer.SortingLayer = DrawLayers.ROAD;
+        return renderer;
     }
 
     /// <summary>

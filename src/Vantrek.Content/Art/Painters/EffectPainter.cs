@@ -47,6 +47,11 @@ internal sealed class EffectPainter : IArtPainter
         }, pivotX: 0f);
         // Pivot at the bumper: the beams reach ahead of the car that carries them.
         catalog.Add("headlight_beam", 160, 320, HeadlightBeam, pivotY: 0.97f);
+        catalog.Add("taillight_glow", 160, 48, TaillightGlow);
+        // Light a lamp or a neon sign throws on the ground, to lay over the dark road.
+        catalog.Add("light_pool", 320, 320, c => LightPool(c, Hex(0xFFD98A), 0.42f));
+        catalog.Add("light_pool_neon", 320, 320, c => LightPool(c, Hex(0xFF4FE0), 0.3f));
+        catalog.Add("snowflake", 32, 32, Snowflake);
         catalog.Add("boss_warning", 540, 150, BossWarning);
         catalog.Add("finale_burst", 512, 512, FinaleBurst);
         catalog.Add("finale_vignette", 256, 456, FinaleVignette);
@@ -123,6 +128,34 @@ internal sealed class EffectPainter : IArtPainter
             c.DrawPath(cone, paint);
             Glow(c, x, 308, 12, Alpha(SKColors.White, 0.9f));
         }
+    }
+
+    /// <summary>Two red lamps at a car's rear with the glow they throw on the road behind.</summary>
+    private static void TaillightGlow(SKCanvas c)
+    {
+        foreach (float x in new[] { 48f, 112f })
+        {
+            Glow(c, x, 18, 26, Alpha(Hex(0xFF2A1A), 0.55f));
+            Glow(c, x, 14, 9, Alpha(Hex(0xFFB0A0), 0.95f));
+        }
+    }
+
+    /// <summary>A soft round pool of light, brightest under the lamp and fading to nothing at its rim.</summary>
+    private static void LightPool(SKCanvas c, SKColor light, float strength)
+    {
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(160, 160), 158,
+            new[] { Alpha(Light(light, 0.3f), strength), Alpha(light, strength * 0.55f), Alpha(light, 0f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+        c.DrawCircle(160, 160, 158, paint);
+    }
+
+    /// <summary>One flake: a soft white dot with a brighter heart.</summary>
+    private static void Snowflake(SKCanvas c)
+    {
+        using var shader = SKShader.CreateRadialGradient(new SKPoint(16, 16), 15,
+            new[] { SKColors.White, Alpha(SKColors.White, 0.85f), Alpha(Hex(0xE8F2FF), 0f) }, new[] { 0f, 0.45f, 1f }, SKShaderTileMode.Clamp);
+        using var paint = new SKPaint { IsAntialias = true, Shader = shader };
+        c.DrawCircle(16, 16, 15, paint);
     }
 
     /// <summary>A soft round puff: light heart, body colour, darker rim, blurred edge.</summary>

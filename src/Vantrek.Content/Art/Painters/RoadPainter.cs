@@ -179,29 +179,51 @@ internal sealed class RoadPainter : IArtPainter
         });
     }
 
+    /// <summary>
+    /// A road under packed snow: white with blue shade, grey slush where the tyres run, the lane
+    /// dashes half buried; tarmac shows only in the wheel tracks.
+    /// </summary>
     private static void Snow(SKCanvas c)
     {
         var random = Seeded("road_2");
-        Asphalt(c, Hex(0x4C5866), 0.14f, 31);
-        // Packed snow where tyres do not run: along the lane edges and between the wheel tracks.
-        var snow = Hex(0xE8F2FA);
+        var snow = Hex(0xE4EEF6);
+        using (var fill = Fill(Hex(0xD3DFEA)))
+        {
+            c.DrawRect(Carriageway, fill);
+        }
+        RoadKit.Grain(c, Carriageway, W, H, 0.008f, 3, 0.2f, 31, 4f);
+        RoadKit.Grain(c, Carriageway, W, H, 0.3f, 1, 0.1f, 32);
+        // Slush and wet tarmac in the wheel tracks, darkest at their middle.
         for (int lane = 0; lane < RoadLayout.Lanes; lane++)
         {
-            float left = RoadLayout.LaneEdgePx(lane), w = RoadLayout.LaneWidth;
-            RoadKit.AcrossGradient(c, new SKRect(left, 0, left + w, H),
-                new[] { Alpha(snow, 0.55f), Alpha(snow, 0.08f), Alpha(snow, 0f), Alpha(snow, 0.3f), Alpha(snow, 0f), Alpha(snow, 0.08f), Alpha(snow, 0.55f) },
-                new[] { 0f, 0.16f, 0.27f, 0.5f, 0.73f, 0.84f, 1f });
+            float left = RoadLayout.LaneEdgePx(lane);
+            foreach (float f in new[] { 0.27f, 0.73f })
+            {
+                float cx = left + RoadLayout.LaneWidth * f;
+                RoadKit.AcrossGradient(c, new SKRect(cx - 20, 0, cx + 20, H),
+                    new[] { Alpha(Hex(0x8C9AA8), 0f), Alpha(Hex(0x7A8896), 0.55f), Alpha(Hex(0x4C5866), 0.75f), Alpha(Hex(0x7A8896), 0.55f), Alpha(Hex(0x8C9AA8), 0f) },
+                    new[] { 0f, 0.25f, 0.5f, 0.75f, 1f });
+            }
         }
-        RoadKit.Grain(c, Carriageway, W, H, 0.01f, 3, 0.22f, 33, 5f);
-        // Wind-blown streaks along the road.
-        RoadKit.Scatter(c, random, 40, S, W - S, (cv, x, y, r) =>
+        RoadKit.Grain(c, Carriageway, W, H, 0.01f, 3, 0.16f, 33, 5f);
+        // Ridges of snow pushed up between the tracks, and clumps that fell from wheel arches.
+        RoadKit.Scatter(c, random, 46, S, W - S, (cv, x, y, r) =>
         {
             using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
-            using var streak = new SKPaint { IsAntialias = true, Color = Alpha(snow, 0.25f + (float)r.NextDouble() * 0.2f), MaskFilter = blur };
-            float w = 2 + (float)r.NextDouble() * 4, h = 30 + (float)r.NextDouble() * 70;
+            using var streak = new SKPaint { IsAntialias = true, Color = Alpha(snow, 0.45f + (float)r.NextDouble() * 0.3f), MaskFilter = blur };
+            float w = 2 + (float)r.NextDouble() * 5, h = 30 + (float)r.NextDouble() * 80;
             cv.DrawOval(new SKRect(x - w, y - h, x + w, y + h), streak);
         });
-        LaneMarkings(c, Alpha(Hex(0xF6FAFF), 0.75f), Alpha(Hex(0xF6FAFF), 0.85f));
+        RoadKit.Scatter(c, random, 24, S + 10, W - S - 10, (cv, x, y, r) =>
+        {
+            float size = 4 + (float)r.NextDouble() * 6;
+            Shadow(cv, Circle(x, y, size), 2, 3, 2, 0.3f);
+            Ball(cv, x, y, size, Hex(0xF4F8FC));
+        });
+        LaneMarkings(c, Alpha(Hex(0xFFFFFF), 0.35f), Alpha(Hex(0xFFFFFF), 0.3f));
+        // Snow blown over the outermost lanes from the banks.
+        RoadKit.AcrossGradient(c, Carriageway,
+            new[] { Alpha(snow, 0.85f), Alpha(snow, 0f), Alpha(snow, 0f), Alpha(snow, 0.85f) }, new[] { 0f, 0.1f, 0.9f, 1f });
         foreach (float side in new[] { 0f, W - S })
         {
             var area = new SKRect(side, 0, side + S, H);
@@ -272,30 +294,6 @@ internal sealed class RoadPainter : IArtPainter
             RoadKit.Grain(c, area, W, H, 0.06f, 2, 0.3f, 43);
             RoadKit.Grain(c, area, W, H, 0.6f, 1, 0.2f, 44);
         }
-        // Bushes at the outer edge, half in the texture, dark under their own canopy.
-        RoadKit.WrapY(c, H, cv =>
-        {
-            var rnd = Seeded("bushes");
-            for (int i = 0; i < 16; i++)
-            {
-                float y = i * H / 16f + (float)rnd.NextDouble() * 30;
-                foreach (float x in new[] { 4f, W - 4f })
-                {
-                    float r = 22 + (float)rnd.NextDouble() * 10;
-                    using var crown = Circle(x, y, r);
-                    Shadow(cv, crown, 6, 8, 8, 0.45f);
-                    Ball(cv, x, y, r, Hex(0x2A6226));
-                    // Clumps of foliage, lit from the top left, make a canopy rather than a ball.
-                    for (int k = 0; k < 5; k++)
-                    {
-                        float a = k * 1.26f + (float)rnd.NextDouble();
-                        float d = r * 0.45f;
-                        Ball(cv, x + MathF.Cos(a) * d, y + MathF.Sin(a) * d, r * 0.5f, k % 2 == 0 ? Hex(0x357A2E) : Hex(0x2F6F2A));
-                    }
-                    Ball(cv, x - r * 0.2f, y - r * 0.25f, r * 0.42f, Hex(0x4A9A3C));
-                }
-            }
-        });
     }
 
     private static void Night(SKCanvas c)

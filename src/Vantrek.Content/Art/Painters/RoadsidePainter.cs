@@ -143,38 +143,97 @@ internal sealed class RoadsidePainter : IArtPainter
         Ground(c, Hex(0xEAF3FB), 0.14f, 121);
         RoadKit.AcrossGradient(c, new SKRect(0, 0, Width, H),
             new[] { Alpha(Hex(0x9DB7D2), 0.25f), Alpha(Hex(0x9DB7D2), 0f), Alpha(Hex(0x9DB7D2), 0.3f) }, new[] { 0f, 0.6f, 1f });
+        // Wind-shaped drifts in soft blue shade; the pines keep to the far edge (the props stand near the road).
+        RoadKit.Scatter(c, Seeded("roadside_2"), 30, 0, Width, (cv, x, y, r) =>
+        {
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 8);
+            using var shade = new SKPaint { IsAntialias = true, Color = Alpha(Hex(0x9DB7D2), 0.35f), MaskFilter = blur };
+            float w = 16 + (float)r.NextDouble() * 30, h = 6 + (float)r.NextDouble() * 10;
+            cv.DrawOval(new SKRect(x - w, y, x + w, y + h), shade);
+            using var crest = Stroke(Alpha(SKColors.White, 0.8f), 2f);
+            cv.DrawLine(x - w * 0.7f, y, x + w * 0.7f, y, crest);
+        });
         RoadKit.WrapY(c, H, cv =>
         {
             var r = new Random(5);
             for (int i = 0; i < 11; i++)
             {
-                float y = i * H / 11f + (float)r.NextDouble() * 40, x = 24 + (float)r.NextDouble() * (Width - 70);
+                float y = i * H / 11f + (float)r.NextDouble() * 40, x = 14 + (float)r.NextDouble() * 36;
                 Pine(cv, x, y, 20 + (float)r.NextDouble() * 10, true);
             }
         });
     }
 
+    /// <summary>
+    /// Forest floor: the camera sees only the half next to the road, so that half carries no landmark
+    /// that would mark the texture's repeat every screen — moss, ferns and leaf litter in many small
+    /// seeded pieces; the tree line stands at the far edge, and the big trees are the props.
+    /// </summary>
     private static void Forest(SKCanvas c)
     {
         Ground(c, Hex(0x4D8A3A), 0.28f, 131);
+        RoadKit.Grain(c, new SKRect(0, 0, Width, H), Width, H, 0.006f, 2, 0.22f, 133, 3f);
+        var random = Seeded("roadside_3");
+        RoadKit.Scatter(c, random, 34, 0, Width, (cv, x, y, r) =>
+        {
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10);
+            using var moss = new SKPaint { IsAntialias = true, Color = Alpha(r.Next(2) == 0 ? Hex(0x2F6326) : Hex(0x6A9A45), 0.35f), MaskFilter = blur };
+            float w = 14 + (float)r.NextDouble() * 26, h = w * (0.6f + (float)r.NextDouble() * 0.8f);
+            cv.DrawOval(new SKRect(x - w, y - h, x + w, y + h), moss);
+        });
+        RoadKit.Scatter(c, random, 70, 6, Width - 4, (cv, x, y, r) =>
+        {
+            switch (r.Next(4))
+            {
+                case 0:
+                    Fern(cv, x, y, 7 + (float)r.NextDouble() * 6, (float)r.NextDouble() * 360);
+                    break;
+                case 1:
+                    Ball(cv, x, y, 2.2f, r.Next(2) == 0 ? Hex(0xF2E6A0) : Hex(0xE8A0C8));
+                    break;
+                default:
+                    var colour = r.Next(3) switch { 0 => Hex(0xC8752A), 1 => Hex(0xB8912E), _ => Hex(0x6E4A22) };
+                    cv.Save();
+                    cv.Translate(x, y);
+                    cv.RotateDegrees((float)r.NextDouble() * 360);
+                    using (var leaf = Oval(new SKRect(-4.5f, -2.2f, 4.5f, 2.2f)))
+                    using (var paint = Fill(Alpha(colour, 0.8f)))
+                    {
+                        cv.DrawPath(leaf, paint);
+                    }
+                    cv.Restore();
+                    break;
+            }
+        });
+        // The tree line beyond, at the strip's far edge.
         RoadKit.WrapY(c, H, cv =>
         {
             var r = new Random(9);
-            for (int i = 0; i < 16; i++)
+            float y = 0;
+            while (y < H)
             {
-                float y = i * H / 16f + (float)r.NextDouble() * 30, x = 20 + (float)r.NextDouble() * (Width - 50);
-                float radius = 24 + (float)r.NextDouble() * 12;
-                using var crown = Circle(x, y, radius);
-                Shadow(cv, crown, 8, 10, 8, 0.45f);
+                float radius = 20 + (float)r.NextDouble() * 16;
+                float x = 6 + (float)r.NextDouble() * 26;
+                Shadow(cv, Circle(x, y, radius), 8, 10, 8, 0.45f);
                 Ball(cv, x, y, radius, Hex(0x2A6226));
-                for (int k = 0; k < 5; k++)
-                {
-                    float a = k * 1.26f + (float)r.NextDouble();
-                    Ball(cv, x + MathF.Cos(a) * radius * 0.45f, y + MathF.Sin(a) * radius * 0.45f, radius * 0.5f, k % 2 == 0 ? Hex(0x357A2E) : Hex(0x2F6F2A));
-                }
-                Ball(cv, x - radius * 0.2f, y - radius * 0.25f, radius * 0.42f, Hex(0x4A9A3C));
+                Ball(cv, x - radius * 0.2f, y - radius * 0.25f, radius * 0.5f, Hex(0x3E8A34));
+                y += 26 + (float)r.NextDouble() * 40;
             }
         });
+    }
+
+    private static void Fern(SKCanvas c, float x, float y, float size, float angle)
+    {
+        using var frond = Stroke(Hex(0x2E6A24), 2.2f);
+        c.Save();
+        c.Translate(x, y);
+        c.RotateDegrees(angle);
+        for (int k = 0; k < 5; k++)
+        {
+            c.RotateDegrees(72);
+            c.DrawLine(0, 0, 0, -size, frond);
+        }
+        c.Restore();
     }
 
     private static void Night(SKCanvas c)
