@@ -14,6 +14,10 @@ public sealed class ResourcesManager : Singleton<ResourcesManager>
     public const int SNOW_STAGE = 2;
     public const int NIGHT_STAGE = 4;
 
+    // After dark the lamp and the neon sign light the road around them; the bollard only glows itself.
+    private static readonly string[] NIGHT_PROP_LIGHTS = { "light_pool", "light_pool_neon", "" };
+    private static readonly string[] NO_PROP_LIGHTS = { "", "", "" };
+
     /// <summary>The cars by <see cref="VehicleType"/>, as the player, the menu and the garage build them.</summary>
     public Func<Transform, Vehicle>[] vehicleTemplates = Array.Empty<Func<Transform, Vehicle>>();
     public VehicleTexture[] vehicleTextures = Array.Empty<VehicleTexture>();
@@ -63,6 +67,7 @@ public sealed class ResourcesManager : Singleton<ResourcesManager>
                 obstacleWarning = "obstacle_warning_" + s,
                 gate = "gate_" + s,
                 props = Frames("prop_" + s + "_", PROPS_PER_STAGE),
+                propLights = s == NIGHT_STAGE ? NIGHT_PROP_LIGHTS : NO_PROP_LIGHTS,
                 night = s == NIGHT_STAGE,
                 snowfall = s == SNOW_STAGE,
             };
@@ -129,6 +134,9 @@ public sealed class StageTexture
 
     /// <summary>What stands beside the road, painted for the left side (mirror it for the right).</summary>
     public string[] props = Array.Empty<string>();
+
+    /// <summary>The light each prop of <see cref="props"/> throws on the road ("" for none).</summary>
+    public string[] propLights = Array.Empty<string>();
 
     /// <summary>A stage after dark: the car drives with its headlights on.</summary>
     public bool night;

@@ -2,7 +2,8 @@
 /// Lamps, trees, rocks or cranes standing beside the road, so each stage looks like its place. They
 /// slide down exactly as the road texture scrolls (and stop with it); one that leaves the bottom comes
 /// back above the top as another of the stage's props at a new spacing, so no stretch repeats. Their
-/// inner edge reaches just over the shoulder; the camera's sideways drift shows more of them.
+/// inner edge reaches just over the shoulder; the camera's sideways drift shows more of them. A lit
+/// prop (a lamp after dark) lays its pool of light over the road, above the night's shade.
 /// </summary>
 public sealed class RoadsideProps : Component
 {
@@ -13,11 +14,15 @@ public sealed class RoadsideProps : Component
 
     public float innerEdge = 2.95f;
     public FloatRange gap = new(2.2f, 4.6f);
+    // A light sits this far in from the prop's road-side edge: under the lamp head, not at the arm's tip.
+    public float lightInset = 0.35f;
 
     private readonly SpriteRenderer[] m_Props = new SpriteRenderer[PER_SIDE * SIDES];
+    private readonly SpriteRenderer[] m_Lights = new SpriteRenderer[PER_SIDE * SIDES];
     private readonly float[] m_Top = new float[SIDES];
     private readonly Random m_Random = new(SCENERY_SEED);
     private string[] m_Names = Array.Empty<string>();
+    private string[] m_LightNames = Array.Empty<string>();
     private string m_Road = "";
     private bool m_Shown = true;
     private float m_LastOffset;
@@ -32,6 +37,11 @@ public sealed class RoadsideProps : Component
             sprite.SortingLayer = DrawLayers.ROAD;
             sprite.SortingOrder = 1;
             m_Props[i] = sprite;
+            var light = new GameObject("Light", Host, go.Transform).AddComponent<SpriteRenderer>();
+            light.SortingLayer = DrawLayers.ENTITIES;
+            light.SortingOrder = NightShade.LIGHT_ORDER;
+            light.Enabled = false;
+            m_Lights[i] = light;
         }
     }
 
@@ -39,6 +49,7 @@ public sealed class RoadsideProps : Component
     {
         StageTexture stage = ResourcesManager.Instance.CurrentStageTexture;
         m_Names = stage.props;
+        m_LightNames = stage.propLights;
         m_Road = stage.roadTexture;
         m_Shown = true;
         float half = CameraMovement.Instance.CamH;
@@ -49,7 +60,7 @@ public sealed class RoadsideProps : Component
             m_Top[side] = m_Bottom + Draw(gap.min, gap.max) * 0.5f;
             for (int i = 0; i < PER_SIDE; i++)
             {
-                Place(m_Props[side * PER_SIDE + i], side);
+                Place(side * PER_SIDE + i, side);
             }
         }
     }
@@ -83,26 +94,33 @@ public sealed class RoadsideProps : Component
             t.LocalPosition = p;
             if (p.Y < m_Bottom)
             {
-                Place(m_Props[i], i / PER_SIDE);
+                Place(i, i / PER_SIDE);
             }
         }
     }
 
     /// <summary>Puts a prop one gap above the highest on its side, as one of the stage's props drawn at random.</summary>
-    private void Place(SpriteRenderer prop, int side)
+    private void Place(int slot, int side)
     {
+        SpriteRenderer prop = m_Props[slot];
         if (m_Names.Length == 0)
         {
             prop.Enabled = false;
             return;
         }
-        prop.SpriteName = m_Names[m_Random.Next(m_Names.Length)];
+        int kind = m_Random.Next(m_Names.Length);
+        prop.SpriteName = m_Names[kind];
         float width = prop.Sprite != null ? prop.Sprite.Size.X : 1f;
         float sign = side == 0 ? -1f : 1f;
         m_Top[side] += Draw(gap.min, gap.max);
         prop.Transform.LocalPosition = new Vector3(sign * (innerEdge + width * 0.5f), m_Top[side], 0f);
         // The art is painted for the left side; the right side is its mirror image.
         prop.Transform.LocalScale = new Vector3(-sign, 1f, 1f);
+        SpriteRenderer light = m_Lights[slot];
+        string glow = kind < m_LightNames.Length ? m_LightNames[kind] : "";
+        light.SpriteName = glow.Length > 0 ? glow : null;
+        light.Enabled = m_Shown && glow.Length > 0;
+        light.Transform.LocalPosition = new Vector3(width * 0.5f - lightInset, 0f, 0f);
     }
 
     private void Show(bool shown)
@@ -115,6 +133,7 @@ public sealed class RoadsideProps : Component
         for (int i = 0; i < m_Props.Length; i++)
         {
             m_Props[i].Enabled = shown && m_Names.Length > 0;
+            m_Lights[i].Enabled = shown && !string.IsNullOrEmpty(m_Lights[i].SpriteName);
         }
     }
 

@@ -105,9 +105,14 @@ public static class GameScene
         camera.Background = SHOULDER;
         go.AddComponent<CameraShake>();
         CameraMovement movement = go.AddComponent<CameraMovement>();
-        if (ResourcesManager.Instance.CurrentStageTexture.snowfall)
+        StageTexture stage = ResourcesManager.Instance.CurrentStageTexture;
+        if (stage.snowfall)
         {
             new GameObject("SnowFall", scene.Host, go.Transform).AddComponent<SnowFall>();
+        }
+        if (stage.night)
+        {
+            new GameObject("NightShade", scene.Host, go.Transform).AddComponent<NightShade>();
         }
         return movement;
     }

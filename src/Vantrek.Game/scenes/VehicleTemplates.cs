@@ -159,8 +159,9 @@ public static class VehicleTemplates
         lights.Transform.LocalScale = new Vector3(HEADLIGHT_SCALE);
         var sprite = lights.AddComponent<SpriteRenderer>();
         sprite.SpriteName = "headlight_beam";
-        sprite.SortingLayer = DrawLayers.ROAD;
-        sprite.SortingOrder = 2;
+        // Under the car and its glows, over the night's shade and the traffic it lights.
+        sprite.SortingLayer = DrawLayers.PLAYER;
+        sprite.SortingOrder = -2;
         lights.SetActive(false);
         return lights;
     }

@@ -16,6 +16,11 @@ public static class WorldTemplates
     private static readonly Vector2 TRUCK_BOX = new(0.72f, 1.7f);
     private const float CAR_BAR_Y = 0.97f;
     private const float TRUCK_BAR_Y = 1.3f;
+    // Bumpers from the middle of a car and of a truck, and the lamps' spread, in world units.
+    private const float CAR_BUMPER = 0.5f;
+    private const float TRUCK_BUMPER = 0.8f;
+    private const float BEAM_SCALE = 0.8f;
+    private const float TAIL_SCALE = 0.62f;
 
     /// <summary>The plain traffic: template, art, collider, bar height and drops (count, chance).</summary>
     private static readonly (string Name, string Sprite, bool Truck, int Drops, float DropChance)[] TRAFFIC =
@@ -97,6 +102,22 @@ public static class WorldTemplates
         return enemy;
     }
 
+    /// <summary>
+    /// On a night stage, headlights ahead of a road vehicle (traffic faces up the road, like the
+    /// player) and red tail lights toward the player, both above the night's shade.
+    /// </summary>
+    private static void Lights(GameObject owner, float bumper)
+    {
+        if (!ResourcesManager.Instance.CurrentStageTexture.night)
+        {
+            return;
+        }
+        SpriteRenderer beam = Sprite(owner, "Headlights", "headlight_beam", BEAM_SCALE, DrawLayers.ENTITIES, NightShade.LIGHT_ORDER);
+        beam.Transform.LocalPosition = new Vector3(0f, bumper, 0f);
+        SpriteRenderer tail = Sprite(owner, "TailLights", "taillight_glow", TAIL_SCALE, DrawLayers.ENTITIES, NightShade.LIGHT_ORDER);
+        tail.Transform.LocalPosition = new Vector3(0f, -bumper, 0f);
+    }
+
     private static HealthBar Bar(GameObject owner, float y)
     {
         var go = new GameObject("HealthBar", owner.Host, owner.Transform);
@@ -115,6 +136,7 @@ public static class WorldTemplates
     {
         GameObject go = Root(parent, name, Constant.TAG_ENEMY, RunLayers.ENEMY);
         Enemy enemy = Vehicle<Enemy>(go, sprite, CAR_SCALE, truck ? TRUCK_BOX : CAR_BOX, truck ? TRUCK_BAR_Y : CAR_BAR_Y);
+        Lights(go, truck ? TRUCK_BUMPER : CAR_BUMPER);
         enemy.numItemDrop = drops;
         enemy.percentageItemDrop = chance;
         return go;
@@ -124,6 +146,7 @@ public static class WorldTemplates
     {
         GameObject go = Root(parent, nameof(EnemyType.EnemyGunner), Constant.TAG_ENEMY, RunLayers.ENEMY);
         EnemyGunner gunner = Vehicle<EnemyGunner>(go, "enemy_EnemyGunner", CAR_SCALE, CAR_BOX, CAR_BAR_Y);
+        Lights(go, CAR_BUMPER);
         gunner.weapon = Mount(go, SlotOf(nameof(EnemyType.EnemyGunner)), CAR_SCALE, "enemy_gunner_gun", 0.1f, Constant.BULLET_ENEMY);
         gunner.numItemDrop = 2;
         return go;
