@@ -53,7 +53,12 @@ public static class SceneSprites
         names.UnionWith(art.bulletTexture.bulletSide);
         foreach (StageTexture stage in art.stageTextures)
         {
-            names.UnionWith(new[] { stage.roadTexture, stage.obstacleMain, stage.obstacleWarning, stage.gate });
+            names.UnionWith(new[] { stage.roadTexture, stage.roadsideTexture, stage.obstacleMain, stage.obstacleWarning, stage.gate });
+            names.UnionWith(stage.props);
+            foreach (string light in stage.propLights)
+            {
+                Add(names, light);
+            }
         }
         names.UnionWith(art.spriteWarnings);
         names.UnionWith(art.spriteGunAnimations);

@@ -15,7 +15,7 @@ public sealed class SnowFall : Component
     private const float ZOOMED_OUT = 1.25f;
 
     public FloatRange speedUp = new(1f, 1.9f);
-    public float lifetime = 8f;
+    public float lifetime = 6.5f;
 
     private ParticleSystem m_Flakes = null!;
 
@@ -27,11 +27,12 @@ public sealed class SnowFall : Component
         m_Flakes.MaxParticles = MAX_FLAKES;
         m_Flakes.Looping = true;
         m_Flakes.Duration = 1f;
-        m_Flakes.RateOverTime = MAX_FLAKES / lifetime * 0.85f;
+        m_Flakes.RateOverTime = MAX_FLAKES / lifetime * 0.9f;
         m_Flakes.Shape = ParticleShape.Cone;
         m_Flakes.Radius = SPREAD;
         m_Flakes.ConeAngle = 14f;
-        m_Flakes.StartSpeed = new ValueRange(2.4f, 4.2f);
+        // Slow enough to cross the tallest view (and its zoom-out) within a lifetime, fast enough to waste few flakes below it.
+        m_Flakes.StartSpeed = new ValueRange(2.7f, 3.7f);
         m_Flakes.StartLifetime = lifetime;
         m_Flakes.StartSize = new ValueRange(0.05f, 0.15f);
         m_Flakes.StartColor = new ColorRange(new Color(1f, 1f, 1f, 0.65f), Color.White);

@@ -8,13 +8,20 @@ public sealed class SceneArtTests
 {
     private static readonly ArtCatalog s_Art = ArtPainters.CreateCatalog();
 
+    /// <summary>Each stage's run builds its own look (snow, the night's lights), so every stage's run is checked.</summary>
     [Theory]
-    [InlineData(GameScenes.SPLASH)]
-    [InlineData(GameScenes.MENU)]
-    [InlineData(GameScenes.GAME)]
-    public void Every_sprite_a_built_scene_and_its_templates_name_is_painted(string scene)
+    [InlineData(GameScenes.SPLASH, 0)]
+    [InlineData(GameScenes.MENU, 0)]
+    [InlineData(GameScenes.GAME, 0)]
+    [InlineData(GameScenes.GAME, 1)]
+    [InlineData(GameScenes.GAME, 2)]
+    [InlineData(GameScenes.GAME, 3)]
+    [InlineData(GameScenes.GAME, 4)]
+    [InlineData(GameScenes.GAME, 5)]
+    public void Every_sprite_a_built_scene_and_its_templates_name_is_painted(string scene, int stage)
     {
         using var game = new GameTestHost();
+        Profile.Instance.CurrentStage = stage;
         GameScenes.Register(game.Host);
         game.Host.Scenes.LoadScene(scene);
         game.Step(2);

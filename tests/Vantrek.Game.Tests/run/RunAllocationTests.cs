@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vantrek.Engine.Core;
 using Vantrek.Engine.Rendering;
 
@@ -68,6 +69,49 @@ public sealed class RunAllocationTests
         Assert.True(run.Stats.TotalScore > scoreBefore);
         Assert.Equal(Player.State.Alive, run.Player.CurrState);
         Assert.True(render.DrawList.Count > 0);
+    }
+
+    /// <summary>
+    /// The looks of a stage cost nothing per frame either: snow falling and the night's veil, traffic
+    /// lights and lamp pools, with props coming by and the verges scrolling, all drawn.
+    /// </summary>
+    [Theory]
+    [InlineData(ResourcesManager.SNOW_STAGE)]
+    [InlineData(ResourcesManager.NIGHT_STAGE)]
+    public void A_snowy_or_night_run_with_lit_traffic_allocates_nothing_per_frame_drawing_included(int stage)
+    {
+        using var run = new RunHarness(profile: p => p.CurrentStage = stage);
+        NameEverySprite(run.Host);
+        RenderSystem render = RenderSystem.Of(run.Host);
+        run.Touch(heldFrames: 2);
+        for (int frame = 0; frame < WARM_FRAMES; frame += 40)
+        {
+            Traffic(frame);
+            run.DragTo(frame / 40 % 2 == 0 ? 200f : 880f, frames: 40);
+            render.BuildDrawList();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < MEASURED_FRAMES; frame += 40)
+        {
+            Traffic(frame);
+            run.DragTo(frame / 40 % 2 == 0 ? 200f : 880f, frames: 40);
+            render.BuildDrawList();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(render.DrawList.Count > 0);
+    }
+
+    /// <summary>Now and then a car comes down a lane, lit at night.</summary>
+    private static void Traffic(int frame)
+    {
+        if (frame % 200 == 0)
+        {
+            Enemy car = ObjectFactory.SpawnEnemy(frame % 400 == 0 ? Constant.ENEMY1 : Constant.FUEL_TRUCK);
+            car.Init(new Vector3(RoadGeometry.LaneX(frame / 200 % RoadGeometry.LANES), 6f, 0f));
+        }
     }
 
     [Theory]
