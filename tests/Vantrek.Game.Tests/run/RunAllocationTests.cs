@@ -84,33 +84,28 @@ public sealed class RunAllocationTests
         NameEverySprite(run.Host);
         RenderSystem render = RenderSystem.Of(run.Host);
         run.Touch(heldFrames: 2);
-        for (int frame = 0; frame < WARM_FRAMES; frame += 40)
-        {
-            Traffic(frame);
-            run.DragTo(frame / 40 % 2 == 0 ? 200f : 880f, frames: 40);
-            render.BuildDrawList();
-        }
+        WeaveInTraffic(run, render, WARM_FRAMES);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < MEASURED_FRAMES; frame += 40)
-        {
-            Traffic(frame);
-            run.DragTo(frame / 40 % 2 == 0 ? 200f : 880f, frames: 40);
-            render.BuildDrawList();
-        }
+        WeaveInTraffic(run, render, MEASURED_FRAMES);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
         Assert.True(render.DrawList.Count > 0);
     }
 
-    /// <summary>Now and then a car comes down a lane, lit at night.</summary>
-    private static void Traffic(int frame)
+    /// <summary>Weaves as <see cref="Weave"/> does while now and then a car comes down a lane (lit at night), drawing each stretch.</summary>
+    private static void WeaveInTraffic(RunHarness run, RenderSystem render, int frames)
     {
-        if (frame % 200 == 0)
+        for (int frame = 0; frame < frames; frame += 40)
         {
-            Enemy car = ObjectFactory.SpawnEnemy(frame % 400 == 0 ? Constant.ENEMY1 : Constant.FUEL_TRUCK);
-            car.Init(new Vector3(RoadGeometry.LaneX(frame / 200 % RoadGeometry.LANES), 6f, 0f));
+            if (frame % 200 == 0)
+            {
+                Enemy car = ObjectFactory.SpawnEnemy(frame % 400 == 0 ? Constant.ENEMY1 : Constant.FUEL_TRUCK);
+                car.Init(new Vector3(RoadGeometry.LaneX(frame / 200 % RoadGeometry.LANES), 6f, 0f));
+            }
+            run.DragTo(frame / 40 % 2 == 0 ? 200f : 880f, frames: 40);
+            render.BuildDrawList();
         }
     }
 
