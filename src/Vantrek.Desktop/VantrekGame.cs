@@ -54,6 +54,7 @@ internal sealed class VantrekGame : Game
     private RenderSystem _renderSystem = null!;
     private DesktopInput _input = null!;
     private Autopilot? _autopilot;
+    private ScreenOpener? _screenOpener;
     private TextureStore _textures = null!;
     private FontSystem _fonts = null!;
     private MonoGameRenderer _renderer = null!;
@@ -136,6 +137,11 @@ internal sealed class VantrekGame : Game
         _renderSystem = RenderSystem.Of(_host);
         DesktopScenes.RegisterAll(_host);
         _host.Scenes.SceneLoaded += _ => _sceneLoaded = true;
+        if (_options.Screen != null)
+        {
+            _screenOpener = new ScreenOpener(_options.Screen);
+            _host.Scenes.SceneLoaded += _screenOpener.OnSceneLoaded;
+        }
         base.Initialize();
     }
 
@@ -187,6 +193,7 @@ internal sealed class VantrekGame : Game
         }
 
         _autopilot?.Drive(_host);
+        _screenOpener?.Tick();
         _host.Step(dt);
         _windowModes.ApplyRequests();
         if (_sceneLoaded)

@@ -47,6 +47,11 @@ internal static class CommandLineParser
             o.ScreenshotPath = v;
             return v.Length == 0 ? "--screenshot needs a file path" : null;
         }),
+        new CommandLineOption("--screen", "NAME", "open this menu screen or popup once the menu is up (e.g. StageInfo, Settings, Notification)", (o, v) =>
+        {
+            o.Screen = v;
+            return v.Length == 0 ? "--screen needs a screen name" : null;
+        }),
         new CommandLineOption("--frames", "N", $"frames to render before --screenshot (default {DesktopOptions.DEFAULT_SCREENSHOT_FRAMES})", (o, v) =>
         {
             if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)

@@ -40,6 +40,9 @@ internal sealed class DesktopOptions
     /// <summary>When set, the window renders <see cref="Frames"/> frames, saves itself here as PNG and exits.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>When set, this menu screen or popup opens once the menu is up (to look at it, or screenshot it).</summary>
+    public string? Screen { get; set; }
+
     /// <summary>When set, the program writes a contact sheet of all artwork here as PNG and exits, without a window.</summary>
     public string? ArtSheetPath { get; set; }
 

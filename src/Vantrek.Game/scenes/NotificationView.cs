@@ -7,9 +7,9 @@ public static class NotificationView
         RectTransform root = notice.RequireComponent<RectTransform>();
         Vector2 size = new(900f, 700f);
         UIKit.Fill("Dim", root, UIKit.DIM.WithAlpha(0f));
-        RectTransform body = UIKit.Sliced("Body", root, Vector2.Zero, size, "ui_popup", 80f, UIKit.PANEL).RectTransform;
+        RectTransform body = PopupFrame.Frame("Body", root, Vector2.Zero, size);
 
-        notice.txtTitle = UIKit.Label("Title", body, new Vector2(0f, 270f), new Vector2(800f, 90f), "", 60f, UIKit.GOLD);
+        notice.txtTitle = PopupFrame.Title(body, size, "");
         notice.txtDescription = UIKit.Label("Description", body, new Vector2(0f, 40f), new Vector2(800f, 300f), "", 46f, UIKit.TEXT);
         notice.imgItem = UIKit.Icon("Item", body, new Vector2(0f, 40f), 220f, "icon_coin");
         notice.btnDone = UIKit.Button("BtnDone", body, new Vector2(0f, -240f), new Vector2(420f, 130f), "OK", UIKit.ButtonStyle.Green, Noop);

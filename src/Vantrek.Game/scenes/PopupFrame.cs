@@ -1,7 +1,18 @@
-/// <summary>Shared pieces of the popups' layouts: the framed body with its title band, a headline and a close button.</summary>
+/// <summary>
+/// Shared pieces of the popups' layouts: the framed body whose title band on top always carries the
+/// popup's title, a headline and a close button. Every popup is framed here, so their headers match.
+/// </summary>
 public static class PopupFrame
 {
     public static readonly Color SHADOW = Color.FromHex("#00000099");
+
+    /// <summary>Nine-slice border of "ui_popup": its top border holds the whole title band.</summary>
+    public const float BORDER = 112f;
+
+    // The middle of the painted band below the frame's top edge, and the room kept for the close button.
+    private const float BAND_MIDDLE = 60f;
+    private const float BAND_CLEARANCE = 260f;
+    private const float TITLE_SIZE = 56f;
 
     /// <summary>
     /// The dimming backdrop (child 0) and the framed body (child 1) with its title in the band on top.
@@ -10,10 +21,18 @@ public static class PopupFrame
     public static RectTransform Body(RectTransform popup, Vector2 size, string title, float dimAlpha = 0f)
     {
         UIKit.Fill("Dim", popup, UIKit.DIM.WithAlpha(dimAlpha));
-        RectTransform body = UIKit.Sliced("Body", popup, Vector2.Zero, size, "ui_popup", 80f, UIKit.PANEL).RectTransform;
-        Headline("Title", body, new Vector2(0f, size.Y * 0.5f - 120f), new Vector2(size.X - 200f, 90f), title, 62f, UIKit.GOLD);
+        RectTransform body = Frame("Body", popup, Vector2.Zero, size);
+        Title(body, size, title);
         return body;
     }
+
+    /// <summary>The popup frame alone, for layouts that place it themselves; give it a <see cref="Title"/>.</summary>
+    public static RectTransform Frame(string name, RectTransform parent, Vector2 position, Vector2 size) =>
+        UIKit.Sliced(name, parent, position, size, "ui_popup", BORDER, UIKit.PANEL).RectTransform;
+
+    /// <summary>The title "Title" centred in the frame's band, clear of the close button.</summary>
+    public static Text Title(RectTransform body, Vector2 size, string title) =>
+        Headline("Title", body, new Vector2(0f, size.Y * 0.5f - BAND_MIDDLE), new Vector2(size.X - BAND_CLEARANCE, 80f), title, TITLE_SIZE, UIKit.TEXT);
 
     /// <summary>A label with a soft drop shadow, for titles and big numbers.</summary>
     public static Text Headline(string name, RectTransform parent, Vector2 position, Vector2 size, string value, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? anchor = null)

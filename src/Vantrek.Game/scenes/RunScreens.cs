@@ -93,8 +93,9 @@ public static class RunScreens
         UIDailyMissionInGame panel = UIKit.Screen<UIDailyMissionInGame>("DailyMissionInGame", root);
         RectTransform r = panel.RequireComponent<RectTransform>();
         StageInfo stage = DataManager.Instance.CurrentStageInfo();
-        RectTransform card = UIKit.Sliced("Card", r, new Vector2(0f, -90f), new Vector2(940f, 1260f), "ui_popup", 80f, UIKit.PANEL).RectTransform;
-        UIKit.Label("Stage", card, new Vector2(0f, 586f), new Vector2(780f, 70f), (stage.id + 1) + ". " + stage.name, 48f, UIKit.TEXT);
+        var cardSize = new Vector2(940f, 1260f);
+        RectTransform card = PopupFrame.Frame("Card", r, new Vector2(0f, -90f), cardSize);
+        PopupFrame.Title(card, cardSize, (stage.id + 1) + ". " + stage.name);
         UIKit.Label("Caption", card, new Vector2(0f, 480f), new Vector2(780f, 60f), "Your missions", 40f, UIKit.GOLD);
         var row = new Vector2(880f, 170f);
         panel.dailyMissionElements = new UIMissionElement[DailyMissionManager.SLOT_COUNT + 1];
@@ -113,8 +114,7 @@ public static class RunScreens
     private static void BuildRevive(RectTransform root)
     {
         UIRevive revive = UIKit.Screen<UIRevive>(UIGame.SCREEN_REVIVE, root);
-        RectTransform body = UIKit.PopupBody(revive.RequireComponent<RectTransform>(), new Vector2(860f, 980f));
-        UIKit.Label("Title", body, new Vector2(0f, 390f), new Vector2(760f, 100f), "CONTINUE?", 72f, UIKit.GOLD);
+        RectTransform body = PopupFrame.Body(revive.RequireComponent<RectTransform>(), new Vector2(860f, 980f), "CONTINUE?");
         var digits = new GameObject[6];
         for (int i = 0; i < digits.Length; i++)
         {
@@ -146,8 +146,7 @@ public static class RunScreens
     private static void BuildGameOver(RectTransform root)
     {
         UIGameOver tally = UIKit.Screen<UIGameOver>(UIGame.SCREEN_GAME_OVER, root);
-        RectTransform body = UIKit.PopupBody(tally.RequireComponent<RectTransform>(), new Vector2(900f, 1320f));
-        UIKit.Label("Title", body, new Vector2(0f, 560f), new Vector2(800f, 100f), "RUN OVER", 76f, UIKit.GOLD);
+        RectTransform body = PopupFrame.Body(tally.RequireComponent<RectTransform>(), new Vector2(900f, 1320f), "RUN OVER");
         tally.txtLevel = UIKit.Label("Level", body, new Vector2(0f, 440f), new Vector2(700f, 60f), "Level 1", 46f, UIKit.TEXT);
         Image back = UIKit.Image("LevelBack", body, new Vector2(0f, 380f), new Vector2(700f, 44f), "ui_bar_back", UIKit.GRAY);
         Image fill = UIKit.Image("LevelFill", back.RectTransform, Vector2.Zero, new Vector2(684f, 30f), "ui_bar_fill_gold", UIKit.GOLD);
@@ -215,9 +214,9 @@ public static class RunScreens
         UIStageClear clear = UIKit.Screen<UIStageClear>(UIGame.SCREEN_STAGE_CLEAR, root);
         RectTransform r = clear.RequireComponent<RectTransform>();
         UIKit.Fill("Dim", r, UIKit.DIM.WithAlpha(0.55f));
-        Image panel = UIKit.Sliced("Body", r, Vector2.Zero, new Vector2(920f, 1300f), "ui_popup", 80f, UIKit.PANEL);
-        RectTransform body = panel.RectTransform;
-        UIKit.Label("Title", body, new Vector2(0f, 540f), new Vector2(820f, 110f), "STAGE CLEAR!", 84f, UIKit.GOLD);
+        var size = new Vector2(920f, 1300f);
+        RectTransform body = PopupFrame.Frame("Body", r, Vector2.Zero, size);
+        PopupFrame.Title(body, size, "STAGE CLEAR!");
         clear.txtStageName = UIKit.Label("StageName", body, new Vector2(0f, 420f), new Vector2(820f, 70f), "", 52f, UIKit.TEXT);
         clear.imgStageBoss = UIKit.Icon("Boss", body, new Vector2(0f, 190f), 320f, "boss_icon_done_0");
         clear.txtBossName = UIKit.Label("BossName", body, new Vector2(0f, -10f), new Vector2(820f, 60f), "", 44f, UIKit.TEXT_SOFT);

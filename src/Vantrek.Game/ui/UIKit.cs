@@ -156,11 +156,4 @@ public static class UIKit
         T screen = rect.AddComponent<T>();
         return screen;
     }
-
-    /// <summary>A popup's two required children: the dimming backdrop (child 0) and the body panel (child 1).</summary>
-    public static RectTransform PopupBody(RectTransform popup, Vector2 size)
-    {
-        Fill("Dim", popup, DIM.WithAlpha(0f));
-        return Panel("Body", popup, Vector2.Zero, size).RectTransform;
-    }
 }

@@ -27,7 +27,7 @@ public class CommandLineParserTests
         DesktopOptions options = Parse(
             "--size", "720x1280", "--scene", "EngineDemo", "--data-dir", "/tmp/save", "--seed", "-42",
             "--mute", "--no-vsync", "--screenshot", "out/shot.png", "--frames", "12", "--bench-frames", "300",
-            "--autopilot", "--simulate", "90.5", "--fixed-step", "--stage", "4");
+            "--autopilot", "--simulate", "90.5", "--fixed-step", "--stage", "4", "--screen", "StageInfo");
 
         Assert.Equal(720, options.Width);
         Assert.Equal(1280, options.Height);
@@ -43,6 +43,7 @@ public class CommandLineParserTests
         Assert.Equal(90.5f, options.SimulateSeconds);
         Assert.True(options.FixedStep);
         Assert.Equal(4, options.SimulateStage);
+        Assert.Equal("StageInfo", options.Screen);
     }
 
     [Theory]

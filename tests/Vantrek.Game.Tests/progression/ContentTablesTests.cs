@@ -86,6 +86,30 @@ public class ContentTablesTests
         Assert.True(bonuses < maxBoth / 2, $"one pass of stage bonuses pays {bonuses} of the {maxBoth} that max the first car");
     }
 
+    /// <summary>
+    /// Each boss's name is its own and its stage's description introduces it by that name, so a renamed
+    /// boss cannot leave the old name on the stage popup; the art shown for it is the stage's own.
+    /// </summary>
+    [Fact]
+    public void Every_stage_names_its_own_boss_in_its_description_and_shows_its_own_portrait()
+    {
+        using var game = new GameTestHost();
+        List<StageInfo> stages = GameTables.Shared.stages;
+        var names = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (StageInfo stage in stages)
+        {
+            Assert.False(string.IsNullOrWhiteSpace(stage.bossName));
+            Assert.True(names.Add(stage.bossName), $"two bosses are called {stage.bossName}");
+            Assert.Contains(stage.bossName, stage.description, StringComparison.Ordinal);
+            foreach (StageInfo other in stages)
+            {
+                Assert.True(other == stage || !stage.description.Contains(other.bossName, StringComparison.Ordinal),
+                    $"stage {stage.id}'s description names {other.bossName}, another stage's boss");
+            }
+            Assert.Equal($"boss_icon_{stage.id}", stage.bossInfoIcon);
+        }
+    }
+
     [Theory]
     [InlineData("vehicles", "name,vehicleType,unlockLevel,price,scoreMultiplier,weaponFactor\nA,0,1,0,1,1\n", "vehicles")]
     [InlineData("stages", "id,name\n0,A\n", "stages")]

@@ -115,8 +115,8 @@ internal sealed class UiPainter : IArtPainter
     private static void Popup(SKCanvas c)
     {
         Panel9(c, 320, 320, Hex(0x2E3B58), Hex(0x1B2236), Hex(0x7A90BA), 36);
-        // A title band across the top.
-        using var band = RoundRect(20, 16, 280, 56, 20);
+        // A title band across the top, tall enough to carry the title; it lies within the 112-pixel border.
+        using var band = RoundRect(20, 16, 280, 88, 24);
         Panel(c, band, Hex(0x3FA8FF), Hex(0x1F6AC8), 3f, Ink);
         Gloss(c, band, 0.35f);
     }
