@@ -27,7 +27,7 @@ public sealed class ObstacleTests
     }
 
     [Fact]
-    public void The_rocket_sign_sits_its_authored_distance_below_the_top_of_the_view()
+    public void The_rocket_sign_sits_its_authored_distance_below_the_top_of_the_view_clear_of_the_hud()
     {
         using var road = new RoadHarness();
         road.QuietRoad();
@@ -35,7 +35,9 @@ public sealed class ObstacleTests
 
         float top = CameraMovement.Instance.Cam.OrthographicSize;
         Assert.Equal(top - rocket.signBelowTop, rocket.warning!.Transform.Position.Y, 3);
-        Assert.True(rocket.signBelowTop >= 1.5f);
+        // The sign is about a unit across: its upper half must sit below the HUD's lower edge.
+        float hudBottom = top - GameHUD.HUD_BOTTOM / UISpace.PIXELS_PER_UNIT;
+        Assert.True(rocket.warning.Transform.Position.Y + 0.5f < hudBottom, $"the sign at {rocket.warning.Transform.Position.Y} reaches under the HUD, whose edge is at {hudBottom}");
     }
 
     [Fact]
