@@ -30,6 +30,52 @@ public sealed class ScreenStacks
         return null;
     }
 
+    /// <summary>
+    /// The bars (<see cref="BaseUI.IsOverlay"/>) shown now that draw over <paramref name="screen"/>, on a
+    /// canvas above its own or later on the same one: their buttons can be tapped beside the screen's.
+    /// </summary>
+    public void FindBarsOver(EngineHost host, BaseUI screen, List<BaseUI> bars)
+    {
+        bars.Clear();
+        m_Managers.Clear();
+        host.FindObjectsOfType(m_Managers);
+        for (int i = 0; i < m_Managers.Count; i++)
+        {
+            foreach (BaseUI bar in m_Managers[i].StateMachine.states)
+            {
+                if (bar.IsOverlay && bar.Visible && bar.GameObject.ActiveInHierarchy && DrawsOver(bar, screen))
+                {
+                    bars.Add(bar);
+                }
+            }
+        }
+    }
+
+    private static bool DrawsOver(BaseUI bar, BaseUI screen)
+    {
+        Canvas? barCanvas = bar.GameObject.GetComponentInParent<Canvas>();
+        Canvas? screenCanvas = screen.GameObject.GetComponentInParent<Canvas>();
+        if (barCanvas == null || screenCanvas == null)
+        {
+            return false;
+        }
+        if (barCanvas != screenCanvas)
+        {
+            return barCanvas.SortOrder > screenCanvas.SortOrder;
+        }
+        return PlaceUnder(bar.Transform, barCanvas.Transform) > PlaceUnder(screen.Transform, barCanvas.Transform);
+    }
+
+    // Where the branch holding <paramref name="t"/> stands among the canvas's children: later ones draw on top.
+    private static int PlaceUnder(Transform t, Transform canvas)
+    {
+        while (t.Parent != null && t.Parent != canvas)
+        {
+            t = t.Parent;
+        }
+        return t.GetSiblingIndex();
+    }
+
     // Few stacks: an insertion sort by canvas order keeps this free of allocations.
     private void SortTopMostFirst()
     {

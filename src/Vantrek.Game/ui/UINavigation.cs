@@ -5,7 +5,8 @@ using EngineKey = Vantrek.Engine.Input.Key;
 /// (Esc, the pad's B) acts on the screen on top of everything (<see cref="ScreenStacks"/>): a popup
 /// closes, a screen goes back one, the run pauses, and nothing happens where there is no way back.
 /// The arrows, Tab and the pad's d-pad move a visible focus among the shown buttons of that screen
-/// only — in the direction pressed, Tab in reading order — and Enter, Space or the pad's A press it.
+/// and of the bars drawn over it (the top bar) only — in the direction pressed, Tab in reading order —
+/// and Enter, Space or the pad's A press it.
 /// A screen may take left and right for itself (the car shop steps its cars). A text field being
 /// typed in keeps the keyboard's keys, not the pad's; the pad's Start pauses a run and resumes it.
 /// While a guided step is up, the focus reaches only what the step lets a player tap, and a press
@@ -16,6 +17,10 @@ public sealed class UINavigation : Component
 {
     private readonly ScreenStacks m_Stacks = new();
     private readonly List<Button> m_Buttons = new(32);
+    private readonly List<BaseUI> m_Bars = new(2);
+
+    // How many of m_Buttons are the screen's own; the bars' drawn over it come after them.
+    private int m_ScreenButtons;
     private FocusHighlight? m_Highlight;
     private BaseUI? m_FocusScreen;
 
@@ -80,7 +85,7 @@ public sealed class UINavigation : Component
         {
             return;
         }
-        CollectButtons(guided != null ? guided.GameObject : top.GameObject);
+        CollectButtons(guided != null ? guided.GameObject : top.GameObject, guided != null ? null : top);
         Button? next = focused == null ? FirstInReadingOrder() : tab ? NextInReadingOrder(focused, input.GetKey(EngineKey.Shift) ? -1 : 1) : Nearest(focused, direction);
         if (next != null)
         {
@@ -126,12 +131,29 @@ public sealed class UINavigation : Component
         return Vector2.Zero;
     }
 
-    private void CollectButtons(GameObject layer)
+    // The layer's shown buttons, then those of the bars drawn over <paramref name="barsOver"/> (the top bar's "+" over a menu screen).
+    private void CollectButtons(GameObject layer, BaseUI? barsOver)
     {
         // The engine adds to the list: start it empty.
         m_Buttons.Clear();
         layer.GetComponentsInChildren(m_Buttons);
-        for (int i = m_Buttons.Count - 1; i >= 0; i--)
+        RemoveHidden(0);
+        m_ScreenButtons = m_Buttons.Count;
+        if (barsOver == null)
+        {
+            return;
+        }
+        m_Stacks.FindBarsOver(Host, barsOver, m_Bars);
+        for (int i = 0; i < m_Bars.Count; i++)
+        {
+            m_Bars[i].GameObject.GetComponentsInChildren(m_Buttons);
+        }
+        RemoveHidden(m_ScreenButtons);
+    }
+
+    private void RemoveHidden(int from)
+    {
+        for (int i = m_Buttons.Count - 1; i >= from; i--)
         {
             if (!m_Buttons[i].IsInteractable())
             {
@@ -158,10 +180,12 @@ public sealed class UINavigation : Component
         return pa.X.CompareTo(pb.X);
     }
 
+    // The first focus goes to the screen's own buttons; a bar's are reached by moving to them.
     private Button? FirstInReadingOrder()
     {
         Button? first = null;
-        for (int i = 0; i < m_Buttons.Count; i++)
+        int count = m_ScreenButtons > 0 ? m_ScreenButtons : m_Buttons.Count;
+        for (int i = 0; i < count; i++)
         {
             if (first == null || CompareReading(m_Buttons[i], first) < 0)
             {

@@ -65,6 +65,31 @@ public class KeyboardMenuTests
         Assert.False(Highlight().IsShown);
     }
 
+    [Theory]
+    [InlineData(EngineKey.Up, EngineKey.Left, EngineKey.Enter)]
+    [InlineData(EngineKey.PadUp, EngineKey.PadLeft, EngineKey.PadA)]
+    public void Up_from_the_menu_reaches_the_top_bars_plus_buttons_and_the_coins_plus_opens_the_coin_packs(EngineKey up, EngineKey left, EngineKey press)
+    {
+        using GameTestHost game = MenuHarness.Launch();
+        TopBar bar = MenuHarness.Screen<TopBar>();
+        game.Input.PressKey(EngineKey.Tab);
+        for (int i = 0; i < 8 && !Navigation().Focused!.Transform.IsChildOf(bar.Transform); i++)
+        {
+            game.Input.PressKey(up);
+        }
+        Assert.True(Navigation().Focused!.Transform.IsChildOf(bar.Transform), Navigation().Focused!.Name + " is not on the top bar");
+        for (int i = 0; i < 3 && Navigation().Focused != bar.btnCoin; i++)
+        {
+            game.Input.PressKey(left);
+        }
+        Assert.Same(bar.btnCoin, Navigation().Focused);
+
+        game.Input.PressKey(press);
+        game.Step(30);
+
+        Assert.IsType<UIBuyCoin>(PopupManager.Instance.StateMachine.Top);
+    }
+
     [Fact]
     public void The_coin_packs_opened_from_the_top_bar_take_the_focus_from_the_menu_below()
     {
