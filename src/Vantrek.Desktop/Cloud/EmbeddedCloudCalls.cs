@@ -104,14 +104,17 @@ internal sealed class EmbeddedCloudCalls : ICloudCalls
         }
     }
 
-    // Opened once by the first call; a failed opening is tried again by the next one.
+    // Opened once by the first call; a failed opening is tried again by the next one. SQLite's calls
+    // finish before they return, so the opening (schema and all) runs on the thread pool: the first
+    // call comes while the window starts, which must not wait for it.
     private Task<CloudService> Service()
     {
         lock (m_Lock)
         {
             if (m_Opening == null || m_Opening.IsFaulted)
             {
-                m_Opening = OpenAsync(m_DatabasePath);
+                string path = m_DatabasePath;
+                m_Opening = Task.Run(() => OpenAsync(path));
             }
             return m_Opening;
         }

@@ -204,10 +204,22 @@ public sealed class GameObject
         {
             return;
         }
+        CollectInChildren(results, includeInactive);
+    }
+
+    // Below an object active in the hierarchy a child is active when it is itself: no walk up the
+    // parents again for every object (a search of the loaded scenes visits every object).
+    private void CollectInChildren<T>(List<T> results, bool includeInactive)
+        where T : class
+    {
         GetComponents(results);
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
+            GameObject child = Transform.GetChild(i).GameObject;
+            if (includeInactive || (child._activeSelf && !child.DestroyFinished))
+            {
+                child.CollectInChildren(results, includeInactive);
+            }
         }
     }
 

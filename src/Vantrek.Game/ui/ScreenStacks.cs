@@ -12,9 +12,17 @@ public sealed class ScreenStacks
     /// <summary>The screen on top of everything shown now, or null when no stack shows one.</summary>
     public BaseUI? FindTopScreen(EngineHost host)
     {
-        // The engine adds to the list: start it empty.
+        // Those in the loaded scenes that are active, as a search of the scenes would find them.
         m_Managers.Clear();
-        host.FindObjectsOfType(m_Managers);
+        IReadOnlyList<ScreenManager> awake = ScreenManager.AwakeIn(host);
+        for (int i = 0; i < awake.Count; i++)
+        {
+            ScreenManager manager = awake[i];
+            if (!manager.IsDestroyed && manager.GameObject.ActiveInHierarchy)
+            {
+                m_Managers.Add(manager);
+            }
+        }
         SortTopMostFirst();
         for (int i = 0; i < m_Managers.Count; i++)
         {

@@ -66,8 +66,22 @@ public class ScreenManager : Component
         return null;
     }
 
+    /// <summary>The stacks of this host that have woken and are not destroyed, in the order they woke.</summary>
+    public static IReadOnlyList<ScreenManager> AwakeIn(EngineHost host) => host.Services.Get<Awakened>().managers;
+
+    // The keys ask for the top stack every frame: a list kept as stacks wake and go spares a search
+    // of every object in the loaded scenes.
+    protected override void Awake() => Host.Services.Get<Awakened>().managers.Add(this);
+
+    protected override void OnDestroy() => Host.Services.Get<Awakened>().managers.Remove(this);
+
     protected override void Update()
     {
         m_StateMachine.Update(Vantrek.Engine.Time.DeltaTime);
+    }
+
+    private sealed class Awakened
+    {
+        public readonly List<ScreenManager> managers = new(8);
     }
 }
