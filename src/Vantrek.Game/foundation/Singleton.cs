@@ -40,15 +40,16 @@ public abstract class Singleton<T> : Singleton
     {
         get
         {
-            // Read on every call in the frame paths: the host once, and no lock while the cached
-            // instance lives (a reference is read whole); the lock only guards finding or creating it.
+            // Read on every call in the frame paths: the host once, the slot of the host asked last
+            // without a lookup, and no lock while the cached instance lives (a reference is read
+            // whole); the lock only guards finding or creating it.
             EngineHost host = EngineHost.Current;
-            if (host.Services.Get<GameServices>().quitting)
+            Slot slot = SlotOf(host);
+            if (slot.services.quitting)
             {
                 Log.Warning("[Singleton<" + typeof(T).Name + ">] Instance will not be returned because the application is quitting.");
                 return null!;
             }
-            Slot slot = host.Services.Get<Slot>();
             T? cached = slot.instance;
             if (cached != null && IsLive(cached))
             {
@@ -113,11 +114,36 @@ public abstract class Singleton<T> : Singleton
 
     private static bool IsLive(T component) => !component.IsDestroyed && !component.GameObject.IsDestroyed;
 
+    // One host at a time in the game; tests run hosts side by side, so the remembered slot names its host.
+    private static Slot? s_LastSlot;
+
+    private static Slot SlotOf(EngineHost host)
+    {
+        Slot? last = s_LastSlot;
+        if (last != null && ReferenceEquals(last.host, host))
+        {
+            return last;
+        }
+        Slot slot = host.Services.Get<Slot>();
+        lock (slot.gate)
+        {
+            if (slot.host == null)
+            {
+                slot.services = host.Services.Get<GameServices>();
+                slot.host = host;
+            }
+        }
+        s_LastSlot = slot;
+        return slot;
+    }
+
     // The instance of one host, cached while it lives, and the buffer its lookups fill.
     private sealed class Slot
     {
         public readonly System.Threading.Lock gate = new();
         public readonly List<T> found = new();
+        public EngineHost? host;
+        public GameServices services = null!;
         public T? instance;
     }
 }

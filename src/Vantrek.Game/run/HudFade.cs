@@ -20,11 +20,15 @@ public sealed class HudFade : Component
 
     private Canvas? m_Canvas;
     private RectTransform[] m_Rects = Array.Empty<RectTransform>();
+    private Rect[] m_Panels = Array.Empty<Rect>();
+    private bool[] m_Covered = Array.Empty<bool>();
 
     protected override void Start()
     {
         m_Canvas = GameObject.GetComponentInParent<Canvas>();
         m_Rects = new RectTransform[parts.Length];
+        m_Panels = new Rect[parts.Length];
+        m_Covered = new bool[parts.Length];
         for (int i = 0; i < parts.Length; i++)
         {
             m_Rects[i] = parts[i].GameObject.RequireComponent<RectTransform>();
@@ -48,21 +52,16 @@ public sealed class HudFade : Component
         }
         Camera cam = CameraMovement.Instance.Cam;
         float pixelsPerUnit = cam.PixelSize.Y / (2f * cam.OrthographicSize);
-        List<Enemy> enemies = GameManager.Instance.Enemies;
         for (int i = 0; i < parts.Length; i++)
         {
-            CanvasGroup part = parts[i];
-            Rect panel = m_Canvas.WindowRect(m_Rects[i]);
-            float target = Covers(panel, pixelsPerUnit, cam, enemies) ? FADED_ALPHA : 1f;
-            part.Alpha = Mathf.MoveTowards(part.Alpha, target, fadeSpeed * unscaledDt);
+            m_Panels[i] = m_Canvas.WindowRect(m_Rects[i]);
+            m_Covered[i] = false;
         }
-    }
-
-    private bool Covers(Rect panel, float pixelsPerUnit, Camera cam, List<Enemy> enemies)
-    {
-        for (int i = 0; i < enemies.Count; i++)
+        // Each enemy is projected to the screen once and tried against every panel.
+        List<Enemy> enemies = GameManager.Instance.Enemies;
+        for (int e = 0; e < enemies.Count; e++)
         {
-            Enemy? enemy = enemies[i];
+            Enemy? enemy = enemies[e];
             if (enemy == null || !enemy.GameObject.ActiveInHierarchy)
             {
                 continue;
@@ -73,12 +72,19 @@ public sealed class HudFade : Component
             // Screen y grows downwards.
             float screenTop = screen.Y - (top - world.Y) * pixelsPerUnit;
             float side = enemySide * pixelsPerUnit;
-            if (screen.X + side > panel.X && screen.X - side < panel.XMax
-                && screenTop < panel.YMax && screen.Y + enemyDown * pixelsPerUnit > panel.Y)
+            float screenBottom = screen.Y + enemyDown * pixelsPerUnit;
+            for (int i = 0; i < parts.Length; i++)
             {
-                return true;
+                Rect panel = m_Panels[i];
+                m_Covered[i] = m_Covered[i] || (screen.X + side > panel.X && screen.X - side < panel.XMax
+                    && screenTop < panel.YMax && screenBottom > panel.Y);
             }
         }
-        return false;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            CanvasGroup part = parts[i];
+            float target = m_Covered[i] ? FADED_ALPHA : 1f;
+            part.Alpha = Mathf.MoveTowards(part.Alpha, target, fadeSpeed * unscaledDt);
+        }
     }
 }
