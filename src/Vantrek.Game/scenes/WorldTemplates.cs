@@ -21,6 +21,8 @@ public static class WorldTemplates
     private const float TRUCK_BUMPER = 0.8f;
     private const float BEAM_SCALE = 0.8f;
     private const float TAIL_SCALE = 0.62f;
+    private const float WING_Y = 0.25f;
+    private const float WING_BEATS = 22f;
 
     /// <summary>The plain traffic: template, art, collider, bar height and drops (count, chance).</summary>
     private static readonly (string Name, string Sprite, bool Truck, int Drops, float DropChance)[] TRAFFIC =
@@ -317,9 +319,21 @@ public static class WorldTemplates
             case BeeBoss bee:
                 bee.gunships = gunships.ToArray();
                 bee.flame = flame;
+                Wings(go);
                 break;
         }
         return go;
+    }
+
+    /// <summary>The hornet's wings, beating over its back: without them its striped body and legs read as a spider.</summary>
+    private static void Wings(GameObject boss)
+    {
+        // The wing roots meet the body where the abdomen joins the thorax.
+        SpriteRenderer wings = Sprite(boss, "Wings", "boss_BeeBoss_wings_0", BOSS_SCALE, DrawLayers.ENTITIES, 1);
+        wings.Transform.LocalPosition = new Vector3(0f, WING_Y * BOSS_SCALE, 0f);
+        var beat = wings.GameObject.AddComponent<SpriteAnimator>();
+        beat.Renderer = wings;
+        beat.DefaultClip = beat.AddClip(new SpriteClip("beat", new[] { "boss_BeeBoss_wings_0", "boss_BeeBoss_wings_1" }, WING_BEATS));
     }
 
     /// <summary>The tank fires shells, the propeller plane its own rounds, the jets their bolts.</summary>

@@ -277,6 +277,26 @@ public sealed class StageLookTests
         Assert.All(verges, v => Assert.True(v.Enabled));
     }
 
+    /// <summary>The hornet of the night stage flies on beating wings, drawn over its body, so it reads as the hornet it is named.</summary>
+    [Fact]
+    public void The_hornet_boss_beats_its_wings_over_its_body()
+    {
+        using var run = new RunHarness(profile: p => p.CurrentStage = ResourcesManager.NIGHT_STAGE);
+        Enemy boss = ObjectFactory.SpawnEnemy(nameof(BeeBoss));
+        boss.Init(new Vector3(0f, 3f, 0f));
+        SpriteAnimator wings = boss.GameObject.GetComponentInChildren<SpriteAnimator>()!;
+        Assert.Equal("boss_BeeBoss_wings_0", wings.DefaultClip!.FrameName(0));
+        var seen = new HashSet<string?>();
+        for (int i = 0; i < 12; i++)
+        {
+            run.Step();
+            seen.Add(wings.Renderer!.SpriteName);
+        }
+        Assert.Equal(2, seen.Count);
+        SpriteRenderer body = boss.bodyParts[0];
+        Assert.True(wings.Renderer!.SortingLayer == body.SortingLayer && wings.Renderer.SortingOrder > body.SortingOrder);
+    }
+
     private static float[] Heights(List<SpriteRenderer> props)
     {
         var heights = new float[props.Count];

@@ -41,11 +41,13 @@ internal sealed class BossPainter : IArtPainter
         for (int stage = 0; stage < Bosses.Length; stage++)
         {
             var boss = Bosses[stage];
-            catalog.Add($"boss_icon_{stage}", PORTRAIT, PORTRAIT, c => Portrait(c, boss.Width, boss.Height, boss.Paint, done: false));
-            catalog.Add($"boss_icon_done_{stage}", PORTRAIT, PORTRAIT, c => Portrait(c, boss.Width, boss.Height, boss.Paint, done: true));
+            // The portraits show the boss as it flies, the hornet with its wings.
+            Action<SKCanvas> pose = boss.Name == "BeeBoss" ? BeeInFlight : boss.Paint;
+            catalog.Add($"boss_icon_{stage}", PORTRAIT, PORTRAIT, c => Portrait(c, boss.Width, boss.Height, pose, done: false));
+            catalog.Add($"boss_icon_done_{stage}", PORTRAIT, PORTRAIT, c => Portrait(c, boss.Width, boss.Height, pose, done: true));
             // The HUD's badge during the fight and the stage popup's large picture: the same portrait, sharp at their sizes.
-            catalog.Add($"boss_{stage}_hud", HUD_PORTRAIT, HUD_PORTRAIT, c => Scaled(c, HUD_PORTRAIT, c2 => Portrait(c2, boss.Width, boss.Height, boss.Paint, done: false)));
-            catalog.Add($"boss_{stage}_big", BIG_PORTRAIT, BIG_PORTRAIT, c => Scaled(c, BIG_PORTRAIT, c2 => Portrait(c2, boss.Width, boss.Height, boss.Paint, done: false)));
+            catalog.Add($"boss_{stage}_hud", HUD_PORTRAIT, HUD_PORTRAIT, c => Scaled(c, HUD_PORTRAIT, c2 => Portrait(c2, boss.Width, boss.Height, pose, done: false)));
+            catalog.Add($"boss_{stage}_big", BIG_PORTRAIT, BIG_PORTRAIT, c => Scaled(c, BIG_PORTRAIT, c2 => Portrait(c2, boss.Width, boss.Height, pose, done: false)));
         }
     }
 
@@ -380,6 +382,17 @@ internal sealed class BossPainter : IArtPainter
         }
         GunKit.Mount(c, cx, 352, 12, Hex(0x5A5F6B), 4);
         Gloss(c, head, 0.3f);
+    }
+
+    /// <summary>The hornet with its wings spread over its back, placed as the run places the wing sprite.</summary>
+    private static void BeeInFlight(SKCanvas c)
+    {
+        Bee(c);
+        c.Save();
+        // The wing image's middle lies 25 pixels above the body's (0.25 units in the run).
+        c.Translate(0, 380 / 2f - 25 - 240 / 2f);
+        BeeWings(c, 1);
+        c.Restore();
     }
 
     private static void BeeWings(SKCanvas c, int frame)
