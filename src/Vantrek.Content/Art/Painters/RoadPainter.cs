@@ -220,7 +220,8 @@ internal sealed class RoadPainter : IArtPainter
             Shadow(cv, Circle(x, y, size), 2, 3, 2, 0.3f);
             Ball(cv, x, y, size, Hex(0xF4F8FC));
         });
-        LaneMarkings(c, Alpha(Hex(0xFFFFFF), 0.35f), Alpha(Hex(0xFFFFFF), 0.3f));
+        // The dashes show through the packed snow as a darker, bluish trace: white paint would vanish in it.
+        LaneMarkings(c, Alpha(Hex(0x7F93A8), 0.55f), Alpha(Hex(0x7F93A8), 0.35f));
         // Snow blown over the outermost lanes from the banks.
         RoadKit.AcrossGradient(c, Carriageway,
             new[] { Alpha(snow, 0.85f), Alpha(snow, 0f), Alpha(snow, 0f), Alpha(snow, 0.85f) }, new[] { 0f, 0.1f, 0.9f, 1f });
