@@ -43,6 +43,10 @@ public static class Program
         {
             return ArtSheetCommand.Run(options.ArtSheetPath, ArtLoader.CreateLibrary());
         }
+        if (options.IconThemePath != null)
+        {
+            return IconsCommand.Run(options.IconThemePath);
+        }
         if (options.SimulateSeconds is float seconds)
         {
             StartupJitProfile.Start(StartupJitProfile.SIMULATION);

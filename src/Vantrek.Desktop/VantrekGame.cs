@@ -48,6 +48,7 @@ internal sealed class VantrekGame : Game
     private readonly DesktopScreenCapture _shareCapture = new();
     private readonly Func<int, CapturedImage> _takeJpeg;
     private readonly WindowModes _windowModes;
+    private readonly WindowIcon _icon = new();
     private readonly FrameStats? _benchmark;
     private readonly BossFightWatch? _bossFight;
     private readonly EngineHost _host;
@@ -181,6 +182,7 @@ internal sealed class VantrekGame : Game
         float dt = _options.FixedStep ? DesktopOptions.FIXED_STEP_SECONDS : (float)(now - _lastFrameSeconds);
         _lastFrameSeconds = now;
         FeedInput(dt);
+        _icon.SetWhenReady(Window.Handle);
         InputState input = InputState.Of(_host);
         if (input.GetKeyDown(Vantrek.Engine.Input.Key.F11))
         {

@@ -101,6 +101,11 @@ internal static class CommandLineParser
             o.ArtSheetPath = v;
             return v.Length == 0 ? "--art-sheet needs a file path" : null;
         }),
+        new CommandLineOption("--write-icons", "DIR", "write the game icon into an icon theme folder (DIR/SIZExSIZE/apps/vantrek.png) and exit", (o, v) =>
+        {
+            o.IconThemePath = v;
+            return v.Length == 0 ? "--write-icons needs a folder" : null;
+        }),
     };
 
     /// <summary>Largest window side accepted; beyond it the device would refuse the back buffer anyway.</summary>

@@ -46,6 +46,9 @@ internal sealed class DesktopOptions
     /// <summary>When set, the program writes a contact sheet of all artwork here as PNG and exits, without a window.</summary>
     public string? ArtSheetPath { get; set; }
 
+    /// <summary>When set, the program writes the game icon into this icon theme folder (one PNG a size) and exits, without a window.</summary>
+    public string? IconThemePath { get; set; }
+
     /// <summary>A bot plays the run with the same finger a player uses.</summary>
     public bool Autopilot { get; set; }
 

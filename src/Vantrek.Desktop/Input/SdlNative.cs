@@ -7,7 +7,8 @@ namespace Vantrek.Desktop.Input;
 /// The few calls into the SDL2 library MonoGame ships and has already loaded. MonoGame's own mouse
 /// snapshot reads SDL's global pointer, which on X11 stands still while a button is held, and its pad
 /// snapshot misses a press shorter than a frame; SDL's window-relative state and its event stream
-/// follow every motion and keep every click and button press.
+/// follow every motion and keep every click and button press. The window's icon
+/// is set through SDL too, since MonoGame offers no call for a painted one.
 /// </summary>
 internal static unsafe partial class SdlNative
 {
@@ -27,6 +28,9 @@ internal static unsafe partial class SdlNative
     public const byte SDL_CONTROLLER_BUTTON_DPAD_DOWN = 12;
     public const byte SDL_CONTROLLER_BUTTON_DPAD_LEFT = 13;
     public const byte SDL_CONTROLLER_BUTTON_DPAD_RIGHT = 14;
+
+    /// <summary>Bytes R, G, B, A in memory order (SDL_PIXELFORMAT_RGBA32 on a little-endian machine).</summary>
+    public const uint SDL_PIXELFORMAT_ABGR8888 = 0x16762004;
 
     static SdlNative()
     {
@@ -86,6 +90,15 @@ internal static unsafe partial class SdlNative
 
     [LibraryImport(LIBRARY)]
     public static partial void SDL_DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userData);
+
+    [LibraryImport(LIBRARY)]
+    public static partial IntPtr SDL_CreateRGBSurfaceWithFormatFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint format);
+
+    [LibraryImport(LIBRARY)]
+    public static partial void SDL_SetWindowIcon(IntPtr window, IntPtr surface);
+
+    [LibraryImport(LIBRARY)]
+    public static partial void SDL_FreeSurface(IntPtr surface);
 
     // MonoGame loads SDL under each platform's own file name; ask for the same file.
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? searchPath)

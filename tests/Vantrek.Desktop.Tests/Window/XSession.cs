@@ -90,6 +90,10 @@ internal sealed class XSession : IDisposable
         }
     }
 
+    /// <summary>A property of the game's window as the X server holds it (xprop's text), or null when xprop is missing.</summary>
+    public string? WindowProperty(string name) =>
+        DesktopProcess.FindOnPath("xprop") == null ? null : Run("xprop", ["-id", _window, name], out string output) == 0 ? output : "";
+
     /// <summary>Starts the program with <paramref name="args"/> (under a window manager when asked) and waits for its window.</summary>
     public static XSession Start(bool windowManager, params string[] args) => Start(args, pastTutorial: false, windowManager);
 

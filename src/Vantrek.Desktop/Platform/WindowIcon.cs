@@ -1,0 +1,55 @@
+using Vantrek.Content.Art;
+using Vantrek.Desktop.Input;
+using Vantrek.Engine.Diagnostics;
+
+namespace Vantrek.Desktop.Platform;
+
+/// <summary>
+/// The painted game icon on the window (the title bar, the task switcher). It is painted off the
+/// window's thread while the game starts and handed to SDL on it once ready; a failure costs only the icon.
+/// </summary>
+internal sealed class WindowIcon
+{
+    /// <summary>Pixels a side: window managers scale it down for their title bars and up to their switchers.</summary>
+    public const int SIZE = 128;
+
+    private Task<byte[]>? _painting = Task.Run(() => GameIcon.PaintRgba(SIZE));
+
+    /// <summary>Puts the icon on the window once it is painted; call each frame on the window's thread until it is set.</summary>
+    public void SetWhenReady(IntPtr window)
+    {
+        if (_painting == null || !_painting.IsCompleted)
+        {
+            return;
+        }
+        Task<byte[]> painting = _painting;
+        _painting = null;
+        if (!painting.IsCompletedSuccessfully || !Set(window, painting.Result))
+        {
+            Log.Warning("The window icon could not be set");
+        }
+    }
+
+    private static unsafe bool Set(IntPtr window, byte[] pixels)
+    {
+        try
+        {
+            fixed (byte* p = pixels)
+            {
+                IntPtr surface = SdlNative.SDL_CreateRGBSurfaceWithFormatFrom((IntPtr)p, SIZE, SIZE, 32, SIZE * 4, SdlNative.SDL_PIXELFORMAT_ABGR8888);
+                if (surface == IntPtr.Zero)
+                {
+                    return false;
+                }
+                // SDL hands the window system its own copy, so the surface can go at once.
+                SdlNative.SDL_SetWindowIcon(window, surface);
+                SdlNative.SDL_FreeSurface(surface);
+                return true;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+}
