@@ -1,12 +1,19 @@
 /// <summary>
 /// The main menu's layout: the player's card and best score under the top bar, the title, the car in
 /// the middle (drawn by the world camera), the current stage, the round screen buttons down both
-/// sides with their badges, and Play at the bottom.
+/// sides with their badges, and Play at the bottom. The card, the gear and the title hold to the top
+/// edge and the stage and Play to the bottom one, so a window taller than the layout's shape (360×960)
+/// spreads them apart instead of crowding them onto the car, whose size follows the window's height.
 /// </summary>
 public static class MainMenuView
 {
     private const float SIDE_X = 418f;
     private const float ROUND = 156f;
+
+    /// <summary>Half the reference height: positions authored from the centre, re-measured from an edge.</summary>
+    private const float HALF_HEIGHT = 960f;
+    private static readonly Vector2 TOP = new(0.5f, 1f);
+    private static readonly Vector2 BOTTOM = new(0.5f, 0f);
 
     public static MainMenu Build(RectTransform menuRoot)
     {
@@ -16,9 +23,9 @@ public static class MainMenuView
         RectTransform layout = UIObjects.CreateStretched("Layout", root);
 
         PlayerCard(menu, layout);
-        UIKit.Image("Logo", layout, new Vector2(0f, 530f), new Vector2(460f, 230f), "logo", UIKit.GOLD).RaycastTarget = false;
+        UIKit.Image("Logo", layout, new Vector2(0f, 530f - HALF_HEIGHT), new Vector2(460f, 230f), "logo", UIKit.GOLD, TOP).RaycastTarget = false;
 
-        Button stage = UIKit.Button("BtnStage", layout, new Vector2(0f, -390f), new Vector2(600f, 112f), "", UIKit.ButtonStyle.Blue, menu.BtnStages);
+        Button stage = UIKit.Button("BtnStage", layout, new Vector2(0f, -390f + HALF_HEIGHT), new Vector2(600f, 112f), "", UIKit.ButtonStyle.Blue, menu.BtnStages, BOTTOM);
         RectTransform stageRect = stage.RequireComponent<RectTransform>();
         UIKit.Icon("Flag", stageRect, new Vector2(-240f, 2f), 80f, "icon_flag");
         menu.txtStageName = PopupFrame.Headline("TxtStageName", stageRect, new Vector2(30f, 0f), new Vector2(460f, 90f), "", 52f, UIKit.TEXT);
@@ -29,7 +36,7 @@ public static class MainMenuView
         Side(layout, "BtnStages", SIDE_X, 310f, "icon_stages", "Stages", UIKit.ButtonStyle.Green, menu.BtnStages, badge: false);
         Side(layout, "BtnLeaderboard", SIDE_X, 95f, "icon_trophy", "Ranking", UIKit.ButtonStyle.Blue, menu.BtnLeaderboard, badge: false);
         Side(layout, "BtnDrone", SIDE_X, -120f, "icon_drone", "Drone", UIKit.ButtonStyle.Blue, menu.BtnDrone, badge: false);
-        Side(layout, "BtnSettings", 440f, 745f, "icon_settings", "", UIKit.ButtonStyle.Gray, menu.BtnSettings, badge: false, size: 120f);
+        Side(layout, "BtnSettings", 440f, 745f - HALF_HEIGHT, "icon_settings", "", UIKit.ButtonStyle.Gray, menu.BtnSettings, badge: false, size: 120f, anchor: TOP);
 
         Play(menu, layout);
         menu.GameObject.SetActive(false);
@@ -38,7 +45,12 @@ public static class MainMenuView
 
     private static void PlayerCard(MainMenu menu, RectTransform layout)
     {
-        RectTransform card = UIKit.Sliced("PlayerCard", layout, new Vector2(-70f, 745f), new Vector2(840f, 150f), "ui_panel", 32f, UIKit.PANEL).RectTransform;
+        Image back = UIKit.Sliced("PlayerCard", layout, new Vector2(-70f, 745f - HALF_HEIGHT), new Vector2(840f, 150f), "ui_panel", 32f, UIKit.PANEL, TOP);
+        RectTransform card = back.RectTransform;
+        // The card shows the player's best score: pressing it opens the ranking, where the player's row is marked.
+        Button open = back.AddComponent<Button>();
+        open.TargetGraphic = back;
+        open.OnClick.AddListener(menu.BtnLeaderboard);
         Image frame = UIKit.Icon("AvatarFrame", card, new Vector2(-340f, 0f), 130f, "ui_button_round_blue");
         menu.imgAvatar = UIKit.Icon("Avatar", frame.RectTransform, new Vector2(0f, 2f), 112f, "avatar_0");
         menu.txtUserName = PopupFrame.Headline("TxtUserName", card, new Vector2(-90f, 28f), new Vector2(360f, 70f), "", 50f, UIKit.TEXT, TextAnchor.MiddleLeft);
@@ -54,9 +66,9 @@ public static class MainMenuView
         menu.txtBestScore = PopupFrame.Headline("TxtBestScore", card, new Vector2(320f, -22f), new Vector2(170f, 64f), "0", 50f, UIKit.GOLD);
     }
 
-    private static GameObject? Side(RectTransform layout, string name, float x, float y, string icon, string caption, UIKit.ButtonStyle style, Action onClick, bool badge, float size = ROUND)
+    private static GameObject? Side(RectTransform layout, string name, float x, float y, string icon, string caption, UIKit.ButtonStyle style, Action onClick, bool badge, float size = ROUND, Vector2? anchor = null)
     {
-        Button button = UIKit.IconButton(name, layout, new Vector2(x, y), size, icon, style, onClick);
+        Button button = UIKit.IconButton(name, layout, new Vector2(x, y), size, icon, style, onClick, anchor);
         RectTransform r = button.RequireComponent<RectTransform>();
         if (caption.Length > 0)
         {
@@ -74,7 +86,7 @@ public static class MainMenuView
 
     private static void Play(MainMenu menu, RectTransform layout)
     {
-        Button play = UIKit.Button("BtnPlay", layout, new Vector2(0f, -680f), new Vector2(640f, 200f), "", UIKit.ButtonStyle.Green, menu.BtnPlay);
+        Button play = UIKit.Button("BtnPlay", layout, new Vector2(0f, -680f + HALF_HEIGHT), new Vector2(640f, 200f), "", UIKit.ButtonStyle.Green, menu.BtnPlay, BOTTOM);
         RectTransform r = play.RequireComponent<RectTransform>();
         UIKit.Icon("Icon", r, new Vector2(-200f, 4f), 110f, "icon_play");
         PopupFrame.Headline("Label", r, new Vector2(10f, 4f), new Vector2(300f, 130f), "PLAY", 104f, UIKit.TEXT);
@@ -84,7 +96,7 @@ public static class MainMenuView
         PopupFrame.Headline("Value", cost.RectTransform, new Vector2(26f, 0f), new Vector2(60f, 60f), "1", 44f, UIKit.TEXT);
         Tween.Scale(r.Transform, 1.04f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong).SetIgnoreTimeScale();
 
-        RectTransform popup = UIKit.Sliced("PopupEnergy", layout, new Vector2(0f, -520f), new Vector2(220f, 110f), "ui_panel", 32f, UIKit.PANEL).RectTransform;
+        RectTransform popup = UIKit.Sliced("PopupEnergy", layout, new Vector2(0f, -520f + HALF_HEIGHT), new Vector2(220f, 110f), "ui_panel", 32f, UIKit.PANEL, BOTTOM).RectTransform;
         menu.keyEnergy = UIKit.Icon("KeyEnergy", popup, new Vector2(-40f, 0f), 80f, "icon_energy").RectTransform;
         PopupFrame.Headline("Minus", popup, new Vector2(50f, 0f), new Vector2(100f, 80f), "-1", 56f, UIKit.GOLD);
         menu.popupEnergy = popup;
