@@ -70,7 +70,12 @@ public static class StagesView
         UIKit.Image("RoadDone", road, Vector2.Zero, new Vector2(96f, 256f), "stage_road_done", UIKit.GREEN).RaycastTarget = false;
 
         RectTransform icon = UIObjects.Create("Icon", marker, Vector2.Zero, new Vector2(320f, 260f));
-        Base(icon, "BossLock", "stage_marker_lock", "icon_lock", 110f, UIKit.GRAY);
+        Button locked = Base(icon, "BossLock", "stage_marker_lock", "icon_lock", 110f, UIKit.GRAY).AddComponent<Button>();
+        Image lockBase = locked.Transform.Find("Base")!.GameObject.GetComponent<Image>()!;
+        // The padlock answers a press (a shake and a note); a drag over it still moves the map.
+        lockBase.RaycastTarget = true;
+        locked.TargetGraphic = lockBase;
+        element.btnLocked = locked;
         Base(icon, "BossUnlock", "stage_marker_current", "boss_icon_" + id, 170f, UIKit.BLUE);
         Base(icon, "BossDone", "stage_marker_done", "boss_icon_done_" + id, 150f, UIKit.GREEN);
 
@@ -88,15 +93,31 @@ public static class StagesView
         UIKit.Icon("Trophy", score, new Vector2(-110f, 0f), 56f, "icon_trophy");
         element.txtStageScore = PopupFrame.Headline("TxtStageScore", score, new Vector2(30f, 0f), new Vector2(220f, 60f), "", 42f, UIKit.GOLD);
         element.objScore = score.GameObject;
+        LockNote(marker, element, new Vector2(side * 300f, -30f));
         element.LinkComponents();
         return element;
     }
 
-    private static void Base(RectTransform icon, string name, string markerArt, string portrait, float portraitSize, Color flat)
+    private static RectTransform Base(RectTransform icon, string name, string markerArt, string portrait, float portraitSize, Color flat)
     {
         RectTransform group = UIObjects.Create(name, icon, Vector2.Zero, new Vector2(320f, 260f));
         UIKit.Image("Base", group, new Vector2(0f, -60f), new Vector2(320f, 192f), markerArt, flat).RaycastTarget = false;
         UIKit.Icon("Boss", group, new Vector2(0f, 30f), portraitSize, portrait);
+        return group;
+    }
+
+    /// <summary>
+    /// The note under a locked stage's name, where the current stage shows its score, that names the
+    /// stage to beat first; hidden until the padlock is pressed.
+    /// </summary>
+    private static void LockNote(RectTransform marker, UIStageElement element, Vector2 position)
+    {
+        Image pill = UIKit.Sliced("LockNote", marker, position, new Vector2(420f, 72f), "ui_row", 32f, UIKit.PANEL);
+        pill.RaycastTarget = false;
+        element.lockNote = pill.AddComponent<CanvasGroup>();
+        element.lockNote.BlocksRaycasts = false;
+        element.txtLockNote = PopupFrame.Headline("TxtLockNote", pill.RectTransform, Vector2.Zero, new Vector2(396f, 60f), "", 34f, UIKit.GOLD);
+        pill.GameObject.SetActive(false);
     }
 
     private static void Info(RectTransform menuRoot)
