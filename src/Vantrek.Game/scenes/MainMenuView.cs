@@ -48,9 +48,7 @@ public static class MainMenuView
         Image back = UIKit.Sliced("PlayerCard", layout, new Vector2(-70f, 745f - HALF_HEIGHT), new Vector2(840f, 150f), "ui_panel", 32f, UIKit.PANEL, TOP);
         RectTransform card = back.RectTransform;
         // The card shows the player's best score: pressing it opens the ranking, where the player's row is marked.
-        Button open = back.AddComponent<Button>();
-        open.TargetGraphic = back;
-        open.OnClick.AddListener(menu.BtnLeaderboard);
+        back.AddComponent<PressArea>().OnClick.AddListener(menu.BtnLeaderboard);
         Image frame = UIKit.Icon("AvatarFrame", card, new Vector2(-340f, 0f), 130f, "ui_button_round_blue");
         menu.imgAvatar = UIKit.Icon("Avatar", frame.RectTransform, new Vector2(0f, 2f), 112f, "avatar_0");
         menu.txtUserName = PopupFrame.Headline("TxtUserName", card, new Vector2(-90f, 28f), new Vector2(360f, 70f), "", 50f, UIKit.TEXT, TextAnchor.MiddleLeft);
