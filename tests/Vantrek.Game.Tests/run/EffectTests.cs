@@ -69,6 +69,47 @@ public sealed class EffectTests
         run.RunUntil(() => !run.Pool.IsSpawned(text.GameObject), 120, "the score text ends");
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1.44f, 0f)]
+    [InlineData(1.44f, 0.3f)]
+    [InlineData(-0.5f, -0.2f)]
+    public void Points_of_kills_landing_together_stack_instead_of_covering_each_other(float dx, float dy)
+    {
+        using var run = new RunHarness();
+        var texts = new TextScore[3];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            texts[i] = ObjectFactory.Spawn(Constant.TEXT_SCORE).GameObject.GetComponent<TextScore>()!;
+            texts[i].Init("+18", new Vector3(i * dx, 2f + i * dy, 0f));
+        }
+        for (int a = 0; a < texts.Length; a++)
+        {
+            for (int b = a + 1; b < texts.Length; b++)
+            {
+                Vector3 pa = texts[a].Transform.Position, pb = texts[b].Transform.Position;
+                Assert.True(Math.Abs(pa.Y - pb.Y) >= 0.85f || Math.Abs(pa.X - pb.X) >= 1.9f,
+                    $"the points at {pa} and {pb} cover each other");
+            }
+        }
+        for (int i = 0; i < texts.Length; i++)
+        {
+            Assert.True(texts[i].Transform.Position.Y <= i * dy + 0.001f, "a line only ever steps down, away from the HUD");
+        }
+    }
+
+    [Fact]
+    public void Points_far_apart_stay_where_their_kills_were()
+    {
+        using var run = new RunHarness();
+        TextScore left = ObjectFactory.Spawn(Constant.TEXT_SCORE).GameObject.GetComponent<TextScore>()!;
+        TextScore right = ObjectFactory.Spawn(Constant.TEXT_SCORE).GameObject.GetComponent<TextScore>()!;
+        left.Init("+10", new Vector3(-2.88f, 3f, 0f));
+        right.Init("+10", new Vector3(2.88f, 3f, 0f));
+        Assert.Equal(1f, left.Transform.Position.Y, 3);
+        Assert.Equal(1f, right.Transform.Position.Y, 3);
+    }
+
     [Fact]
     public void A_kill_at_the_top_edge_shows_its_points_below_the_hud()
     {
