@@ -24,6 +24,7 @@ public static class SettingsView
     private const float GAP = 22f;
 
     private static readonly Vector2 TOP = new(0.5f, 1f);
+    private const float REFERENCE_HEIGHT = 1920f;
 
     /// <summary>The keys and what they do, as the controls list shows them.</summary>
     private static readonly (string Keys, string Does)[] CONTROLS =
@@ -43,6 +44,8 @@ public static class SettingsView
     {
         Setting screen = UIKit.Screen<Setting>("Settings", menuRoot);
         RectTransform body = PopupFrame.Body(screen.RequireComponent<RectTransform>(), BODY, "Settings", 0.6f);
+        screen.btnClose = PopupFrame.CloseButton(body, BODY);
+        FillHeight(body);
         screen.scroll = Scroll(body, out RectTransform rows);
         float top = GAP;
 
@@ -77,10 +80,30 @@ public static class SettingsView
             ControlLine(rows, i, ref top);
         }
         rows.SizeDelta = new Vector2(rows.SizeDelta.X, top + GAP * 2f);
-
-        screen.btnClose = PopupFrame.CloseButton(body, BODY);
         screen.GameObject.SetActive(false);
         return screen;
+    }
+
+    /// <summary>
+    /// Stretches the frame to the canvas's height less the same margins it has in the reference layout,
+    /// its title band and close button pinned to its top: a window taller than the layout's shape
+    /// (360×960) shows more rows before they scroll.
+    /// </summary>
+    private static void FillHeight(RectTransform body)
+    {
+        body.SetAnchors(new Vector2(0.5f, 0f), TOP);
+        body.SizeDelta = new Vector2(BODY.X, BODY.Y - REFERENCE_HEIGHT);
+        body.AnchoredPosition = Vector2.Zero;
+        for (int i = 0; i < body.Transform.ChildCount; i++)
+        {
+            RectTransform? child = body.Transform.GetChild(i).GameObject.GetComponent<RectTransform>();
+            if (child != null)
+            {
+                Vector2 fromTop = child.AnchoredPosition - new Vector2(0f, BODY.Y * 0.5f);
+                child.SetAnchors(TOP, TOP);
+                child.AnchoredPosition = fromTop;
+            }
+        }
     }
 
     /// <summary>The clipping view between the title band and the frame's bottom, and the rows' column in it (anchored at its top).</summary>
