@@ -185,6 +185,19 @@ public sealed class SettingsDesktopTests : IDisposable
         Assert.False(Profile.Instance.CameraShake);
     }
 
+    [Theory]
+    [InlineData(360, 960, true)]
+    [InlineData(540, 960, false)]
+    public void A_tall_window_shows_the_desktop_rows_without_scrolling(int width, int height, bool shown)
+    {
+        Vantrek.Engine.Input.InputState.Of(m_Game.Host).SetScreen(width, height, 96f);
+        Setting settings = Open();
+        settings.GameObject.GetComponentInParent<Canvas>()!.UpdateLayout();
+
+        Assert.Equal(shown, InsideView(settings, Widget(settings, "ShakeRow")));
+        Assert.True(InsideView(settings, Widget(settings, "MusicRow")));
+    }
+
     [Fact]
     public void The_wheel_over_a_button_scrolls_the_rows()
     {
