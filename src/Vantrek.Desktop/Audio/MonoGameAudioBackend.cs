@@ -43,13 +43,20 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     /// Uploads every clip of the registry now, so the first play of each costs nothing, and lets go of
     /// each clip's samples: the device keeps its own copy for every replay.
     /// </summary>
-    public void Preload(AudioClipRegistry clips, IEnumerable<string> names)
+    public void Preload(AudioClipRegistry clips, IReadOnlyList<string> names)
     {
+        // The device copies each sound in: one buffer the size of the longest carries them all there.
+        int longest = 0;
+        foreach (string name in names)
+        {
+            longest = Math.Max(longest, clips.Get(name)?.Samples?.Length ?? 0);
+        }
+        var upload = new byte[longest * 2];
         foreach (string name in names)
         {
             if (clips.TryGet(name, out AudioClip clip))
             {
-                Effect(clip);
+                Effect(clip, upload);
                 clip.ReleaseSamples();
             }
         }
@@ -313,15 +320,17 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    private SoundEffect Effect(AudioClip clip)
+    /// <param name="upload">A buffer at least twice the clip's sample count to copy it through, or null for one of its own.</param>
+    private SoundEffect Effect(AudioClip clip, byte[]? upload = null)
     {
         if (!_effects.TryGetValue(clip, out SoundEffect? effect))
         {
             short[] samples = clip.Samples
                 ?? throw new InvalidOperationException("Sound " + clip.Name + " was let go before it reached the device.");
-            var bytes = new byte[samples.Length * 2];
-            Buffer.BlockCopy(samples, 0, bytes, 0, bytes.Length);
-            effect = new SoundEffect(bytes, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+            int length = samples.Length * 2;
+            byte[] bytes = upload ?? new byte[length];
+            Buffer.BlockCopy(samples, 0, bytes, 0, length);
+            effect = new SoundEffect(bytes, 0, length, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono, 0, 0);
             _effects.Add(clip, effect);
             _idle.Add(effect, new Stack<SoundEffectInstance>());
         }
