@@ -107,7 +107,8 @@ internal static class ArtLoader
     /// <summary>Queues the images' pixels for packing and makes their sprites; the images themselves are not kept.</summary>
     public static LoadedArt Queue(IReadOnlyList<ArtImage> images)
     {
-        var build = new AtlasBuild();
+        // The roads scroll and repeat: drawn smaller than their size (a small window) they would shimmer without a chain.
+        var build = new AtlasBuild { MipmapsAlone = static name => name.StartsWith("road", StringComparison.Ordinal) };
         var sprites = new List<Sprite>(images.Count);
         foreach (ArtImage image in images)
         {

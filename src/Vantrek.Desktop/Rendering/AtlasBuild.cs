@@ -10,10 +10,10 @@ namespace Vantrek.Desktop.Rendering;
 /// are not loaded here at all: their pixels are fetched the first time they are drawn.
 /// </summary>
 /// <remarks>
-/// Only atlas pages carry mipmaps: the small art on them is drawn at down to a fifth of its size.
-/// The big images (backdrops, roads, gates, banners) are drawn at three quarters of their size or
-/// more, where the device samples the full-size level anyway, so a chain would be a third more
-/// memory for the same pixels.
+/// Atlas pages carry mipmaps: the small art on them is drawn at down to a fifth of its size. The
+/// big images (backdrops, gates, banners) are drawn at three quarters of their size or more, where
+/// the device samples the full-size level anyway, so a chain would be a third more memory for the
+/// same pixels; <see cref="MipmapsAlone"/> names the few that still want one.
 /// </remarks>
 internal sealed class AtlasBuild
 {
@@ -24,6 +24,12 @@ internal sealed class AtlasBuild
     public const int MAX_PACKED_SIDE = 512;
 
     private readonly List<Image> _images = new();
+
+    /// <summary>
+    /// Which images with a texture of their own get a mip chain all the same: by default none (the
+    /// loader gives the roads one, which scroll and are drawn smaller in a small window).
+    /// </summary>
+    public Func<string, bool> MipmapsAlone { get; init; } = static _ => false;
     private readonly List<(string Name, int Width, int Height, Func<byte[]> Load)> _onDemand = new();
     private readonly List<(IReadOnlyList<(string Name, int Width, int Height)> Images, Func<string, byte[]> Fetch)> _sets = new();
     private readonly List<PreparedTexture> _textures = new();
@@ -147,7 +153,7 @@ internal sealed class AtlasBuild
         }
         for (int i = 0; i < own.Count; i++)
         {
-            _textures.Add(new PreparedTexture(own[i].Width, own[i].Height, mipmapped: false));
+            _textures.Add(new PreparedTexture(own[i].Width, own[i].Height, MipmapsAlone(own[i].Name)));
             _placed.Add(new Placed(own[i].Name, pageCount + i, new Rectangle(0, 0, own[i].Width, own[i].Height), true));
         }
         foreach ((string name, int width, int height, Func<byte[]> load) in _onDemand)
@@ -194,7 +200,7 @@ internal sealed class AtlasBuild
     private void PlaceOnDemand(string name, int width, int height, Func<byte[]> load)
     {
         _placed.Add(new Placed(name, _textures.Count, new Rectangle(0, 0, width, height), true));
-        _textures.Add(new PreparedTexture(width, height, mipmapped: false, load));
+        _textures.Add(new PreparedTexture(width, height, MipmapsAlone(name), load));
     }
 
     /// <summary>Places one on-demand set on pages of its own; nothing is fetched until a page is first drawn.</summary>
@@ -205,20 +211,19 @@ internal sealed class AtlasBuild
         {
             sizes.Add((width, height));
         }
-        AtlasPacker.Placement[] placements = AtlasPacker.Pack(sizes, PAGE_SIZE, out int pageCount);
-        int[] heights = AtlasPacker.PageHeights(sizes, placements, pageCount);
+        (int pageWidth, AtlasPacker.Placement[] placements, int[] heights) = PackNarrowest(sizes);
         int firstPage = _textures.Count;
-        for (int p = 0; p < pageCount; p++)
+        for (int p = 0; p < heights.Length; p++)
         {
             int page = p;
-            _textures.Add(new PreparedTexture(PAGE_SIZE, heights[p], mipmapped: true, () =>
+            _textures.Add(new PreparedTexture(pageWidth, heights[p], mipmapped: true, () =>
             {
-                var pixels = new byte[PAGE_SIZE * heights[page] * 4];
+                var pixels = new byte[pageWidth * heights[page] * 4];
                 for (int i = 0; i < images.Count; i++)
                 {
                     if (placements[i].Page == page)
                     {
-                        AtlasPacker.Blit(pixels, PAGE_SIZE, fetch(images[i].Name), images[i].Width, images[i].Height, placements[i].X, placements[i].Y);
+                        AtlasPacker.Blit(pixels, pageWidth, fetch(images[i].Name), images[i].Width, images[i].Height, placements[i].X, placements[i].Y);
                     }
                 }
                 return pixels;
@@ -236,6 +241,39 @@ internal sealed class AtlasBuild
                 _placed.Add(new Placed(name, firstPage + placements[i].Page, new Rectangle(placements[i].X, placements[i].Y, width, height), false));
             }
         }
+    }
+
+    /// <summary>
+    /// Packs a set on pages as narrow as keeps their area least (a set is a few images: a full-width
+    /// page would be mostly empty) and their number as at full width; images too big even for a
+    /// full page get page −1.
+    /// </summary>
+    private static (int Width, AtlasPacker.Placement[] Placements, int[] Heights) PackNarrowest(List<(int, int)> sizes)
+    {
+        (int Width, AtlasPacker.Placement[] Placements, int[] Heights) best = default;
+        long bestArea = long.MaxValue;
+        int leftOut = 0;
+        for (int width = PAGE_SIZE; width >= 64; width /= 2)
+        {
+            AtlasPacker.Placement[] placements = AtlasPacker.Pack(sizes, width, out int pageCount);
+            int left = Array.FindAll(placements, p => p.Page < 0).Length;
+            // Narrower, but never more pages (each is a texture switch) nor more images left out.
+            if (width == PAGE_SIZE)
+            {
+                leftOut = left;
+            }
+            else if (pageCount > best.Heights!.Length || left > leftOut)
+            {
+                break;
+            }
+            int[] heights = AtlasPacker.PageHeights(sizes, placements, pageCount);
+            long area = (long)width * heights.Sum();
+            if (area < bestArea)
+            {
+                (best, bestArea) = ((width, placements, heights), area);
+            }
+        }
+        return best;
     }
 
     private sealed record Image(string Name, int Width, int Height, byte[] Pixels);

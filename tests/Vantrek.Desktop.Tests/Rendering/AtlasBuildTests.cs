@@ -107,6 +107,22 @@ public class AtlasBuildTests
     }
 
     [Fact]
+    public void An_image_of_its_own_gets_a_mip_chain_only_when_the_build_asks_for_one()
+    {
+        int side = AtlasBuild.MAX_PACKED_SIDE + 8;
+        var build = new AtlasBuild { MipmapsAlone = name => name == "road" };
+        build.Add("road", side, 8, Filled(side, 8, 5));
+        build.Add("backdrop", side, 8, Filled(side, 8, 5));
+        build.AddOnDemand("road_far", side, 8, () => Filled(side, 8, 5));
+
+        build.Prepare();
+
+        Assert.Equal(MipChain.LevelCount(side, 8), build.Textures[Single(build, "road").Texture].Levels!.Length);
+        Assert.Single(build.Textures[Single(build, "backdrop").Texture].Levels!);
+        Assert.False(build.Textures[Single(build, "road_far").Texture].Mipmapped);
+    }
+
+    [Fact]
     public void A_set_waits_for_its_first_draw_then_makes_one_mipmapped_page_of_its_images()
     {
         var sizes = new Dictionary<string, (int Width, int Height, byte Value)>
@@ -138,15 +154,16 @@ public class AtlasBuildTests
         AtlasBuild.PreparedTexture page = build.Textures[paint.Texture];
         Assert.Null(page.Levels);
         Assert.True(page.Mipmapped);
-        Assert.Equal((AtlasBuild.PAGE_SIZE, 5 + 2 * AtlasPacker.GUTTER), (page.Width, page.Height));
+        // Two small images need no full-width page: the narrowest that holds them in one.
+        Assert.Equal((64, 5 + 2 * AtlasPacker.GUTTER), (page.Width, page.Height));
 
         page.SetPixels(page.Load!());
 
         Assert.Equal(new[] { "paint", "plates" }, fetched.Order());
         Assert.Equal(MipChain.LevelCount(page.Width, page.Height), page.Levels!.Length);
         Span<byte> pixels = page.Levels[0].Span;
-        Assert.Equal(40, pixels[(paint.Bounds.Y * AtlasBuild.PAGE_SIZE + paint.Bounds.X) * 4]);
-        Assert.Equal(80, pixels[((plates.Bounds.Bottom - 1) * AtlasBuild.PAGE_SIZE + plates.Bounds.Right - 1) * 4]);
+        Assert.Equal(40, pixels[(paint.Bounds.Y * page.Width + paint.Bounds.X) * 4]);
+        Assert.Equal(80, pixels[((plates.Bounds.Bottom - 1) * page.Width + plates.Bounds.Right - 1) * 4]);
         Assert.Equal(new byte[] { 120, 120, 120, 120 }, build.Textures[banner.Texture].Load!()[..4]);
     }
 
