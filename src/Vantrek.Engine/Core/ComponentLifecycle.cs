@@ -31,7 +31,7 @@ public sealed class ComponentLifecycle
     internal void Register(Component component)
     {
         _all.Add(component);
-        (bool update, bool lateUpdate) = FrameCallbacks.Of(component.GetType());
+        (bool update, bool lateUpdate) = FrameCallbacks.Of(component);
         if (update)
         {
             _updating.Add(component);

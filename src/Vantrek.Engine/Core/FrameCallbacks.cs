@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Vantrek.Engine.Core;
 
@@ -12,19 +11,19 @@ internal static class FrameCallbacks
 {
     private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> _byType = new();
 
-    /// <summary>Whether <paramref name="type"/> overrides <see cref="Component.Update"/> and <see cref="Component.LateUpdate"/>.</summary>
-    public static (bool Update, bool LateUpdate) Of(Type type) => _byType.GetOrAdd(type, static t => (Overrides(t, "Update"), Overrides(t, "LateUpdate")));
-
-    private static bool Overrides(Type type, string name)
+    /// <summary>Whether the type of <paramref name="component"/> overrides <see cref="Component.Update"/> and <see cref="Component.LateUpdate"/>.</summary>
+    public static (bool Update, bool LateUpdate) Of(Component component)
     {
-        for (Type? t = type; t != null && t != typeof(Component); t = t.BaseType)
+        Type type = component.GetType();
+        if (_byType.TryGetValue(type, out (bool Update, bool LateUpdate) known))
         {
-            MethodInfo? method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
-            if (method != null && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Component))
-            {
-                return true;
-            }
+            return known;
         }
-        return false;
+        return _byType.GetOrAdd(type, (Overrides(component.Update), Overrides(component.LateUpdate)));
     }
+
+    // A delegate to a virtual method binds the most derived override, and its method says where that
+    // is declared: one method looked up, where a search by name reads every method of every type a
+    // scene's load meets.
+    private static bool Overrides(Action callback) => callback.Method.DeclaringType != typeof(Component);
 }

@@ -28,14 +28,25 @@ public class FrameCallbacksTests
     {
     }
 
+    // A method of the same name that hides the callback is not one: the engine never calls it.
+    private sealed class Hiding : Component
+    {
+        public new void Update()
+        {
+        }
+    }
+
     [Theory]
     [InlineData(typeof(Ticking), true, false)]
     [InlineData(typeof(TickingChild), true, false)]
     [InlineData(typeof(Late), false, true)]
     [InlineData(typeof(Still), false, false)]
+    [InlineData(typeof(Hiding), false, false)]
     public void A_type_is_known_by_the_frame_callbacks_it_overrides(Type type, bool update, bool lateUpdate)
     {
-        Assert.Equal((update, lateUpdate), FrameCallbacks.Of(type));
+        var component = (Component)Activator.CreateInstance(type)!;
+
+        Assert.Equal((update, lateUpdate), FrameCallbacks.Of(component));
     }
 
     [Fact]
