@@ -28,7 +28,7 @@ internal sealed class XSession : IDisposable
     private int _width;
     private int _height;
 
-    private XSession(string[] args, bool pastTutorial, bool windowManager)
+    private XSession(string[] args, bool pastTutorial, bool windowManager, string? userName = null)
     {
         _root = Path.Combine(Path.GetTempPath(), "vantrek-x-" + Guid.NewGuid().ToString("N"));
         DataFolder = Path.Combine(_root, "data");
@@ -36,6 +36,10 @@ internal sealed class XSession : IDisposable
         {
             var prefs = Vantrek.Engine.Storage.PlayerPrefsStore.Open(DataFolder);
             prefs.SetInt(global::Key.TUTORIAL_STEP, TutorialManager.STEPS);
+            if (userName != null)
+            {
+                prefs.SetString(global::Key.KEY_USERNAME, userName);
+            }
             prefs.Save();
             prefs.Flush();
         }
@@ -103,9 +107,23 @@ internal sealed class XSession : IDisposable
     /// </summary>
     public static XSession StartPastTutorial(bool windowManager, params string[] args) => Start(args, pastTutorial: true, windowManager);
 
-    private static XSession Start(string[] args, bool pastTutorial, bool windowManager)
+    /// <summary>Starts the program for a named player past the guided steps: it opens on the main menu.</summary>
+    public static XSession StartNamed(string userName, params string[] args) => Start(args, pastTutorial: true, windowManager: false, userName);
+
+    /// <summary>Asks the program to quit as a desktop does (SIGTERM) and waits for it; returns its exit code.</summary>
+    public int Quit()
     {
-        var session = new XSession(args, pastTutorial, windowManager);
+        Run("kill", ["-TERM", _game.Id.ToString(CultureInfo.InvariantCulture)], out _);
+        if (!_game.WaitForExit(s_limit))
+        {
+            throw new TimeoutException("the game did not quit on SIGTERM. Its output:\n" + Tail());
+        }
+        return _game.ExitCode;
+    }
+
+    private static XSession Start(string[] args, bool pastTutorial, bool windowManager, string? userName = null)
+    {
+        var session = new XSession(args, pastTutorial, windowManager, userName);
         try
         {
             session.FindWindow();
