@@ -23,7 +23,7 @@ public enum CharacterValidation
 /// characters are appended up to <see cref="CharacterLimit"/>, backspace removes the last one, and
 /// enter, escape or a press elsewhere ends the edit and raises <see cref="OnEndEdit"/>. The text shows
 /// in <see cref="TextComponent"/>, the <see cref="Placeholder"/> while it is empty, and a blinking caret
-/// (made on first focus) after the last character.
+/// (made on first focus) after the last character, or before a text placeholder's first while empty.
 /// </summary>
 public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
 {
@@ -257,8 +257,7 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         _caret.Enabled = Mathf.Repeat(_blink, 1f) < 0.5f;
         RectTransform textRect = _textComponent.RectTransform;
         Rect r = textRect.Rect;
-        float width = _textComponent.TextWidth;
-        float x = r.X + (r.Width - width) * _textComponent.Alignment.Horizontal() + width + 3f;
+        float x = _text.Length == 0 && _placeholder is Text hint ? StartOf(hint) - 3f : EndOfText(r);
         float height = _textComponent.FontSize;
         RectTransform caretRect = _caret.RectTransform;
         var size = new Vector2(4f, height);
@@ -271,6 +270,23 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
         {
             caretRect.AnchoredPosition = position;
         }
+    }
+
+    // Just after the last character, in the text's own rect.
+    private float EndOfText(Rect r)
+    {
+        float width = _textComponent!.TextWidth;
+        return r.X + (r.Width - width) * _textComponent.Alignment.Horizontal() + width + 3f;
+    }
+
+    // Where the placeholder's first letter starts, in the text's rect: an empty field's caret stands
+    // before the hint, as a player expects, not inside it where a centred hint's middle would put it.
+    private float StartOf(Text hint)
+    {
+        Rect h = hint.RectTransform.Rect;
+        float start = h.X + (h.Width - hint.TextWidth) * hint.Alignment.Horizontal();
+        Vector3 world = hint.Transform.TransformPoint(new Vector3(start, h.Center.Y, 0f));
+        return _textComponent!.Transform.InverseTransformPoint(world).X;
     }
 
     /// <summary>Characters as a reader counts them: a surrogate pair (an emoji) is one.</summary>

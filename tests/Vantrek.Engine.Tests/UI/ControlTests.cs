@@ -200,6 +200,31 @@ public class ControlTests
         Assert.True(caret.RectTransform.AnchoredPosition.X > -200f + text.TextWidth - 1f);
     }
 
+    [Theory]
+    [InlineData(TextAnchor.MiddleLeft)]
+    [InlineData(TextAnchor.MiddleCenter)]
+    [InlineData(TextAnchor.MiddleRight)]
+    public void An_empty_fields_caret_stands_before_its_hint_and_follows_the_text_once_typed(TextAnchor alignment)
+    {
+        var ui = new UIHarness();
+        InputField field = MakeField(ui, out Text text, out Graphic placeholder);
+        var hint = (Text)placeholder;
+        text.Alignment = alignment;
+        hint.Alignment = alignment;
+        ui.Tap(540f, 960f);
+        ui.Input.Step();
+        Image caret = text.Transform.GetChild(0).GameObject.GetComponent<Image>()!;
+        // Both rects are 400 wide and centred on the field: the hint's first letter is at −200 + the space it leaves.
+        float hintStart = -200f + (400f - hint.TextWidth) * alignment.Horizontal();
+        float x = caret.RectTransform.AnchoredPosition.X;
+        Assert.True(hint.TextWidth > 50f);
+        Assert.InRange(x, hintStart - 8f, hintStart);
+
+        ui.Input.Type("Max");
+        float textEnd = -200f + (400f - text.TextWidth) * alignment.Horizontal() + text.TextWidth;
+        Assert.InRange(caret.RectTransform.AnchoredPosition.X, textEnd, textEnd + 8f);
+    }
+
     private static Slider MakeSlider(UIHarness ui, out RectTransform fill)
     {
         RectTransform track = UIObjects.Create("Slider", ui.Root, Vector2.Zero, new Vector2(600f, 60f));
