@@ -1,11 +1,18 @@
 /// <summary>
 /// The panel shown while the finger is up: the run's goals (the job first, then the three daily
-/// missions) over the tap-to-play prompt.
+/// missions) over the tap-to-play prompt, with the keys and the pad that play as the finger does.
 /// </summary>
 public sealed class UIDailyMissionInGame : BaseUI
 {
+    /// <summary>The keyboard's and the pad's controls, the keyboard's first.</summary>
+    public const string CONTROLS_KEYS_FIRST = "Keys: arrows or A/D steer, hold Space to fire.\nPad: stick or d-pad steers, hold A or RT to fire.";
+
+    /// <summary>The same controls while a pad is plugged in: the pad's first.</summary>
+    public const string CONTROLS_PAD_FIRST = "Pad: stick or d-pad steers, hold A or RT to fire.\nKeys: arrows or A/D steer, hold Space to fire.";
+
     public UIMissionElement[] dailyMissionElements = Array.Empty<UIMissionElement>();
     public GameObject? txtTapToPlay;
+    public Text? txtControls;
 
     public void TapToPlay() => Log.Info("TapToPlay");
 
@@ -34,6 +41,19 @@ public sealed class UIDailyMissionInGame : BaseUI
         {
             string key = DailyMissionManager.KEY_PREFIX_TIME_DAILY + (i - 1);
             dailyMissionElements[i].InitMission(manager.listCurrentMission[i - 1], DailyMissionManager.StoredDeadline(key), false);
+        }
+    }
+
+    // A pad plugged in or out while the panel is up reorders the lines at once; the text is one of two constants.
+    protected override void Update()
+    {
+        if (txtControls != null)
+        {
+            string controls = InputState.Of(Host).PadConnected ? CONTROLS_PAD_FIRST : CONTROLS_KEYS_FIRST;
+            if (!ReferenceEquals(txtControls.Value, controls))
+            {
+                txtControls.Value = controls;
+            }
         }
     }
 

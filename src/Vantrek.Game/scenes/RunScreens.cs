@@ -103,8 +103,9 @@ public static class RunScreens
         {
             panel.dailyMissionElements[i] = MissionRows.Mission(card, "Mission" + i, new Vector2(0f, 320f - i * (row.Y + 12f)), row, inGame: true);
         }
-        UIKit.Label("Hint", card, new Vector2(0f, -350f), new Vector2(780f, 110f), "Drag left and right to steer.\nHold to fire, let go to slow time.", 38f, UIKit.TEXT);
-        Text tap = UIKit.Label("TapToPlay", card, new Vector2(0f, -500f), new Vector2(700f, 110f), "TAP TO PLAY", 84f, UIKit.TEXT);
+        UIKit.Label("Hint", card, new Vector2(0f, -345f), new Vector2(780f, 100f), "Drag left and right to steer.\nHold to fire, let go to slow time.", 38f, UIKit.TEXT);
+        panel.txtControls = UIKit.Label("Controls", card, new Vector2(0f, -442f), new Vector2(820f, 80f), UIDailyMissionInGame.CONTROLS_KEYS_FIRST, 30f, UIKit.TEXT_SOFT);
+        Text tap = UIKit.Label("TapToPlay", card, new Vector2(0f, -550f), new Vector2(700f, 110f), "TAP TO PLAY", 84f, UIKit.TEXT);
         tap.ShadowColor = Color.Black.WithAlpha(0.6f);
         panel.txtTapToPlay = tap.GameObject;
         panel.GameObject.SetActive(false);

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Vantrek.Engine.Core;
 using Vantrek.Engine.Storage;
 using Vantrek.Engine.UI;
 
@@ -29,6 +31,31 @@ public sealed class InGameScreensTests
         Assert.Equal(run.Stats.TotalScore.ToString(), hud.txtScore!.Value);
         Assert.Equal(run.Stats.ScoreToBoss.ToString(), hud.txtBossScore!.Value);
         Assert.InRange(hud.imgFillHP!.FillAmount, 0.99f, 1f);
+    }
+
+    [Fact]
+    public void The_start_card_adds_the_keys_and_the_pad_under_the_touch_hint_the_pad_first_while_one_is_plugged_in()
+    {
+        using var run = new RunHarness();
+        UIDailyMissionInGame panel = UIGame.Instance.dailyMission!;
+        Transform card = panel.txtControls!.Transform.Parent!;
+        Text hint = card.Find("Hint")!.GameObject.GetComponent<Text>()!;
+        Text tap = card.Find("TapToPlay")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal("Drag left and right to steer.\nHold to fire, let go to slow time.", hint.Value);
+        Assert.Equal("TAP TO PLAY", tap.Value);
+        Assert.Equal(UIDailyMissionInGame.CONTROLS_KEYS_FIRST, panel.txtControls.Value);
+        // The added lines sit between the hint and the prompt, clear of both.
+        float y = panel.txtControls.Transform.LocalPosition.Y;
+        float half = panel.txtControls.RectTransform.Size.Y / 2f;
+        Assert.True(hint.Transform.LocalPosition.Y - hint.RectTransform.Size.Y / 2f >= y + half);
+        Assert.True(tap.Transform.LocalPosition.Y + tap.RectTransform.Size.Y / 2f <= y - half);
+
+        run.Input.State.SetPad(true, Vector2.Zero, 0f);
+        run.Step();
+        Assert.Equal(UIDailyMissionInGame.CONTROLS_PAD_FIRST, panel.txtControls.Value);
+        run.Input.State.SetPad(false, Vector2.Zero, 0f);
+        run.Step();
+        Assert.Equal(UIDailyMissionInGame.CONTROLS_KEYS_FIRST, panel.txtControls.Value);
     }
 
     [Fact]
