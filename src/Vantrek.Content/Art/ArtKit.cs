@@ -295,16 +295,34 @@ internal static class ArtKit
     /// </summary>
     public static void Haloed(SKCanvas canvas, int imageWidth, int imageHeight, SKColor rim, float width, Action<SKCanvas> paint)
     {
+        using SKImage image = Layer(imageWidth, imageHeight, paint);
+        Ring(canvas, image, Alpha(Ink, 0.75f), width + 1.6f);
+        Ring(canvas, image, rim, width);
+        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+    }
+
+    /// <summary>
+    /// Only the bright band of <see cref="Haloed"/>'s ring, clear wherever the shape itself is: laid over
+    /// the haloed image where a dark veil dims it (the night), it lights the ring and leaves the body dim.
+    /// </summary>
+    public static void HaloRim(SKCanvas canvas, int imageWidth, int imageHeight, SKColor rim, float width, Action<SKCanvas> paint)
+    {
+        using SKImage image = Layer(imageWidth, imageHeight, paint);
+        Ring(canvas, image, rim, width);
+        using var cut = new SKPaint { BlendMode = SKBlendMode.DstOut };
+        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, cut);
+    }
+
+    /// <summary><paramref name="paint"/> on a clear image of its own, for effects that need its silhouette.</summary>
+    private static SKImage Layer(int imageWidth, int imageHeight, Action<SKCanvas> paint)
+    {
         using var bitmap = new SKBitmap(new SKImageInfo(imageWidth, imageHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
         using (var layer = new SKCanvas(bitmap))
         {
             layer.Clear(SKColors.Transparent);
             paint(layer);
         }
-        using var image = SKImage.FromBitmap(bitmap);
-        Ring(canvas, image, Alpha(Ink, 0.75f), width + 1.6f);
-        Ring(canvas, image, rim, width);
-        canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default);
+        return SKImage.FromBitmap(bitmap);
     }
 
     /// <summary>The image's solid silhouette grown by <paramref name="radius"/>, filled with one colour.</summary>

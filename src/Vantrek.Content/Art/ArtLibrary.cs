@@ -11,7 +11,7 @@ namespace Vantrek.Content.Art;
 public sealed class ArtLibrary
 {
     /// <summary>Bump whenever any painter changes what it paints: every cached image is then repainted.</summary>
-    public const int ContentVersion = 25;
+    public const int ContentVersion = 26;
 
     /// <summary>
     /// A stamp of this build of the painters. Deterministic builds give the same stamp for the same

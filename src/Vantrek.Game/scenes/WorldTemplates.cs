@@ -120,6 +120,21 @@ public static class WorldTemplates
         tail.Transform.LocalPosition = new Vector3(0f, -bumper, 0f);
     }
 
+    /// <summary>
+    /// On a night stage, the enemy's threat ring once more above the night's shade (its art's "_rim"
+    /// image is the ring alone): the body stays in the dark with the road, the ring reads as by day.
+    /// It tints with the body when hit.
+    /// </summary>
+    private static void ThreatRim(Enemy enemy, string sprite)
+    {
+        if (!ResourcesManager.Instance.CurrentStageTexture.night)
+        {
+            return;
+        }
+        SpriteRenderer rim = Sprite(enemy.GameObject, "ThreatRim", sprite + "_rim", CAR_SCALE, DrawLayers.ENTITIES, NightShade.LIGHT_ORDER);
+        enemy.bodyParts = new[] { enemy.bodyParts[0], rim };
+    }
+
     private static HealthBar Bar(GameObject owner, float y)
     {
         var go = new GameObject("HealthBar", owner.Host, owner.Transform);
@@ -138,6 +153,7 @@ public static class WorldTemplates
     {
         GameObject go = Root(parent, name, Constant.TAG_ENEMY, RunLayers.ENEMY);
         Enemy enemy = Vehicle<Enemy>(go, sprite, CAR_SCALE, truck ? TRUCK_BOX : CAR_BOX, truck ? TRUCK_BAR_Y : CAR_BAR_Y);
+        ThreatRim(enemy, sprite);
         Lights(go, truck ? TRUCK_BUMPER : CAR_BUMPER);
         enemy.numItemDrop = drops;
         enemy.percentageItemDrop = chance;
@@ -148,6 +164,7 @@ public static class WorldTemplates
     {
         GameObject go = Root(parent, nameof(EnemyType.EnemyGunner), Constant.TAG_ENEMY, RunLayers.ENEMY);
         EnemyGunner gunner = Vehicle<EnemyGunner>(go, "enemy_EnemyGunner", CAR_SCALE, CAR_BOX, CAR_BAR_Y);
+        ThreatRim(gunner, "enemy_EnemyGunner");
         Lights(go, CAR_BUMPER);
         gunner.weapon = Mount(go, SlotOf(nameof(EnemyType.EnemyGunner)), CAR_SCALE, "enemy_gunner_gun", 0.1f, Constant.BULLET_ENEMY);
         gunner.numItemDrop = 2;
@@ -158,6 +175,7 @@ public static class WorldTemplates
     {
         GameObject go = Root(parent, nameof(EnemyType.Helicopter), Constant.TAG_ENEMY, RunLayers.ENEMY);
         Helicopter heli = Vehicle<Helicopter>(go, "enemy_Helicopter", CAR_SCALE, new Vector2(0.95f, 1.2f), 1f);
+        ThreatRim(heli, "enemy_Helicopter");
         heli.weapon = Mount(go, SlotOf(nameof(EnemyType.Helicopter)), CAR_SCALE, null, 0f, Constant.BULLET_ENEMY);
         SpriteRenderer rotor = Sprite(go, "Rotor", "helicopter_rotor_0", CAR_SCALE, DrawLayers.ENTITIES, 3);
         heli.propeller = rotor.GameObject.AddComponent<Propeller>();

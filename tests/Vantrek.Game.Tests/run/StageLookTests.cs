@@ -156,6 +156,52 @@ public sealed class StageLookTests
     }
 
     [Theory]
+    [InlineData(ResourcesManager.NIGHT_STAGE, true)]
+    [InlineData(0, false)]
+    public void At_night_every_road_enemys_threat_ring_is_drawn_again_over_the_dark_and_flashes_with_it(int stage, bool night)
+    {
+        using var run = new RunHarness(profile: p => p.CurrentStage = stage);
+        string[] templates = { Constant.ENEMY1, Constant.FUEL_TRUCK, nameof(EnemyType.EnemyGunner), nameof(EnemyType.Helicopter) };
+        var enemies = new List<Enemy>();
+        foreach (string template in templates)
+        {
+            Enemy enemy = ObjectFactory.SpawnEnemy(template);
+            enemy.Init(new Vector3(0f, 2f, 0f));
+            enemies.Add(enemy);
+        }
+        run.Step();
+        RenderSystem render = RenderSystem.Of(run.Host);
+        render.BuildDrawList();
+        var rims = new List<DrawItem>();
+        for (int i = 0; i < render.DrawList.Count; i++)
+        {
+            if (render.DrawList[i].Texture?.EndsWith("_rim", StringComparison.Ordinal) == true)
+            {
+                rims.Add(render.DrawList[i]);
+            }
+        }
+        if (!night)
+        {
+            Assert.Empty(rims);
+            return;
+        }
+        long veil = Drawn(run, null).Single(i => i.Mesh?.Name == "NightShade").SortKey;
+        foreach (Enemy enemy in enemies)
+        {
+            SpriteRenderer body = enemy.bodyParts[0];
+            DrawItem rim = rims.Single(r => r.Texture == body.SpriteName + "_rim");
+            // Laid exactly over the body's own ring, above the dark that dims the body.
+            Assert.Equal(Drawn(run, body.SpriteName).Single().Transform, rim.Transform);
+            Assert.True(rim.SortKey > veil, $"{body.SpriteName}'s ring is drawn under the dark");
+            Assert.True(Drawn(run, body.SpriteName).Single().SortKey < veil);
+        }
+        Enemy hit = enemies[0];
+        hit.HP = 100f;
+        hit.OnReceiveDamage(1f);
+        Assert.All(hit.bodyParts, part => Assert.Equal(hit.hurtColor, part.Color));
+    }
+
+    [Theory]
     [InlineData(ResourcesManager.NIGHT_STAGE)]
     [InlineData(0)]
     public void Lamps_light_the_road_after_dark_and_only_then(int stage)

@@ -7,7 +7,8 @@ namespace Vantrek.Content.Art.Painters;
 /// Road enemies: the gang cars "enemy_Enemy1" … "enemy_Enemy6" (dark paint, hostile markings), the
 /// trucks "enemy_FuelTruck" and "enemy_ArmoredTruck", "enemy_PizzaCar", the gunner's jeep
 /// "enemy_EnemyGunner" with its gun "enemy_gunner_gun", the helicopter "enemy_Helicopter" with
-/// rotor frames "helicopter_rotor_0…1", and the enemy fighter "enemy_Plane". Road vehicles face up
+/// rotor frames "helicopter_rotor_0…1", and the enemy fighter "enemy_Plane"; each enemy's threat ring
+/// also comes alone as its name + "_rim", for the night. Road vehicles face up
 /// like the traffic they are; aircraft face down, toward the player.
 /// </summary>
 internal sealed class EnemyPainter : IArtPainter
@@ -52,9 +53,15 @@ internal sealed class EnemyPainter : IArtPainter
         Hostile(catalog, "enemy_Plane", 200, 210, EnemyFighter);
     }
 
-    /// <summary>Registers an enemy inside its threat ring.</summary>
-    private static void Hostile(ArtCatalog catalog, string name, int width, int height, Action<SKCanvas> paint) =>
+    /// <summary>
+    /// Registers an enemy inside its threat ring, and the ring alone as <paramref name="name"/> + "_rim":
+    /// at night the game lays that over the dimmed enemy, so the threat reads as it does by day.
+    /// </summary>
+    private static void Hostile(ArtCatalog catalog, string name, int width, int height, Action<SKCanvas> paint)
+    {
         catalog.Add(name, width, height, c => Haloed(c, width, height, Threat, ThreatRing, paint));
+        catalog.Add(name + "_rim", width, height, c => HaloRim(c, width, height, Threat, ThreatRing, paint));
+    }
 
     /// <summary>Hostile markings: chevrons on the hood and a cross on the roof.</summary>
     private static void Markings(SKCanvas c, CarShape car, SKColor accent)
