@@ -281,12 +281,17 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler
 
     // Where the placeholder's first letter starts, in the text's rect: an empty field's caret stands
     // before the hint, as a player expects, not inside it where a centred hint's middle would put it.
+    // Measured along the text's own x axis (a canvas may flatten z, so its matrix has no inverse).
     private float StartOf(Text hint)
     {
         Rect h = hint.RectTransform.Rect;
         float start = h.X + (h.Width - hint.TextWidth) * hint.Alignment.Horizontal();
         Vector3 world = hint.Transform.TransformPoint(new Vector3(start, h.Center.Y, 0f));
-        return _textComponent!.Transform.InverseTransformPoint(world).X;
+        Transform text = _textComponent!.Transform;
+        Vector3 origin = text.TransformPoint(Vector3.Zero);
+        Vector3 axis = text.TransformPoint(Vector3.UnitX) - origin;
+        float length = axis.LengthSquared();
+        return length > 0f ? Vector3.Dot(world - origin, axis) / length : EndOfText(_textComponent.RectTransform.Rect);
     }
 
     /// <summary>Characters as a reader counts them: a surrogate pair (an emoji) is one.</summary>

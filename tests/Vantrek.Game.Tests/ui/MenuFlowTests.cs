@@ -84,6 +84,24 @@ public class MenuFlowTests
         Assert.Equal(new string('x', limit - 3), Profile.Instance.UserName);
     }
 
+    [Fact]
+    public void On_the_name_screen_the_caret_waits_before_the_hint_then_follows_the_name()
+    {
+        using GameTestHost game = Launch(userName: null);
+        InputField field = Screen<UIChooseName>().inputField!;
+        Assert.True(field.IsFocused);
+        Text text = field.TextComponent!;
+        var hint = (Text)field.Placeholder!;
+        RectTransform caret = text.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!;
+        // Centred: the hint's first letter is half its width left of the middle, the caret just before it.
+        Assert.InRange(caret.AnchoredPosition.X, -hint.TextWidth / 2f - 8f, -hint.TextWidth / 2f);
+
+        game.Input.Type("Ada");
+        game.Step();
+        Assert.False(hint.Enabled);
+        Assert.InRange(caret.AnchoredPosition.X, text.TextWidth / 2f, text.TextWidth / 2f + 8f);
+    }
+
     [Theory]
     [InlineData(true, PopupType.MoreEnergy, true)]
     [InlineData(false, PopupType.SpeedupEnergy, false)]
