@@ -10,9 +10,13 @@ namespace Vantrek.Engine.Rendering;
 public sealed class DrawList
 {
     private readonly List<(int Pass, Matrix3x2 CanvasToWindow)> _screenMappings = new(4);
-    private DrawItem[] _items = new DrawItem[256];
-    private long[] _keys = new long[256];
-    private int[] _order = new int[256];
+    // Room for a busy run's frame (a road full of traffic, coins, shots, snow and the HUD passes
+    // 256 items), so the list never grows mid-run.
+    private const int INITIAL_CAPACITY = 1024;
+
+    private DrawItem[] _items = new DrawItem[INITIAL_CAPACITY];
+    private long[] _keys = new long[INITIAL_CAPACITY];
+    private int[] _order = new int[INITIAL_CAPACITY];
     private bool _sorted = true;
 
     public CameraView Camera;

@@ -24,9 +24,9 @@ public sealed class MemoryAnalyticsLog : IAnalyticsLog
 
     public void LogEvent(string name) => Add(new AnalyticsEvent(name));
 
-    public void LogEvent(string name, string parameter, float value) => Add(new AnalyticsEvent(name, parameter, value));
+    public void LogEvent(string name, string parameter, float value) => Add(new AnalyticsEvent(name, parameter, Number: value));
 
-    public void LogEvent(string name, string parameter, int value) => Add(new AnalyticsEvent(name, parameter, BoxCache.Int(value)));
+    public void LogEvent(string name, string parameter, int value) => Add(new AnalyticsEvent(name, parameter, Number: value));
 
     public void LogEvent(string name, string parameter, string value) => Add(new AnalyticsEvent(name, parameter, value));
 

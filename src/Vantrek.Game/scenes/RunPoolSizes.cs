@@ -20,7 +20,7 @@ public static class RunPoolSizes
         (Constant.BULLET_PLANE, 12),
         (Constant.BULLET_AIRCRAFT, 12),
         (Constant.BIG_EXPLOSION, 5),
-        (Constant.SMALL_EXPLOSION, 6),
+        (Constant.SMALL_EXPLOSION, 8),
         (Constant.FX_HIT, 10),
         (Constant.FX_HIT2, 10),
         (Constant.TEXT_SCORE, 10),
@@ -34,17 +34,21 @@ public static class RunPoolSizes
         (Constant.ARMORED_TRUCK, 5),
         (Constant.PIZZA_CAR, 4),
         (nameof(EnemyType.EnemyGunner), 5),
-        (nameof(EnemyType.Helicopter), 4),
+        (nameof(EnemyType.Helicopter), 7),
         (Constant.ROAD_OBSTACLE, 10),
         (nameof(ObstacleType.Rocket), 4),
         (Constant.GATE, 2),
     };
 
-    /// <summary>Coins and big coins rain from wrecks and trucks; other pickups come one or two at a time.</summary>
+    /// <summary>
+    /// Coins and big coins rain from wrecks and trucks; each pizza car leaves two cakes, and two of
+    /// them can be on the road; other pickups come one or two at a time.
+    /// </summary>
     private static int PickupCount(PickupType type) => type switch
     {
         PickupType.Coin => 32,
         PickupType.CoinBig => 12,
+        PickupType.PizzaCake => 6,
         _ => PICKUP,
     };
 

@@ -18,7 +18,7 @@ public class Enemy : Entity
     private const float NEIGHBOR_RADIUS = 4f;
     private const float FLASH_TIME = 0.1f;
     private const float HIT_RAY_LENGTH = 100f;
-    private const int NEIGHBOR_DEPTHS = 3;
+    private const int NEIGHBOR_DEPTHS = 6;
     private const int NEIGHBOR_CAPACITY = 16;
     private const float ROAD_GUN_DAMAGE = 10f;
 
@@ -236,7 +236,8 @@ public class Enemy : Entity
         }
     }
 
-    // The blast buffers of one host, one per chain depth: ready for a chain three trucks deep, so a first chain allocates nothing.
+    // The blast buffers of one host, one per chain depth: ready for a chain of every fuel truck the
+    // pool keeps (the later stages send them in convoys), so a chain allocates nothing.
     private sealed class NeighborBuffers
     {
         public readonly List<List<Collider2D>> byDepth = new(NEIGHBOR_DEPTHS);

@@ -18,7 +18,7 @@ public sealed class AnalyticsEventTests
         Assert.Equal(
             new[] { "upgrade_maingun_2_4", "upgrade_doubleshoot_3", "unlock_color_1_red", "unlock_car_5", "tutorial_step_0", "player_dead_by_Rocket" },
             game.Analytics.Events.Select(e => e.Name));
-        Assert.Equal(("dayCount", (object?)6), (game.Analytics.Events[3].Parameter, game.Analytics.Events[3].Value));
+        Assert.Equal(("dayCount", 6d), (game.Analytics.Events[3].Parameter, game.Analytics.Events[3].Number));
     }
 
     [Theory]

@@ -67,7 +67,7 @@ public sealed class ReviveTests
             Assert.Equal(gems - Price(revive), Profile.Instance.Gem);
             Assert.Equal(revive + 1, run.Manager.reviveCount);
             Assert.IsType<GamePlay>(run.Manager.StateMachine.Top);
-            Assert.Equal(new AnalyticsEvent("Revive", "gem", Price(revive)), run.Game.Analytics.Events[^1]);
+            Assert.Equal(new AnalyticsEvent("Revive", "gem", Number: Price(revive)), run.Game.Analytics.Events[^1]);
             // Immortality wears off before the next death.
             run.Input.Step(60 * 12);
         }
@@ -173,7 +173,7 @@ public sealed class ReviveTests
 
         Assert.IsType<GamePlay>(run.Manager.StateMachine.Top);
         Assert.Equal(0, Profile.Instance.Gem);
-        Assert.Equal(new AnalyticsEvent("Revive", "gem", 0), run.Game.Analytics.Events[^1]);
+        Assert.Equal(new AnalyticsEvent("Revive", "gem", Number: 0), run.Game.Analytics.Events[^1]);
         Assert.Contains(run.Game.Analytics.Events, e => e.Name == "watch_video_revive");
     }
 

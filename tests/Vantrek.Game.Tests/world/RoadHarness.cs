@@ -7,14 +7,15 @@ namespace Vantrek.Game.Tests.World;
 public sealed class RoadHarness : IDisposable
 {
     /// <param name="armor">The first car's armour level (0, a new player's, unless a test needs a car that lasts).</param>
-    public RoadHarness(int seed = 1, int stage = 0, int armor = 0)
+    /// <param name="audio">The sound device, when a test listens to what plays.</param>
+    public RoadHarness(int seed = 1, int stage = 0, int armor = 0, ShotCountingAudio? audio = null)
     {
         Run = new RunHarness(seed, profile =>
         {
             profile.TutorialStep = GameConfig.TUTORIAL_DONE_STEP;
             profile.CurrentStage = stage;
             profile.DoUpgradeArmor(VehicleType.Car1, armor);
-        }, quietRoad: false);
+        }, quietRoad: false, audio: audio, clips: audio?.Clips);
     }
 
     public RunHarness Run { get; }
