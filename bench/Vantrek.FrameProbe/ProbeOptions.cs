@@ -6,11 +6,12 @@ namespace Vantrek.FrameProbe;
 internal sealed class ProbeOptions
 {
     public const string USAGE =
-        "usage: Vantrek.FrameProbe --scene NAME [--warmup N] [--frames N] [--seed N] [--hold | --autopilot] [--screen NAME [--over NAME]] [--census] [--types] [--spikes]\n" +
+        "usage: Vantrek.FrameProbe --scene NAME [--warmup N] [--frames N] [--seed N] [--stage N] [--hold | --autopilot] [--screen NAME [--over NAME]] [--census] [--types] [--spikes]\n" +
         "  --scene NAME   scene to build headless (the game's scenes and the desktop program's own)\n" +
         "  --warmup N     frames stepped before measuring (default 600)\n" +
         "  --frames N     frames measured (default 2000)\n" +
         "  --seed N       seed of the gameplay random numbers (default 1)\n" +
+        "  --stage N      the stage a run plays, 1 to 6 (default 1, a fresh profile's)\n" +
         "  --hold         keep the finger down, sweeping across the window, as a player in a run does\n" +
         "  --autopilot    the game's bot plays the run (past the tutorial), as --simulate does\n" +
         "  --screen NAME  in the menu scene, the named screen replaces the main menu once it has appeared;\n" +
@@ -27,6 +28,9 @@ internal sealed class ProbeOptions
     public int Frames { get; private set; } = 2000;
 
     public int Seed { get; private set; } = 1;
+
+    /// <summary>The stage a run plays, 1-based; 0 leaves the profile's own.</summary>
+    public int Stage { get; private set; }
 
     public bool Hold { get; private set; }
 
@@ -89,6 +93,7 @@ internal sealed class ProbeOptions
                 "--over" => (options.Over = value).Length > 0,
                 "--warmup" => TryCount(value, 0, out int warmup) && (options.Warmup = warmup) >= 0,
                 "--frames" => TryCount(value, 1, out int frames) && (options.Frames = frames) > 0,
+                "--stage" => TryCount(value, 1, out int stage) && stage <= GameConfig.NUM_STAGE && (options.Stage = stage) > 0,
                 "--seed" => int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed) && (options.Seed = seed) == seed,
                 _ => false,
             };

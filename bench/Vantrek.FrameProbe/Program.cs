@@ -65,6 +65,10 @@ public static class Program
             Profile.Save(Key.KEY_USERNAME, "Probe");
             Profile.Instance.TutorialStep = PAST_TUTORIAL;
         }
+        if (options.Stage > 0)
+        {
+            Profile.Instance.CurrentStage = options.Stage - 1;
+        }
         bool runScreen = RunScreen.Has(options.Screen);
         game.Load(options.Scene);
         // A run's screen is reached by playing: the finger held until it opens.
