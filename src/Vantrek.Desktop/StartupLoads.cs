@@ -15,12 +15,15 @@ internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork,
     /// <summary>What a character missing from the font is drawn as: the replacement character, which DejaVu Sans has.</summary>
     public const char PLACEHOLDER = '\uFFFD';
 
-    /// <summary>Starts all four on the thread pool, the game's data in <paramref name="dataFolder"/>.</summary>
-    public static StartupLoads Start(string dataFolder) => new(
-        Task.Run(() => GameBoot.Prepare(dataFolder)),
-        ArtLoader.StartLoading(),
-        Task.Run(OpenFonts),
-        Task.Run(static () => Audio.AudioStartup.LoadSounds(SoundCache.DefaultDirectory())));
+    /// <summary>
+    /// Starts all four on the thread pool, the game's data in <paramref name="dataFolder"/>. The
+    /// sounds go first: with an empty cache, synthesizing the music is the longest of them.
+    /// </summary>
+    public static StartupLoads Start(string dataFolder)
+    {
+        Task<PcmSound[]> sounds = Task.Run(static () => Audio.AudioStartup.LoadSounds(SoundCache.DefaultDirectory()));
+        return new(Task.Run(() => GameBoot.Prepare(dataFolder)), ArtLoader.StartLoading(), Task.Run(OpenFonts), sounds);
+    }
 
     /// <summary>
     /// Waits for what every scene needs — tables, settings, the font — and returns why the game

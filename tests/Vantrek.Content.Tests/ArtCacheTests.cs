@@ -67,6 +67,34 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(2, rebuilt.PaintedCount);
     }
 
+    [Fact]
+    public void Painting_on_every_core_gives_the_images_and_cache_files_of_a_serial_paint()
+    {
+        // Real art of many sizes, so the biggest-first order differs from the catalog's.
+        ArtCatalog catalog = ArtPainters.CreateCatalog();
+        var names = new List<string>();
+        foreach (ArtRequest request in catalog.Requests)
+        {
+            if (request.Name.StartsWith("icon_", StringComparison.Ordinal) || request.Name.StartsWith("bg_", StringComparison.Ordinal))
+            {
+                names.Add(request.Name);
+            }
+        }
+        string parallelDirectory = Path.Combine(_directory, "parallel");
+        string serialDirectory = Path.Combine(_directory, "serial");
+        var parallel = new ArtLibrary(catalog, parallelDirectory, contentVersion: 3).Load(names);
+        var serial = new ArtLibrary(catalog, serialDirectory, contentVersion: 3);
+
+        Assert.Equal(names.Count, parallel.Count);
+        for (int i = 0; i < names.Count; i++)
+        {
+            Assert.Equal(names[i], parallel[i].Name);
+            Assert.Equal(serial.Get(names[i]).Pixels, parallel[i].Pixels);
+            Assert.Equal(File.ReadAllBytes(Path.Combine(serialDirectory, names[i] + ".vart")),
+                File.ReadAllBytes(Path.Combine(parallelDirectory, names[i] + ".vart")));
+        }
+    }
+
     public static TheoryData<string> Damages() => new() { "truncated", "flipped pixel", "garbage", "empty" };
 
     [Theory]

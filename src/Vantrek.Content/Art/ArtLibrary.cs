@@ -168,21 +168,13 @@ public sealed class ArtLibrary
     public IReadOnlyList<ArtImage> Load(IReadOnlyList<string> names)
     {
         var result = new ArtImage[names.Count];
-        // Biggest first, handed out one at a time: the few large textures start at once on separate
-        // cores instead of queueing behind each other in one thread's range.
-        var order = new int[names.Count];
-        var area = new long[names.Count];
-        for (int i = 0; i < order.Length; i++)
-        {
-            order[i] = i;
-            var request = Catalog.Contains(names[i]) ? Catalog.Get(names[i]) : null;
-            area[i] = request is null ? 0 : -(long)request.Width * request.Height;
-        }
-        Array.Sort(area, order);
-        var partitioner = Partitioner.Create(order, loadBalance: true);
-        Parallel.ForEach(partitioner, i => result[i] = Get(names[i]));
+        // Biggest first: the few large textures start at once on separate cores.
+        LargestFirst.Run(names.Count, i => Area(names[i]), i => result[i] = Get(names[i]));
         return result;
     }
+
+    private double Area(string name) =>
+        Catalog.Contains(name) ? (double)Catalog.Get(name).Width * Catalog.Get(name).Height : 0;
 
     /// <summary>The images whose names start with <paramref name="prefix"/>, in catalog order.</summary>
     public IReadOnlyList<ArtImage> LoadPrefix(string prefix)

@@ -13,12 +13,15 @@ public static class SoundBaker
     /// <summary>Highest peak any sound is given, as a share of full scale (about −0.5 dBFS).</summary>
     public const float MaxPeak = 0.94f;
 
-    /// <summary>Every sound of the catalog, in the catalog's order.</summary>
+    /// <summary>
+    /// Every sound of the catalog, in the catalog's order. The longest start first: the music tracks
+    /// take most of the time, and the window waits for the last sound done.
+    /// </summary>
     public static PcmSound[] BakeAll(SoundCatalog catalog)
     {
         IReadOnlyList<SoundRequest> requests = catalog.Requests;
         var sounds = new PcmSound[requests.Count];
-        Parallel.For(0, requests.Count, i => sounds[i] = Bake(requests[i]));
+        LargestFirst.Run(requests.Count, i => requests[i].Seconds, i => sounds[i] = Bake(requests[i]));
         return sounds;
     }
 

@@ -24,6 +24,24 @@ public class SoundLibraryTests : IClassFixture<BakedSoundsFixture>
 
     public static TheoryData<string> MusicLoops => new() { MusicTracks.MENU, MusicTracks.RUN, MusicTracks.BOSS };
 
+    [Fact]
+    public void Baking_on_every_core_keeps_the_catalog_order_and_the_samples_of_a_serial_bake()
+    {
+        // The interface's sounds: short and long ones mixed, so longest-first reorders the work.
+        var catalog = new SoundCatalog();
+        new InterfaceSounds().Register(catalog);
+
+        PcmSound[] parallel = SoundBaker.BakeAll(catalog);
+
+        Assert.Equal(catalog.Requests.Count, parallel.Length);
+        for (int i = 0; i < parallel.Length; i++)
+        {
+            PcmSound serial = SoundBaker.Bake(catalog.Requests[i]);
+            Assert.Equal(serial.Name, parallel[i].Name);
+            Assert.Equal(serial.Samples, parallel[i].Samples);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(GameSounds))]
     public void Each_sound_is_audible_and_never_clips(string name)
