@@ -20,6 +20,10 @@ public sealed class MusicTracks : ISoundComposer
     private static readonly Song BossSong = new(150, 40);
     private const int BRIDGE_FROM = 16;
     private const int BRIDGE_TO = 24;
+
+    /// <summary>How hard the limiter over a finished mix rounds its peaks.</summary>
+    private const double GLUE_DRIVE = 2.2;
+
     private const float MUSIC_LEVEL = 0.5f;
 
     public void Register(SoundCatalog catalog)
@@ -318,26 +322,7 @@ public sealed class MusicTracks : ISoundComposer
         {
             track.Mix(tracks[i], parts[i].Gain);
         }
-        Glue(track);
-    }
-
-    // A gentle tanh limiter over the mix: it tames the drum peaks so the whole song can sit louder.
-    private static void Glue(Track track)
-    {
-        float[] d = track.Data;
-        float peak = 0;
-        foreach (float v in d)
-        {
-            peak = Math.Max(peak, Math.Abs(v));
-        }
-        if (peak <= 0)
-        {
-            return;
-        }
-        double drive = 2.2 / peak;
-        for (int i = 0; i < d.Length; i++)
-        {
-            d[i] = (float)Math.Tanh(d[i] * drive);
-        }
+        // A gentle tanh limiter over the mix: it tames the drum peaks so the whole song can sit louder.
+        Effects.Saturate(track, GLUE_DRIVE);
     }
 }
