@@ -12,17 +12,7 @@ public sealed class ScreenStacks
     /// <summary>The screen on top of everything shown now, or null when no stack shows one.</summary>
     public BaseUI? FindTopScreen(EngineHost host)
     {
-        // Those in the loaded scenes that are active, as a search of the scenes would find them.
-        m_Managers.Clear();
-        IReadOnlyList<ScreenManager> awake = ScreenManager.AwakeIn(host);
-        for (int i = 0; i < awake.Count; i++)
-        {
-            ScreenManager manager = awake[i];
-            if (!manager.IsDestroyed && manager.GameObject.ActiveInHierarchy)
-            {
-                m_Managers.Add(manager);
-            }
-        }
+        CollectShownManagers(host);
         SortTopMostFirst();
         for (int i = 0; i < m_Managers.Count; i++)
         {
@@ -45,8 +35,7 @@ public sealed class ScreenStacks
     public void FindBarsOver(EngineHost host, BaseUI screen, List<BaseUI> bars)
     {
         bars.Clear();
-        m_Managers.Clear();
-        host.FindObjectsOfType(m_Managers);
+        CollectShownManagers(host);
         for (int i = 0; i < m_Managers.Count; i++)
         {
             foreach (BaseUI bar in m_Managers[i].StateMachine.states)
@@ -55,6 +44,22 @@ public sealed class ScreenStacks
                 {
                     bars.Add(bar);
                 }
+            }
+        }
+    }
+
+    // The stacks in the loaded scenes that are active, as a search of the scenes would find them,
+    // from the list kept as stacks wake: the keys ask for them every frame.
+    private void CollectShownManagers(EngineHost host)
+    {
+        m_Managers.Clear();
+        IReadOnlyList<ScreenManager> awake = ScreenManager.AwakeIn(host);
+        for (int i = 0; i < awake.Count; i++)
+        {
+            ScreenManager manager = awake[i];
+            if (!manager.IsDestroyed && manager.GameObject.ActiveInHierarchy)
+            {
+                m_Managers.Add(manager);
             }
         }
     }
