@@ -1,5 +1,6 @@
 using FontStashSharp;
 using Vantrek.Content.Audio;
+using Vantrek.Desktop.Audio;
 using Vantrek.Desktop.Content;
 
 namespace Vantrek.Desktop;
@@ -10,18 +11,19 @@ namespace Vantrek.Desktop;
 /// window waits for each only where it first needs it.
 /// </summary>
 /// <param name="Boot">The data folder, stored settings and tables: null when ready, else the problem (<see cref="GameBoot.Prepare"/>).</param>
-internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork, Task<FontSystem> Fonts, Task<PcmSound[]> Sounds)
+internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork, Task<FontSystem> Fonts, SoundArrivals Sounds)
 {
     /// <summary>What a character missing from the font is drawn as: the replacement character, which DejaVu Sans has.</summary>
     public const char PLACEHOLDER = '\uFFFD';
 
     /// <summary>
     /// Starts all four on the thread pool, the game's data in <paramref name="dataFolder"/>. The
-    /// sounds go first: with an empty cache, synthesizing the music is the longest of them.
+    /// sounds go first: with an empty cache, synthesizing the music is the longest of them (the
+    /// window does not wait for it: sounds are taken in as they arrive).
     /// </summary>
     public static StartupLoads Start(string dataFolder)
     {
-        Task<PcmSound[]> sounds = Task.Run(static () => Audio.AudioStartup.LoadSounds(SoundCache.DefaultDirectory()));
+        SoundArrivals sounds = SoundArrivals.Start(SoundCache.DefaultDirectory());
         return new(Task.Run(() => GameBoot.Prepare(dataFolder)), ArtLoader.StartLoading(), Task.Run(OpenFonts), sounds);
     }
 

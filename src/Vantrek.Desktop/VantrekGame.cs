@@ -59,7 +59,7 @@ internal sealed class VantrekGame : Game
     private TextureStore _textures = null!;
     private FontSystem _fonts = null!;
     private MonoGameRenderer _renderer = null!;
-    private MonoGameAudioBackend? _audio;
+    private AudioStartup _audio = null!;
     private double _lastFrameSeconds;
     private int _framesDrawn;
     private bool _sceneLoaded;
@@ -132,8 +132,9 @@ internal sealed class VantrekGame : Game
         Window.TextInput += _input.OnTextInput;
         Window.KeyDown += _input.OnKeyDown;
         Window.KeyUp += _input.OnKeyUp;
-        // Sounds are in place before any scene is built, so managers find their clips when they wake.
-        _audio = AudioStartup.Install(_host, _loads.Sounds.GetAwaiter().GetResult(), _options.Mute);
+        // The audio system is in place before any scene is built; sounds join its clips as they arrive
+        // (the managers take each one that lands later), and the splash waits for the last.
+        _audio = AudioStartup.Install(_host, _loads.Sounds, _options.Mute);
         StandardSystems.AddTo(_host);
         _renderSystem = RenderSystem.Of(_host);
         DesktopScenes.RegisterAll(_host);
@@ -167,7 +168,7 @@ internal sealed class VantrekGame : Game
         _renderer.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
-        _audio?.Dispose();
+        _audio.Dispose();
         _input.Dispose();
     }
 
@@ -194,6 +195,7 @@ internal sealed class VantrekGame : Game
             _windowModes.Resize(width, height);
         }
 
+        _audio.Deliver();
         _autopilot?.Drive(_host);
         _screenOpener?.Tick();
         _host.Step(dt);

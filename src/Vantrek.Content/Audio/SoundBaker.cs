@@ -15,13 +15,18 @@ public static class SoundBaker
 
     /// <summary>
     /// Every sound of the catalog, in the catalog's order. The longest start first: the music tracks
-    /// take most of the time, and the window waits for the last sound done.
+    /// take most of the time, and the game waits for the last sound done.
     /// </summary>
-    public static PcmSound[] BakeAll(SoundCatalog catalog)
+    /// <param name="baked">Called with each sound as soon as it is done, on the thread that made it; null for none.</param>
+    public static PcmSound[] BakeAll(SoundCatalog catalog, Action<PcmSound>? baked = null)
     {
         IReadOnlyList<SoundRequest> requests = catalog.Requests;
         var sounds = new PcmSound[requests.Count];
-        LargestFirst.Run(requests.Count, i => requests[i].Seconds, i => sounds[i] = Bake(requests[i]));
+        LargestFirst.Run(requests.Count, i => requests[i].Seconds, i =>
+        {
+            sounds[i] = Bake(requests[i]);
+            baked?.Invoke(sounds[i]);
+        });
         return sounds;
     }
 

@@ -15,7 +15,17 @@ public static class SoundCache
 
     /// <summary>The sounds of <paramref name="catalog"/> from the cache in <paramref name="directory"/>, baking and storing them when missing.</summary>
     /// <param name="problem">Set to a one-line reason when the cache could not be used (the sounds are still returned).</param>
-    public static PcmSound[] LoadOrBake(SoundCatalog catalog, string directory, out string? problem)
+    public static PcmSound[] LoadOrBake(SoundCatalog catalog, string directory, out string? problem) =>
+        LoadOrBake(catalog, directory, null, out problem);
+
+    /// <summary>
+    /// As <see cref="LoadOrBake(SoundCatalog, string, out string?)"/>, handing each sound to
+    /// <paramref name="arrived"/> as soon as it can be used: every one at once from a cache that
+    /// read back whole, or each as it is baked, the cache then written once all are done. A damaged
+    /// cache hands over nothing of it.
+    /// </summary>
+    /// <param name="arrived">Called once per sound, on the loading threads; null for none.</param>
+    public static PcmSound[] LoadOrBake(SoundCatalog catalog, string directory, Action<PcmSound>? arrived, out string? problem)
     {
         problem = null;
         string path = Path.Combine(directory, "sounds-" + typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId.ToString("N") + ".bin");
@@ -26,6 +36,10 @@ public static class SoundCache
                 PcmSound[] cached = Read(path);
                 if (Matches(catalog, cached))
                 {
+                    if (arrived != null)
+                    {
+                        Array.ForEach(cached, arrived);
+                    }
                     return cached;
                 }
                 problem = "sound cache does not match the sounds; baking again";
@@ -35,7 +49,7 @@ public static class SoundCache
                 problem = "sound cache unreadable (" + e.GetType().Name + "); baking again";
             }
         }
-        PcmSound[] sounds = SoundBaker.BakeAll(catalog);
+        PcmSound[] sounds = SoundBaker.BakeAll(catalog, arrived);
         try
         {
             FileReplace.Write(path, stream => Write(stream, sounds));

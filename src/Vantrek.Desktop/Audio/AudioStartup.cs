@@ -7,72 +7,110 @@ using Vantrek.Engine.Diagnostics;
 namespace Vantrek.Desktop.Audio;
 
 /// <summary>
-/// Start-up of sound: the synthesized sounds (from the disk cache, or baked and cached) go into the
-/// engine's clip registry, and the host gets its audio system with the device backend — or the
-/// silent one when muted or when the machine has no usable audio device.
+/// Start-up of sound: the host gets its audio system with the device backend — or the silent one
+/// when muted or when the machine has no usable audio device — and the synthesized sounds (from the
+/// disk cache, or baked and cached) go into the engine's clip registry and onto the device as they
+/// arrive, which on a first start runs on behind the splash. Until the last is in, the host's
+/// <see cref="ContentArrivals"/> counts them as pending.
 /// </summary>
-internal static class AudioStartup
+internal sealed class AudioStartup : IDisposable
 {
-    /// <summary>Adds the audio system to <paramref name="host"/>; returns the device backend to dispose at exit, if one opened.</summary>
-    /// <param name="sounds">From <see cref="LoadSounds"/>; emptied here, as the clips take the samples over.</param>
-    public static MonoGameAudioBackend? Install(EngineHost host, PcmSound?[] sounds, bool mute)
+    private readonly EngineHost _host;
+    private readonly AudioClipRegistry _clips;
+    private readonly List<string> _landed = new();
+    private SoundArrivals? _arrivals;
+
+    private AudioStartup(EngineHost host, AudioClipRegistry clips, MonoGameAudioBackend? device, SoundArrivals arrivals)
+    {
+        _host = host;
+        _clips = clips;
+        Device = device;
+        _arrivals = arrivals;
+    }
+
+    /// <summary>The device backend, if one opened.</summary>
+    public MonoGameAudioBackend? Device { get; }
+
+    /// <summary>Adds the audio system to <paramref name="host"/> and takes in the sounds already done.</summary>
+    public static AudioStartup Install(EngineHost host, SoundArrivals sounds, bool mute)
     {
         var clips = new AudioClipRegistry();
-        var names = new List<string>();
-        foreach (PcmSound? sound in sounds)
-        {
-            if (sound != null)
-            {
-                clips.Add(new AudioClip(sound.Name, sound.Samples, sound.SampleRate, sound.Channels));
-                names.Add(sound.Name);
-            }
-        }
-        // The loading task holds this array as long as the process runs: the samples must live only in the clips.
-        Array.Clear(sounds);
-        MonoGameAudioBackend? device = mute ? null : OpenDevice(clips, names);
-        if (device == null)
-        {
-            // Playing silently needs only each clip's length: megabytes of music and effects can go.
-            foreach (string name in names)
-            {
-                clips.Get(name)?.ReleaseSamples();
-            }
-        }
+        MonoGameAudioBackend? device = mute ? null : OpenDevice();
         host.AddSystem(new AudioSystem(host, device ?? (IAudioBackend)new SilentAudioBackend(), clips));
-        return device;
+        host.Services.Get<ContentArrivals>().Expect();
+        var audio = new AudioStartup(host, clips, device, sounds);
+        audio.Deliver();
+        return audio;
     }
 
     /// <summary>
-    /// Every sound of the game, from the cache in <paramref name="cacheDirectory"/> or baked (and
-    /// cached); null bakes without caching. Needs no device, so it may run while the window opens.
+    /// Takes the sounds done since the last call into the clip registry (and onto the device); call
+    /// once a frame, before the frame's update. Returns true once every sound is in.
     /// </summary>
-    public static PcmSound[] LoadSounds(string? cacheDirectory)
+    public bool Deliver()
+    {
+        if (_arrivals == null)
+        {
+            return true;
+        }
+        // Asked before taking: everything handed over by then is taken below.
+        bool finished = _arrivals.Finished;
+        _landed.Clear();
+        while (_arrivals.TryTake(out PcmSound? sound))
+        {
+            _clips.Add(new AudioClip(sound.Name, sound.Samples, sound.SampleRate, sound.Channels));
+            _landed.Add(sound.Name);
+        }
+        if (Device != null && _landed.Count > 0)
+        {
+            Device.Preload(_clips, _landed);
+        }
+        else
+        {
+            // Playing silently needs only each clip's length: megabytes of music and effects can go.
+            foreach (string name in _landed)
+            {
+                _clips.Get(name)?.ReleaseSamples();
+            }
+        }
+        if (finished)
+        {
+            _arrivals = null;
+            _host.Services.Get<ContentArrivals>().Arrived();
+        }
+        return finished;
+    }
+
+    public void Dispose() => Device?.Dispose();
+
+    /// <summary>
+    /// Every sound of the game, handed to <paramref name="arrived"/> as each can be used, from the
+    /// cache in <paramref name="cacheDirectory"/> or baked (and cached once all are done); null bakes
+    /// without caching. Needs no device, so it may run while the window opens.
+    /// </summary>
+    public static void LoadSounds(string? cacheDirectory, Action<PcmSound> arrived)
     {
         SoundCatalog catalog = SoundLibrary.CreateCatalog();
         if (cacheDirectory == null)
         {
-            return SoundBaker.BakeAll(catalog);
+            SoundBaker.BakeAll(catalog, arrived);
+            return;
         }
-        PcmSound[] sounds = SoundCache.LoadOrBake(catalog, cacheDirectory, out string? problem);
+        SoundCache.LoadOrBake(catalog, cacheDirectory, arrived, out string? problem);
         if (problem != null)
         {
             Log.Warning(problem);
         }
-        return sounds;
     }
 
-    private static MonoGameAudioBackend? OpenDevice(AudioClipRegistry clips, List<string> names)
+    private static MonoGameAudioBackend? OpenDevice()
     {
-        MonoGameAudioBackend? device = null;
         try
         {
-            device = new MonoGameAudioBackend();
-            device.Preload(clips, names);
-            return device;
+            return new MonoGameAudioBackend();
         }
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {
-            device?.Dispose();
             Log.Info("No audio device found; playing silently");
             return null;
         }

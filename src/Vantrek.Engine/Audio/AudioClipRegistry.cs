@@ -10,11 +10,19 @@ public sealed class AudioClipRegistry
 
     public int Count => _clips.Count;
 
+    /// <summary>
+    /// Raised after each <see cref="Add"/>, on the thread that added it: clips may keep arriving
+    /// after scenes are built (a first start synthesizes the longest behind the splash), so whoever
+    /// took clips by name takes them again.
+    /// </summary>
+    public event Action<AudioClip>? Added;
+
     /// <summary>Adds or replaces the clip under its name.</summary>
     public void Add(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
         _clips[clip.Name] = clip;
+        Added?.Invoke(clip);
     }
 
     public bool Contains(string name) => _clips.ContainsKey(name);

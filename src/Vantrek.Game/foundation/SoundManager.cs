@@ -16,6 +16,7 @@ public sealed class SoundManager : Singleton<SoundManager>
     private AudioSource[] m_SfxSources = Array.Empty<AudioSource>();
     private AudioSource m_SfxGunLoopSource = null!;
     private float m_MusicVolume = 1f;
+    private AudioClipRegistry? m_Clips;
 
     // Music is picked with its own generator: tracks end on real time, and drawing from the
     // gameplay generator then would make a seeded run depend on how long the music played.
@@ -37,9 +38,22 @@ public sealed class SoundManager : Singleton<SoundManager>
         AudioSystem? audio = Host.GetSystem<AudioSystem>();
         if (audio != null)
         {
-            SoundTable.Author(this, audio.Clips);
+            // Clips may still be arriving (a first start synthesizes the music behind the splash): each one re-reads the tables.
+            m_Clips = audio.Clips;
+            m_Clips.Added += OnClipAdded;
+            SoundTable.Author(this, m_Clips);
         }
     }
+
+    protected override void OnDestroy()
+    {
+        if (m_Clips != null)
+        {
+            m_Clips.Added -= OnClipAdded;
+        }
+    }
+
+    private void OnClipAdded(AudioClip clip) => SoundTable.Author(this, m_Clips!);
 
     protected override void Update()
     {

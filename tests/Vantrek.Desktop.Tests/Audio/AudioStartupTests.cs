@@ -1,3 +1,4 @@
+using Vantrek.Content.Audio;
 using Vantrek.Desktop.Audio;
 using Vantrek.Engine.Audio;
 using Vantrek.Engine.Core;
@@ -30,7 +31,9 @@ public sealed class AudioStartupTests : IDisposable
     public void Every_sound_and_track_the_game_names_has_a_synthesized_clip()
     {
         var host = new EngineHost(new ManualClock());
-        Assert.Null(AudioStartup.Install(host, AudioStartup.LoadSounds(_cache), mute: true));
+        using AudioStartup startup = AudioStartup.Install(host, AllLoaded(_cache), mute: true);
+        Assert.Null(startup.Device);
+        Assert.False(host.Services.Get<ContentArrivals>().Pending);
         AudioSystem audio = host.RequireSystem<AudioSystem>();
         Assert.IsType<SilentAudioBackend>(audio.Backend);
 
@@ -56,7 +59,8 @@ public sealed class AudioStartupTests : IDisposable
     public void Start_up_opens_the_device_or_falls_back_to_silence_and_sounds_keep_time_either_way()
     {
         var host = new EngineHost(new ManualClock());
-        using MonoGameAudioBackend? device = AudioStartup.Install(host, AudioStartup.LoadSounds(_cache), mute: false);
+        using AudioStartup startup = AudioStartup.Install(host, AllLoaded(_cache), mute: false);
+        MonoGameAudioBackend? device = startup.Device;
         AudioSystem audio = host.RequireSystem<AudioSystem>();
         if (device == null)
         {
@@ -89,6 +93,69 @@ public sealed class AudioStartupTests : IDisposable
             }
             Assert.False(source.IsPlaying);
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sounds_that_land_after_the_window_opened_join_the_clips_and_the_last_ends_the_wait(bool mute)
+    {
+        SoundCatalog catalog = SoundLibrary.CreateCatalog();
+        using var musicMayCome = new ManualResetEventSlim();
+        SoundArrivals arrivals = SoundArrivals.Start(arrived =>
+        {
+            arrived(SoundBaker.Bake(catalog.Get("UIClick")));
+            musicMayCome.Wait();
+            arrived(SoundBaker.Bake(catalog.Get("CollectCoin")));
+        });
+        var host = new EngineHost(new ManualClock());
+        using AudioStartup startup = AudioStartup.Install(host, arrivals, mute);
+        AudioSystem audio = host.RequireSystem<AudioSystem>();
+        ContentArrivals pending = host.Services.Get<ContentArrivals>();
+        // The first sound may still be on its way when the window opens; it is taken on a later frame.
+        while (!audio.Clips.Contains("UIClick"))
+        {
+            Assert.False(startup.Deliver());
+        }
+        Assert.False(audio.Clips.Contains("CollectCoin"));
+        Assert.True(pending.Pending);
+
+        musicMayCome.Set();
+        arrivals.WaitForAll();
+        Assert.True(startup.Deliver());
+        Assert.False(pending.Pending);
+        AudioClip coin = audio.Clips.Get("CollectCoin")!;
+        Assert.Null(coin.Samples);
+        Assert.True(coin.Length > 0f);
+        Assert.True(startup.Deliver());
+
+        var source = new GameObject("Speaker", host).AddComponent<AudioSource>();
+        source.PlayOneShot(coin);
+        host.Step(0.05f);
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_damaged_sound_cache_is_baked_again_and_every_sound_still_arrives()
+    {
+        // This build's cache, cut off after its header: a write that did not finish.
+        Directory.CreateDirectory(_cache);
+        string file = Path.Combine(_cache, "sounds-" + typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId.ToString("N") + ".bin");
+        File.WriteAllBytes(file, [0x44, 0x4E, 0x53, 0x56, 70, 0, 0, 0, 7, (byte)'U']);
+
+        var host = new EngineHost(new ManualClock());
+        using AudioStartup startup = AudioStartup.Install(host, AllLoaded(_cache), mute: true);
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("sound cache unreadable", StringComparison.Ordinal));
+        Assert.Equal(SoundLibrary.CreateCatalog().Requests.Count, host.RequireSystem<AudioSystem>().Clips.Count);
+        Assert.True(new FileInfo(file).Length > 1_000_000);
+    }
+
+    /// <summary>Every sound of the game from <paramref name="cache"/>, done before the window takes them.</summary>
+    private static SoundArrivals AllLoaded(string cache)
+    {
+        SoundArrivals arrivals = SoundArrivals.Start(cache);
+        arrivals.WaitForAll();
+        return arrivals;
     }
 
     [Theory]

@@ -42,6 +42,28 @@ public class SplashAndPopupTests
         Assert.Equal("10/5", ((TopBar)PopupManager.Instance.StateMachine.Top!).txtEnergy!.Value);
     }
 
+    [Fact]
+    public void Content_still_arriving_after_two_seconds_holds_the_splash_until_it_is_in()
+    {
+        using GameTestHost game = Launch();
+        ContentArrivals arrivals = game.Host.Services.Get<ContentArrivals>();
+        arrivals.Expect();
+        arrivals.Expect();
+        game.Step(60 * 4);
+        Loading loading = SceneLoader.Instance.loading!;
+        Assert.Equal(GameScenes.SPLASH, game.Host.Scenes.Active.Name);
+        Assert.Equal(Loading.State.None, loading.CurrState);
+
+        arrivals.Arrived();
+        game.Step(60);
+        Assert.Equal(Loading.State.None, loading.CurrState);
+
+        arrivals.Arrived();
+        game.Step();
+        Assert.Equal(Loading.State.FadeIn, loading.CurrState);
+        game.RunUntil(() => game.Host.Scenes.Active.Name == GameScenes.MENU, 120, "the menu under the overlay");
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.05f)]
