@@ -216,6 +216,29 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void Copying_an_image_out_paints_it_once_then_reads_the_cache_and_keeps_nothing()
+    {
+        byte[] painted = ArtLibrary.Paint(SmallCatalog().Get("bar")).Pixels;
+        var library = new ArtLibrary(SmallCatalog(), _directory, contentVersion: 3);
+        var first = new byte[painted.Length];
+        var second = new byte[painted.Length];
+
+        library.CopyPixels("bar", first);
+        library.CopyPixels("bar", second);
+
+        Assert.Equal(painted, first);
+        Assert.Equal(painted, second);
+        Assert.Equal((1, 1), (library.PaintedCount, library.CachedCount));
+        // A cache file with another pivot is another image: painted again rather than copied out.
+        var moved = new ArtCatalog();
+        moved.Add("bar", 32, 8, c => c.Clear(SkiaSharp.SKColors.White), 50f, 0.5f, 1f);
+        var other = new ArtLibrary(moved, _directory, contentVersion: 3);
+        other.CopyPixels("bar", first);
+        Assert.Equal(1, other.PaintedCount);
+        Assert.Throws<ArgumentException>(() => library.CopyPixels("bar", new byte[4]));
+    }
+
+    [Fact]
     public void Releasing_one_image_reads_only_that_one_again()
     {
         var library = new ArtLibrary(SmallCatalog(), _directory, contentVersion: 3);

@@ -44,33 +44,40 @@ internal static class ArtCacheFile
     /// <summary>Reads the file for <paramref name="request"/>, or null when it is missing, stale or damaged.</summary>
     public static ArtImage? TryRead(string path, ArtRequest request, int contentVersion, int buildStamp)
     {
+        var pixels = GC.AllocateUninitializedArray<byte>(request.Width * request.Height * 4);
+        return TryReadInto(path, request, contentVersion, buildStamp, pixels)
+            ? new ArtImage(request.Name, request.Width, request.Height, pixels, request.PixelsPerUnit, request.PivotX, request.PivotY)
+            : null;
+    }
+
+    /// <summary>
+    /// Reads the pixels of the file for <paramref name="request"/> into <paramref name="pixels"/>
+    /// (Width × Height × 4 bytes); false when it is missing, stale or damaged, and then what the span holds means nothing.
+    /// </summary>
+    public static bool TryReadInto(string path, ArtRequest request, int contentVersion, int buildStamp, Span<byte> pixels)
+    {
+        if (pixels.Length != request.Width * request.Height * 4)
+        {
+            throw new ArgumentException("The span does not hold the image's pixels.", nameof(pixels));
+        }
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             Span<byte> header = stackalloc byte[HeaderSize];
             if (!ReadCurrentHeader(stream, request, contentVersion, buildStamp, header))
             {
-                return null;
+                return false;
             }
-            int expected = request.Width * request.Height * 4;
-            var pixels = GC.AllocateUninitializedArray<byte>(expected);
             stream.ReadExactly(pixels);
-            if (Checksum(pixels) != BinaryPrimitives.ReadUInt64LittleEndian(header[40..]))
-            {
-                return null;
-            }
-            return new ArtImage(request.Name, request.Width, request.Height, pixels,
-                BinaryPrimitives.ReadSingleLittleEndian(header[20..]),
-                BinaryPrimitives.ReadSingleLittleEndian(header[24..]),
-                BinaryPrimitives.ReadSingleLittleEndian(header[28..]));
+            return Checksum(pixels) == BinaryPrimitives.ReadUInt64LittleEndian(header[40..]);
         }
         catch (IOException)
         {
-            return null;
+            return false;
         }
         catch (UnauthorizedAccessException)
         {
-            return null;
+            return false;
         }
     }
 
@@ -105,6 +112,9 @@ internal static class ArtCacheFile
             && BinaryPrimitives.ReadInt32LittleEndian(header[8..]) == contentVersion
             && BinaryPrimitives.ReadInt32LittleEndian(header[12..]) == request.Width
             && BinaryPrimitives.ReadInt32LittleEndian(header[16..]) == request.Height
+            && BinaryPrimitives.ReadSingleLittleEndian(header[20..]) == request.PixelsPerUnit
+            && BinaryPrimitives.ReadSingleLittleEndian(header[24..]) == request.PivotX
+            && BinaryPrimitives.ReadSingleLittleEndian(header[28..]) == request.PivotY
             && BinaryPrimitives.ReadInt32LittleEndian(header[32..]) == expected
             && BinaryPrimitives.ReadInt32LittleEndian(header[36..]) == buildStamp;
     }

@@ -106,6 +106,33 @@ public sealed class ArtLibrary
         Release(name);
     }
 
+    /// <summary>
+    /// Copies the named image's pixels into <paramref name="destination"/> (Width × Height × 4 bytes)
+    /// straight from the cache, with no array of its own and nothing kept; an image the cache lacks
+    /// is produced (and cached) as <see cref="Get"/> does, then let go. Throws for a name the catalog lacks.
+    /// </summary>
+    public void CopyPixels(string name, Span<byte> destination)
+    {
+        ArtRequest request = Catalog.Get(name);
+        if (destination.Length != request.Width * request.Height * 4)
+        {
+            throw new ArgumentException($"Image {name}: {destination.Length} bytes for {request.Width}x{request.Height}.", nameof(destination));
+        }
+        if (_images.TryGetValue(name, out Lazy<ArtImage>? held) && held.IsValueCreated)
+        {
+            held.Value.Pixels.CopyTo(destination);
+            return;
+        }
+        string? path = _cacheDirectory is null ? null : ArtCacheFile.PathFor(_cacheDirectory, name);
+        if (path is not null && ArtCacheFile.TryReadInto(path, request, _contentVersion, _buildStamp, destination))
+        {
+            Interlocked.Increment(ref _fromCache);
+            return;
+        }
+        Get(name).Pixels.CopyTo(destination);
+        Release(name);
+    }
+
     /// <summary>Every image of the catalog, in catalog order, produced in parallel.</summary>
     public IReadOnlyList<ArtImage> LoadAll()
     {
@@ -214,8 +241,7 @@ public sealed class ArtLibrary
         if (path is not null)
         {
             var cached = ArtCacheFile.TryRead(path, request, _contentVersion, _buildStamp);
-            if (cached is not null && cached.PixelsPerUnit == request.PixelsPerUnit
-                && cached.PivotX == request.PivotX && cached.PivotY == request.PivotY)
+            if (cached is not null)
             {
                 Interlocked.Increment(ref _fromCache);
                 return cached;

@@ -12,6 +12,12 @@ namespace Vantrek.Desktop.Content;
 /// </summary>
 internal static class ArtLoader
 {
+    /// <summary>The set of what only runs draw (<see cref="SetOf"/>).</summary>
+    public const string RUN_SET = "run";
+
+    /// <summary>The set of what only the menu's screens draw (<see cref="SetOf"/>).</summary>
+    public const string MENU_SET = "menu";
+
     /// <summary>
     /// Starts reading every image of the default library from the cache (painting what is missing),
     /// packing and mipmapping them on the thread pool: nothing in it needs the device, so it overlaps
@@ -45,13 +51,13 @@ internal static class ArtLoader
             ArtRequest request = library.Catalog.Get(name);
             if (IsDrawnAlone(name))
             {
-                art.Textures.AddOnDemand(name, request.Width, request.Height, () => Fetch(library, name));
+                art.Textures.AddOnDemand(name, request.Width, request.Height, library.CopyPixels);
             }
             art.Sprites.Add(ToSprite(request));
         }
         foreach (List<(string Name, int Width, int Height)> members in sets.Values)
         {
-            art.Textures.AddOnDemandSet(members, name => Fetch(library, name));
+            art.Textures.AddOnDemandSet(members, library.CopyPixels);
         }
         // Out here, where nothing holds the image list any more, so packed images can go as they reach their page.
         art.Textures.Prepare();
@@ -69,6 +75,24 @@ internal static class ArtLoader
     private static readonly string[] StagePrefixes = { "gate_", "obstacle_", "obstacle_warning_" };
 
     /// <summary>
+    /// Art only a run draws: the road's traffic, enemies, bosses, shots, blasts, pickups' glows and
+    /// the night's lights, the run's banners. The boss icons are not among it: the stage-clear popup shows them too.
+    /// </summary>
+    private static readonly string[] RunPrefixes =
+    {
+        "airplane_", "banner_", "bullet_", "drone_", "enemy_", "explosion_", "finale_", "flame_", "headlight_",
+        "healthbar_", "helicopter_", "hit", "laser_", "light_pool", "missile", "muzzle_", "powerup_glow_", "rocket",
+        "shield_", "smoke_", "snowflake", "taillight_", "road_coast",
+    };
+
+    /// <summary>Art only the menu's screens draw: avatars, the stages map's markers, medals, paint swatches, the settings' controls, the tutorial.</summary>
+    private static readonly string[] MenuPrefixes =
+    {
+        "avatar_", "badge_", "medal_", "stage_", "swatch_", "tutorial_", "ui_hand", "ui_input", "ui_panel_light",
+        "ui_pip_", "ui_slider_", "ui_spinner_", "ui_toggle_",
+    };
+
+    /// <summary>
     /// Big art only some scenes draw, each image a texture of its own fetched when first drawn: one
     /// stage's road and verges ("road_3", "roadside_3"; the coast road the plane flies over is
     /// shared) and the backdrops of the garage, the car shop and the stages map (the menu's own
@@ -80,10 +104,12 @@ internal static class ArtLoader
         || name is "bg_garage" or "bg_shop" or "stages_map";
 
     /// <summary>
-    /// The set of small art drawn together and only in some runs or screens, packed on a page of
-    /// its own that is made when one of it is first drawn: one car's paints and armour ("car Car3")
-    /// or one stage's gate, props and obstacles ("stage 2"; a run's props show from its first frame,
-    /// under the loading overlay, so its gate and obstacles never arrive mid-run). Null for the rest.
+    /// The set of art drawn together and only in some runs or screens, packed on pages of its own
+    /// that are made, all at once, when one of it is first drawn: one car's paints and armour ("car
+    /// Car3"), one stage's gate, props and obstacles ("stage 2"), what only runs draw ("run") and
+    /// what only the menu draws ("menu"). A run's props and HUD, the menu's panels show from their
+    /// scene's first frame, under the loading overlay, so nothing of a set arrives mid-scene. Null
+    /// for the art every scene shares (the overlay, buttons, icons), loaded at start.
     /// </summary>
     public static string? SetOf(string name)
     {
@@ -101,7 +127,28 @@ internal static class ArtLoader
             }
         }
         bool prop = name.StartsWith("prop_", StringComparison.Ordinal) && name.Length == "prop_0_0".Length && name[^2] == '_';
-        return prop && char.IsAsciiDigit(name[^3]) ? "stage " + name[^3] : null;
+        if (prop && char.IsAsciiDigit(name[^3]))
+        {
+            return "stage " + name[^3];
+        }
+        // The bosses and their parts, not their icons ("boss_icon_2", the map's "boss_2_big").
+        bool boss = name.StartsWith("boss_", StringComparison.Ordinal) && !name.StartsWith("boss_icon", StringComparison.Ordinal)
+            && !name.EndsWith("_big", StringComparison.Ordinal);
+        return boss || StartsWithAny(name, RunPrefixes) ? RUN_SET
+            : StartsWithAny(name, MenuPrefixes) || name.EndsWith("_big", StringComparison.Ordinal) ? MENU_SET
+            : null;
+    }
+
+    private static bool StartsWithAny(string name, string[] prefixes)
+    {
+        foreach (string prefix in prefixes)
+        {
+            if (name.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Queues the images' pixels for packing and makes their sprites; the images themselves are not kept.</summary>
@@ -127,13 +174,6 @@ internal static class ArtLoader
             sprites.Add(sprite);
         }
         return art.Sprites.Count;
-    }
-
-    private static byte[] Fetch(ArtLibrary library, string name)
-    {
-        byte[] pixels = library.Get(name).Pixels;
-        library.Release(name);
-        return pixels;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Microsoft.Xna.Framework;
 
 namespace Vantrek.Desktop.Rendering;
@@ -30,10 +31,13 @@ internal sealed class AtlasBuild
     /// loader gives the roads one, which scroll and are drawn smaller in a small window).
     /// </summary>
     public Func<string, bool> MipmapsAlone { get; init; } = static _ => false;
-    private readonly List<(string Name, int Width, int Height, Func<byte[]> Load)> _onDemand = new();
-    private readonly List<(IReadOnlyList<(string Name, int Width, int Height)> Images, Func<string, byte[]> Fetch)> _sets = new();
+    private readonly List<(string Name, int Width, int Height, PixelCopy Copy)> _onDemand = new();
+    private readonly List<(IReadOnlyList<(string Name, int Width, int Height)> Images, PixelCopy Copy)> _sets = new();
     private readonly List<PreparedTexture> _textures = new();
     private readonly List<Placed> _placed = new();
+
+    /// <summary>Writes the named image's pixels (premultiplied RGBA, its width × height) into <paramref name="destination"/>.</summary>
+    public delegate void PixelCopy(string name, Span<byte> destination);
 
     /// <summary>
     /// One texture to upload: its size and its levels, largest first, in native memory until they
@@ -41,12 +45,13 @@ internal sealed class AtlasBuild
     /// </summary>
     public sealed class PreparedTexture
     {
-        public PreparedTexture(int width, int height, bool mipmapped, Func<byte[]>? load = null)
+        public PreparedTexture(int width, int height, bool mipmapped, Func<PixelBuffer>? load = null, int set = NO_SET)
         {
             Width = width;
             Height = height;
             Mipmapped = mipmapped;
             Load = load;
+            Set = set;
         }
 
         public int Width { get; }
@@ -61,8 +66,14 @@ internal sealed class AtlasBuild
         /// <summary>Which texels have full alpha, made with the levels; null until then.</summary>
         public OpaqueMask? Mask { get; set; }
 
-        /// <summary>Fetches an on-demand texture's pixels (premultiplied RGBA, Width × Height); null for the others.</summary>
-        public Func<byte[]>? Load { get; }
+        /// <summary>Fetches an on-demand texture's pixels (premultiplied RGBA, Width × Height) into a new buffer; null for the others.</summary>
+        public Func<PixelBuffer>? Load { get; }
+
+        /// <summary>
+        /// The on-demand set the texture is part of (its pages and the images too big for one),
+        /// whose textures are fetched and given back together; <see cref="NO_SET"/> for none.
+        /// </summary>
+        public int Set { get; }
 
         /// <summary>Makes the levels and the mask of this texture from its pixels (Width × Height, RGBA).</summary>
         public void SetPixels(byte[] pixels) => SetPixels(PixelBuffer.CopyOf(CheckSize(pixels)));
@@ -79,6 +90,9 @@ internal sealed class AtlasBuild
             ? pixels
             : throw new ArgumentException("Pixel count does not match the texture's size.", nameof(pixels));
     }
+
+    /// <summary>The <see cref="PreparedTexture.Set"/> of a texture in no set.</summary>
+    public const int NO_SET = -1;
 
     /// <summary>Where one image ended up: the index of its texture and its pixel rectangle; <c>Own</c> when the texture is the image alone.</summary>
     public readonly record struct Placed(string Name, int Texture, Rectangle Bounds, bool Own);
@@ -100,19 +114,20 @@ internal sealed class AtlasBuild
     }
 
     /// <summary>
-    /// An image with a texture of its own whose pixels <paramref name="load"/> fetches the first time
+    /// An image with a texture of its own whose pixels <paramref name="copy"/> writes the first time
     /// it is drawn (on the window thread), for art only some runs draw.
     /// </summary>
-    public void AddOnDemand(string name, int width, int height, Func<byte[]> load) => _onDemand.Add((name, width, height, load));
+    public void AddOnDemand(string name, int width, int height, PixelCopy copy) => _onDemand.Add((name, width, height, copy));
 
     /// <summary>
     /// Images drawn together and only in some runs or screens (one car's paints and armour, one
-    /// stage's props): packed on pages of their own, each page made from the images
-    /// <paramref name="fetch"/> gives the first time one of its images is drawn. An image too big
-    /// for a page becomes an on-demand image of its own.
+    /// stage's props): packed on pages of their own, made from the images <paramref name="copy"/>
+    /// writes the first time one of the set is drawn. An image with a side above
+    /// <see cref="MAX_PACKED_SIDE"/> gets a texture of its own. All the set's textures are one
+    /// <see cref="PreparedTexture.Set"/>.
     /// </summary>
-    public void AddOnDemandSet(IReadOnlyList<(string Name, int Width, int Height)> images, Func<string, byte[]> fetch) =>
-        _sets.Add((images, fetch));
+    public void AddOnDemandSet(IReadOnlyList<(string Name, int Width, int Height)> images, PixelCopy copy) =>
+        _sets.Add((images, copy));
 
     /// <summary>
     /// Packs the queued images and makes every texture's levels. Each packed image's pixels are let go
@@ -156,14 +171,14 @@ internal sealed class AtlasBuild
             _textures.Add(new PreparedTexture(own[i].Width, own[i].Height, MipmapsAlone(own[i].Name)));
             _placed.Add(new Placed(own[i].Name, pageCount + i, new Rectangle(0, 0, own[i].Width, own[i].Height), true));
         }
-        foreach ((string name, int width, int height, Func<byte[]> load) in _onDemand)
+        foreach ((string name, int width, int height, PixelCopy copy) in _onDemand)
         {
-            PlaceOnDemand(name, width, height, load);
+            PlaceOnDemand(name, width, height, copy, NO_SET);
         }
         _onDemand.Clear();
-        foreach ((IReadOnlyList<(string Name, int Width, int Height)> images, Func<string, byte[]> fetch) in _sets)
+        for (int set = 0; set < _sets.Count; set++)
         {
-            PlaceSet(images, fetch);
+            PlaceSet(_sets[set].Images, _sets[set].Copy, set);
         }
         _sets.Clear();
 
@@ -197,50 +212,79 @@ internal sealed class AtlasBuild
         PixelMemory.Reclaim();
     }
 
-    private void PlaceOnDemand(string name, int width, int height, Func<byte[]> load)
+    private void PlaceOnDemand(string name, int width, int height, PixelCopy copy, int set)
     {
         _placed.Add(new Placed(name, _textures.Count, new Rectangle(0, 0, width, height), true));
-        _textures.Add(new PreparedTexture(width, height, MipmapsAlone(name), load));
+        _textures.Add(new PreparedTexture(width, height, MipmapsAlone(name), () =>
+        {
+            var pixels = new PixelBuffer(width * height * 4);
+            copy(name, pixels.Span);
+            return pixels;
+        }, set));
     }
 
-    /// <summary>Places one on-demand set on pages of its own; nothing is fetched until a page is first drawn.</summary>
-    private void PlaceSet(IReadOnlyList<(string Name, int Width, int Height)> images, Func<string, byte[]> fetch)
+    /// <summary>Places one on-demand set on pages of its own; nothing is fetched until one of it is first drawn.</summary>
+    private void PlaceSet(IReadOnlyList<(string Name, int Width, int Height)> images, PixelCopy copy, int set)
     {
         var sizes = new List<(int, int)>(images.Count);
         foreach ((string _, int width, int height) in images)
         {
-            sizes.Add((width, height));
+            // Big images get textures of their own, as at start-up (a size of 0 is left off the pages).
+            bool packable = width <= MAX_PACKED_SIDE && height <= MAX_PACKED_SIDE;
+            sizes.Add(packable ? (width, height) : (0, 0));
         }
         (int pageWidth, AtlasPacker.Placement[] placements, int[] heights) = PackNarrowest(sizes);
         int firstPage = _textures.Count;
         for (int p = 0; p < heights.Length; p++)
         {
             int page = p;
-            _textures.Add(new PreparedTexture(pageWidth, heights[p], mipmapped: true, () =>
-            {
-                var pixels = new byte[pageWidth * heights[page] * 4];
-                for (int i = 0; i < images.Count; i++)
-                {
-                    if (placements[i].Page == page)
-                    {
-                        AtlasPacker.Blit(pixels, pageWidth, fetch(images[i].Name), images[i].Width, images[i].Height, placements[i].X, placements[i].Y);
-                    }
-                }
-                return pixels;
-            }));
+            _textures.Add(new PreparedTexture(pageWidth, heights[p], mipmapped: true, () => MakePage(images, placements, page, pageWidth, heights[page], copy), set));
         }
         for (int i = 0; i < images.Count; i++)
         {
             (string name, int width, int height) = images[i];
             if (placements[i].Page < 0)
             {
-                PlaceOnDemand(name, width, height, () => fetch(name));
+                PlaceOnDemand(name, width, height, copy, set);
             }
             else
             {
                 _placed.Add(new Placed(name, firstPage + placements[i].Page, new Rectangle(placements[i].X, placements[i].Y, width, height), false));
             }
         }
+    }
+
+    /// <summary>
+    /// One page of a set, in native memory from the start: each image is read into one scratch
+    /// array, the size of the largest, and blitted from there, so no image gets an array of its own.
+    /// </summary>
+    private static PixelBuffer MakePage(
+        IReadOnlyList<(string Name, int Width, int Height)> images, AtlasPacker.Placement[] placements, int page, int width, int height, PixelCopy copy)
+    {
+        int largest = 0;
+        for (int i = 0; i < images.Count; i++)
+        {
+            largest = placements[i].Page == page ? Math.Max(largest, images[i].Width * images[i].Height * 4) : largest;
+        }
+        var pixels = new PixelBuffer(width * height * 4);
+        byte[] scratch = ArrayPool<byte>.Shared.Rent(largest);
+        try
+        {
+            for (int i = 0; i < images.Count; i++)
+            {
+                if (placements[i].Page == page)
+                {
+                    Span<byte> image = scratch.AsSpan(0, images[i].Width * images[i].Height * 4);
+                    copy(images[i].Name, image);
+                    AtlasPacker.Blit(pixels.Span, width, image, images[i].Width, images[i].Height, placements[i].X, placements[i].Y);
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(scratch);
+        }
+        return pixels;
     }
 
     /// <summary>

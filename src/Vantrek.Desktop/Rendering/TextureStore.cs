@@ -49,9 +49,20 @@ internal sealed class TextureStore : IDisposable
     public void Adopt(AtlasBuild build)
     {
         int first = _entries.Count;
+        var sets = new Dictionary<int, List<Entry>>();
         foreach (AtlasBuild.PreparedTexture prepared in build.Textures)
         {
-            _entries.Add(new Entry(prepared));
+            var entry = new Entry(prepared);
+            _entries.Add(entry);
+            if (prepared.Set != AtlasBuild.NO_SET)
+            {
+                if (!sets.TryGetValue(prepared.Set, out List<Entry>? members))
+                {
+                    sets.Add(prepared.Set, members = new List<Entry>());
+                }
+                members.Add(entry);
+                entry.Members = members;
+            }
         }
         foreach (AtlasBuild.Placed placed in build.Placements)
         {
@@ -128,8 +139,8 @@ internal sealed class TextureStore : IDisposable
 
     /// <summary>
     /// Gives back every on-demand texture not drawn since <see cref="StartUseCount"/>: the previous
-    /// stage's road and gate, another car's paints, a screen's backdrop. Drawn again, it is fetched
-    /// again. Returns how many went.
+    /// stage's road and gate, another car's paints, a screen's backdrop. A set's textures count as
+    /// drawn when one of them is. Drawn again, it is fetched again. Returns how many went.
     /// </summary>
     public int ReleaseUnused()
     {
@@ -161,20 +172,43 @@ internal sealed class TextureStore : IDisposable
         _owned.Clear();
     }
 
-    /// <summary>The entry's texture, finishing its upload (and fetching an on-demand image) first when needed.</summary>
+    /// <summary>
+    /// The entry's texture, finishing its upload (and fetching an on-demand image) first when needed.
+    /// A texture of an on-demand set brings the whole set: its art is drawn together, and a page
+    /// that came later, on its own first draw, would stall that frame.
+    /// </summary>
     private Texture2D Ready(int index)
     {
         Entry entry = _entries[index];
-        entry.LastUse = _use;
+        if (entry.LastUse != _use)
+        {
+            foreach (Entry member in entry.Members)
+            {
+                member.LastUse = _use;
+            }
+        }
         if (!entry.Complete)
         {
-            if (entry.Source.Levels == null && entry.Source.Load is Func<byte[]> load)
+            foreach (Entry member in entry.Members)
             {
-                entry.Source.SetPixels(load());
+                Finish(member);
             }
-            Upload(entry, int.MaxValue);
         }
         return entry.Texture!;
+    }
+
+    /// <summary>Fetches an on-demand texture's pixels when it has none and uploads what is left, one texture at a time so only its pixels wait.</summary>
+    private void Finish(Entry entry)
+    {
+        if (entry.Complete)
+        {
+            return;
+        }
+        if (entry.Source.Levels == null && entry.Source.Load is Func<PixelBuffer> load)
+        {
+            entry.Source.SetPixels(load());
+        }
+        Upload(entry, int.MaxValue);
     }
 
     private Entry? NextToStream()
@@ -246,6 +280,7 @@ internal sealed class TextureStore : IDisposable
         public Entry(AtlasBuild.PreparedTexture source)
         {
             Source = source;
+            Members = new List<Entry> { this };
             LevelWidth = source.Width;
             LevelHeight = source.Height;
         }
@@ -260,6 +295,9 @@ internal sealed class TextureStore : IDisposable
 
         /// <summary>The store's use count when the texture was last drawn from.</summary>
         public int LastUse { get; set; }
+
+        /// <summary>Every texture of the on-demand set this one belongs to, itself included; only itself outside a set.</summary>
+        public List<Entry> Members { get; set; }
 
         public void NextLevel()
         {

@@ -87,10 +87,10 @@ public class AtlasBuildTests
     {
         var build = new AtlasBuild();
         int fetched = 0;
-        build.AddOnDemand("road", 8, 600, () =>
+        build.AddOnDemand("road", 8, 600, (_, pixels) =>
         {
             fetched++;
-            return Filled(8, 600, 9);
+            pixels.Fill(9);
         });
         build.Add("icon", 2, 2, Filled(2, 2, 1));
 
@@ -113,7 +113,7 @@ public class AtlasBuildTests
         var build = new AtlasBuild { MipmapsAlone = name => name == "road" };
         build.Add("road", side, 8, Filled(side, 8, 5));
         build.Add("backdrop", side, 8, Filled(side, 8, 5));
-        build.AddOnDemand("road_far", side, 8, () => Filled(side, 8, 5));
+        build.AddOnDemand("road_far", side, 8, (_, pixels) => pixels.Fill(5));
 
         build.Prepare();
 
@@ -129,16 +129,17 @@ public class AtlasBuildTests
         {
             ["paint"] = (3, 2, 40),
             ["plates"] = (2, 5, 80),
-            // Wider than a page with its gutter: an on-demand image of its own.
-            ["banner"] = (AtlasBuild.PAGE_SIZE, 4, 120),
+            // Wider than packed art may be: an on-demand image of its own, of the set all the same.
+            ["banner"] = (AtlasBuild.MAX_PACKED_SIDE + 1, 4, 120),
         };
         var fetched = new List<string>();
         var build = new AtlasBuild();
         build.Add("icon", 2, 2, Filled(2, 2, 1));
-        build.AddOnDemandSet(new[] { ("paint", 3, 2), ("plates", 2, 5), ("banner", AtlasBuild.PAGE_SIZE, 4) }, name =>
+        build.AddOnDemandSet(new[] { ("paint", 3, 2), ("plates", 2, 5), ("banner", AtlasBuild.MAX_PACKED_SIDE + 1, 4) }, (name, pixels) =>
         {
             fetched.Add(name);
-            return Filled(sizes[name].Width, sizes[name].Height, sizes[name].Value);
+            Assert.Equal(sizes[name].Width * sizes[name].Height * 4, pixels.Length);
+            pixels.Fill(sizes[name].Value);
         });
 
         build.Prepare();
@@ -164,7 +165,12 @@ public class AtlasBuildTests
         Span<byte> pixels = page.Levels[0].Span;
         Assert.Equal(40, pixels[(paint.Bounds.Y * page.Width + paint.Bounds.X) * 4]);
         Assert.Equal(80, pixels[((plates.Bounds.Bottom - 1) * page.Width + plates.Bounds.Right - 1) * 4]);
-        Assert.Equal(new byte[] { 120, 120, 120, 120 }, build.Textures[banner.Texture].Load!()[..4]);
+        using PixelBuffer bannerPixels = build.Textures[banner.Texture].Load!();
+        Assert.Equal(new byte[] { 120, 120, 120, 120 }, bannerPixels.Span[..4].ToArray());
+        // The page and the image too big for it are one set: fetched and given back together.
+        Assert.Equal(page.Set, build.Textures[banner.Texture].Set);
+        Assert.NotEqual(AtlasBuild.NO_SET, page.Set);
+        Assert.Equal(AtlasBuild.NO_SET, build.Textures[Single(build, "icon").Texture].Set);
     }
 
     [Fact]

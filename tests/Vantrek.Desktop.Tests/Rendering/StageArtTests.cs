@@ -3,7 +3,7 @@ using Vantrek.Desktop.Content;
 
 namespace Vantrek.Desktop.Tests.Rendering;
 
-/// <summary>Which art waits to be drawn: a stage's, a car's, a screen's backdrop — never what every run or the overlay shows.</summary>
+/// <summary>Which art waits to be drawn: a stage's, a car's, a screen's backdrop, the run's, the menu's — never what the overlay or both scenes show.</summary>
 public class StageArtTests
 {
     [Theory]
@@ -28,11 +28,24 @@ public class StageArtTests
     [InlineData("prop_2_1", "stage 2")]
     [InlineData("obstacle_4", "stage 4")]
     [InlineData("obstacle_warning_4", "stage 4")]
-    [InlineData("enemy_Enemy1", null)]
-    [InlineData("road_coast", null)]
-    [InlineData("boss_0_big", null)]
-    [InlineData("explosion_big_3", null)]
-    public void Small_art_of_one_car_or_one_stage_shares_a_page_made_when_first_drawn(string name, string? set)
+    [InlineData("enemy_Enemy1", "run")]
+    [InlineData("road_coast", "run")]
+    [InlineData("explosion_big_3", "run")]
+    [InlineData("boss_TankBoss_turret", "run")]
+    [InlineData("boss_3_hud", "run")]
+    [InlineData("boss_0_big", "menu")]
+    [InlineData("swatch_Red", "menu")]
+    [InlineData("ui_toggle_on", "menu")]
+    // What the splash, the loading overlay, both scenes' popups or the stage-clear popup show is in no set.
+    [InlineData("bg_menu", null)]
+    [InlineData("logo", null)]
+    [InlineData("ui_button_orange", null)]
+    [InlineData("ui_popup", null)]
+    [InlineData("icon_coin", null)]
+    [InlineData("mission_KillEnemy", null)]
+    [InlineData("pickup_Magnet", null)]
+    [InlineData("boss_icon_done_2", null)]
+    public void Art_of_one_car_one_stage_runs_or_the_menu_shares_pages_made_when_first_drawn(string name, string? set)
     {
         Assert.Equal(set, ArtLoader.SetOf(name));
     }
@@ -70,6 +83,7 @@ public class StageArtTests
         Assert.Equal(new[]
         {
             "car Car1", "car Car2", "car Car3", "car Car4", "car Car5", "car Car6",
+            "menu", "run",
             "stage 0", "stage 1", "stage 2", "stage 3", "stage 4", "stage 5",
         }, sets.Keys);
         for (int stage = 0; stage < 6; stage++)
