@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vantrek.Bench;
+using Vantrek.Desktop;
 using Vantrek.Desktop.Scenes;
 using Vantrek.Engine.Core;
 using Vantrek.Engine.Rendering;
@@ -69,7 +70,7 @@ public static class Program
         {
             Profile.Instance.CurrentStage = options.Stage - 1;
         }
-        bool runScreen = RunScreen.Has(options.Screen);
+        bool runScreen = NamedScreens.IsRunScreen(options.Screen);
         game.Load(options.Scene);
         // A run's screen is reached by playing: the finger held until it opens.
         game.Hold = options.Hold || runScreen;
@@ -79,7 +80,7 @@ public static class Program
             {
                 game.Hold = false;
                 game.Pilot = null;
-                if (!RunScreen.Open(options.Screen))
+                if (!NamedScreens.OpenInRun(options.Screen))
                 {
                     Console.Error.WriteLine("frameprobe: the run could not open " + options.Screen + " at frame " + i);
                     return 1;
@@ -87,30 +88,21 @@ public static class Program
             }
             else if (i == SCREEN_FRAME && options.Screen.Length > 0)
             {
-                MainMenuManager menu = MainMenuManager.Instance;
-                if (!menu.HasScreen(options.Screen) || (options.Over.Length > 0 && !menu.HasScreen(options.Over)))
+                if (!NamedScreens.HasInMenu(options.Screen) || (options.Over.Length > 0 && !NamedScreens.HasInMenu(options.Over)))
                 {
                     Console.WriteLine($"{{\"scene\":\"{options.Scene}\",\"screen\":\"{ScreenPath(options)}\",\"available\":false}}");
                     return 0;
                 }
-                // It replaces the main menu: a screen authored to replace the top does so when pushed.
-                if (menu.GetComponent<Morvik.StateMachine.ScreenManager>()!.Find(options.Screen)!.hideCurrent)
-                {
-                    menu.PushScreen(options.Screen);
-                }
-                else
-                {
-                    menu.HideAndPushScreen(options.Screen);
-                }
+                NamedScreens.OpenInMenu(options.Screen);
             }
             if (i == OVER_FRAME && options.Over.Length > 0)
             {
-                MainMenuManager.Instance.PushScreen(options.Over);
+                NamedScreens.OpenOver(options.Over);
             }
             game.Step();
         }
 
-        if (runScreen && !RunScreen.IsShown(options.Screen))
+        if (runScreen && !NamedScreens.IsShownInRun(options.Screen))
         {
             Console.Error.WriteLine("frameprobe: " + options.Screen + " is not on top after the warm-up; give a longer --warmup");
             return 1;

@@ -1,40 +1,106 @@
-using Morvik.StateMachine;
 using Vantrek.Engine.Scenes;
 
 namespace Vantrek.Desktop;
 
 /// <summary>
-/// Opens one named menu screen or popup (<c>--screen NAME</c>) once the menu has come up and its
-/// opening fades are over, so a screenshot can show any of them. Screens of the menu's own stack
-/// and of the popup layer are both found by name; an unknown name is reported once.
+/// Opens one named screen (<c>--screen NAME</c>, and <c>--over NAME</c> over it) the way
+/// <see cref="NamedScreens"/> does, so a screenshot or a frame-time run can show any of them: a menu
+/// screen or popup once the menu has come up and its opening fades are over, the run's pause or
+/// tally two seconds into a run (the bot drives it there, then lets go). An unknown name is reported once.
 /// </summary>
 internal sealed class ScreenOpener
 {
-    // Frames after the menu scene is built: the splash overlay and the menu's appearance are done.
-    private const int OPEN_AFTER_FRAMES = 150;
+    // The splash overlay and the menu's appearance are done.
+    private const float MENU_OPEN_AFTER_SECONDS = 2.5f;
+    // The run has started under the bot's finger, as the frame probe's held finger starts it.
+    private const float RUN_OPEN_AFTER_SECONDS = 2f;
+    // A second screen opens once the first has faded in.
+    private const float OVER_AFTER_SECONDS = 2f;
+    // A screen on top has faded in after this long; frames after it show it as it stays.
+    private const float SETTLE_SECONDS = 1f;
 
     private readonly string _screen;
-    private int _frames = -1;
+    private readonly string? _over;
+    private bool _inRun;
+    private float _seconds = -1f;
+    private float _shownSeconds;
+    private bool _opened;
+    private bool _overOpened;
 
-    public ScreenOpener(string screen) => _screen = screen;
-
-    public void OnSceneLoaded(Scene scene) => _frames = scene.Name == GameScenes.MENU ? 0 : -1;
-
-    /// <summary>Once a frame, before the game steps.</summary>
-    public void Tick()
+    public ScreenOpener(string screen, string? over)
     {
-        if (_frames < 0 || ++_frames != OPEN_AFTER_FRAMES)
+        _screen = screen;
+        _over = over;
+    }
+
+    /// <summary>True once the screen could not be opened (the reason is on the console).</summary>
+    public bool Failed { get; private set; }
+
+    /// <summary>True once the screen asked for (the one over it, if any) has been on top, faded in, for a while.</summary>
+    public bool IsSettled => _shownSeconds >= SETTLE_SECONDS;
+
+    public void OnSceneLoaded(Scene scene)
+    {
+        _inRun = scene.Name == GameScenes.GAME && NamedScreens.IsRunScreen(_screen);
+        bool inMenu = scene.Name == GameScenes.MENU && !NamedScreens.IsRunScreen(_screen);
+        _seconds = _inRun || inMenu ? 0f : -1f;
+        _opened = false;
+        _overOpened = false;
+        _shownSeconds = 0f;
+    }
+
+    /// <summary>Once a frame, before the game steps, with the frame's real time; true on the frame the screen opens.</summary>
+    public bool Tick(float dt)
+    {
+        if (_seconds < 0f)
         {
-            return;
+            return false;
         }
-        ScreenManager menu = MainMenuManager.Instance.RequireComponent<ScreenManager>();
-        ScreenManager popups = PopupManager.Instance.RequireComponent<ScreenManager>();
-        ScreenManager? owner = menu.HasScreen(_screen) ? menu : popups.HasScreen(_screen) ? popups : null;
-        if (owner == null)
+        _seconds += dt;
+        if (_opened)
         {
-            Console.Error.WriteLine("vantrek: --screen: no menu screen or popup is called '" + _screen + "'");
-            return;
+            OpenOverWhenDue();
+            string top = _over ?? _screen;
+            bool shown = _inRun ? NamedScreens.IsShownInRun(top) : (_over == null || _overOpened) && NamedScreens.IsShownInMenu(top);
+            _shownSeconds = shown ? _shownSeconds + dt : 0f;
+            return false;
         }
-        owner.PushScreen(_screen);
+        if (_seconds < (_inRun ? RUN_OPEN_AFTER_SECONDS : MENU_OPEN_AFTER_SECONDS))
+        {
+            return false;
+        }
+        _opened = true;
+        _seconds = 0f;
+        if (_inRun)
+        {
+            if (!NamedScreens.OpenInRun(_screen))
+            {
+                Fail("the run could not open '" + _screen + "' now");
+            }
+            return true;
+        }
+        if (!NamedScreens.HasInMenu(_screen) || _over != null && !NamedScreens.HasInMenu(_over))
+        {
+            Fail("no menu screen or popup is called '" + (NamedScreens.HasInMenu(_screen) ? _over : _screen) + "'");
+            return false;
+        }
+        NamedScreens.OpenInMenu(_screen);
+        return true;
+    }
+
+    private void OpenOverWhenDue()
+    {
+        if (_over != null && !_overOpened && _seconds >= OVER_AFTER_SECONDS)
+        {
+            _overOpened = true;
+            NamedScreens.OpenOver(_over);
+        }
+    }
+
+    private void Fail(string message)
+    {
+        Console.Error.WriteLine("vantrek: --screen: " + message);
+        Failed = true;
+        _seconds = -1f;
     }
 }

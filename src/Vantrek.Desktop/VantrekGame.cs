@@ -141,7 +141,7 @@ internal sealed class VantrekGame : Game
         _host.Scenes.SceneLoaded += _ => _sceneLoaded = true;
         if (_options.Screen != null)
         {
-            _screenOpener = new ScreenOpener(_options.Screen);
+            _screenOpener = new ScreenOpener(_options.Screen, _options.Over);
             _host.Scenes.SceneLoaded += _screenOpener.OnSceneLoaded;
         }
         base.Initialize();
@@ -197,7 +197,11 @@ internal sealed class VantrekGame : Game
 
         _audio.Deliver();
         _autopilot?.Drive(_host);
-        _screenOpener?.Tick();
+        if (_screenOpener?.Tick(dt) == true)
+        {
+            // The bot has brought the run to where the screen opens; from here the screen is left as it is.
+            _autopilot = null;
+        }
         _host.Step(dt);
         _windowModes.ApplyRequests();
         if (_sceneLoaded)
@@ -251,9 +255,20 @@ internal sealed class VantrekGame : Game
         {
             _benchmark.Waiting = !_bossFight.IsFighting(_host);
         }
+        if (_benchmark != null && _screenOpener != null)
+        {
+            if (_screenOpener.Failed)
+            {
+                ExitCode = 1;
+                Exit();
+                return;
+            }
+            // Only the screen asked for is timed, once it has faded in.
+            _benchmark.Waiting = !_screenOpener.IsSettled;
+        }
         if (_benchmark != null && !_benchmark.IsComplete && _benchmark.FramePresented(Stopwatch.GetTimestamp()))
         {
-            Console.Out.WriteLine(_benchmark.ToJson("vantrek", _renderSystem.DrawList.Count));
+            Console.Out.WriteLine(_benchmark.ToJson("vantrek", _renderSystem.DrawList.Count, TextLines(_renderSystem.DrawList)));
             Exit();
         }
     }
@@ -283,6 +298,21 @@ internal sealed class VantrekGame : Game
         PlayerPrefs.Save();
         PlayerPrefs.Store.Flush();
         base.OnExiting(sender, args);
+    }
+
+    /// <summary>Non-empty lines of the list's texts, each a line the bare loop draws when it covers the same screen.</summary>
+    private static int TextLines(DrawList list)
+    {
+        int lines = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            string? text = list[i].Kind == DrawKind.Text ? list[i].Text : null;
+            foreach (string line in (text ?? "").Split('\n'))
+            {
+                lines += line.Trim().Length > 0 ? 1 : 0;
+            }
+        }
+        return lines;
     }
 
     private void FeedInput(float dt)

@@ -47,10 +47,15 @@ internal static class CommandLineParser
             o.ScreenshotPath = v;
             return v.Length == 0 ? "--screenshot needs a file path" : null;
         }),
-        new CommandLineOption("--screen", "NAME", "open this menu screen or popup once the menu is up (e.g. StageInfo, Settings, Notification)", (o, v) =>
+        new CommandLineOption("--screen", "NAME", "open this menu screen or popup once the menu is up (e.g. StageInfo, Settings, Notification); in a run, Pause or GameOver", (o, v) =>
         {
             o.Screen = v;
             return v.Length == 0 ? "--screen needs a screen name" : null;
+        }),
+        new CommandLineOption("--over", "NAME", "and then open this menu screen over it (e.g. --screen Upgrade --over Pickup)", (o, v) =>
+        {
+            o.Over = v;
+            return v.Length == 0 ? "--over needs a screen name" : null;
         }),
         new CommandLineOption("--frames", "N", $"frames to render before --screenshot (default {DesktopOptions.DEFAULT_SCREENSHOT_FRAMES})", (o, v) =>
         {
@@ -160,6 +165,10 @@ internal static class CommandLineParser
             {
                 return ParseResult.Failed(error);
             }
+        }
+        if (options.Over != null && options.Screen == null)
+        {
+            return ParseResult.Failed("--over only works with --screen");
         }
         if (options.Frames != null && options.ScreenshotPath == null)
         {

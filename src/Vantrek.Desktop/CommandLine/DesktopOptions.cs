@@ -43,6 +43,9 @@ internal sealed class DesktopOptions
     /// <summary>When set, this menu screen or popup opens once the menu is up (to look at it, or screenshot it).</summary>
     public string? Screen { get; set; }
 
+    /// <summary>When set, this menu screen opens over <see cref="Screen"/> once that one is up.</summary>
+    public string? Over { get; set; }
+
     /// <summary>When set, the program writes a contact sheet of all artwork here as PNG and exits, without a window.</summary>
     public string? ArtSheetPath { get; set; }
 

@@ -90,12 +90,13 @@ internal sealed class FrameStats
     /// One JSON line: <paramref name="program"/>, the sprites drawn per frame, the frame statistics,
     /// start-up time and the process's peak working set in MB.
     /// </summary>
-    public string ToJson(string program, int sprites)
+    /// <param name="texts">Lines of text the last frame drew (the bare loop draws as many to match a screen).</param>
+    public string ToJson(string program, int sprites, int texts = 0)
     {
         using var process = Process.GetCurrentProcess();
         double peakMb = process.PeakWorkingSet64 / (1024.0 * 1024.0);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"program\":\"{program}\",\"sprites\":{sprites},\"frames\":{_recorded},\"meanMs\":{MeanMs():0.000},\"p95Ms\":{PercentileMs(95):0.000},\"p99Ms\":{PercentileMs(99):0.000},\"startupMs\":{StartupMs:0.0},\"peakWorkingSetMB\":{peakMb:0.0}}}");
+            $"{{\"program\":\"{program}\",\"sprites\":{sprites},\"texts\":{texts},\"frames\":{_recorded},\"meanMs\":{MeanMs():0.000},\"p95Ms\":{PercentileMs(95):0.000},\"p99Ms\":{PercentileMs(99):0.000},\"startupMs\":{StartupMs:0.0},\"peakWorkingSetMB\":{peakMb:0.0}}}");
     }
 }

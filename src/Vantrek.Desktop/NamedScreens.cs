@@ -1,0 +1,65 @@
+using Morvik.StateMachine;
+
+namespace Vantrek.Desktop;
+
+/// <summary>
+/// How the tools that look at one screen open it by name (the window's <c>--screen</c>, the frame
+/// probe), so both stand on the same screen. In the menu a screen replaces the main menu (one authored
+/// to replace the top does so when pushed) and a popup of the popup layer opens over it; a second
+/// screen is pushed over the first, as the power-ups over the garage. In a run under way "Pause"
+/// pauses it as the player does and "GameOver" destroys the car for the tally (a revive offer, if
+/// any, runs out first).
+/// </summary>
+internal static class NamedScreens
+{
+    public const string PAUSE = RunPause.SCREEN;
+    public const string TALLY = UIGame.SCREEN_GAME_OVER;
+
+    public static bool IsRunScreen(string name) => name == PAUSE || name == TALLY;
+
+    /// <summary>Opens <paramref name="name"/> on a run under way; false when the run cannot show it now.</summary>
+    public static bool OpenInRun(string name)
+    {
+        if (name == PAUSE)
+        {
+            return GameManager.Instance.PauseRun();
+        }
+        Player player = Player.Instance;
+        player.OnReceiveDamage(player.HP + 1f, "Enemy");
+        return player.IsDie();
+    }
+
+    /// <summary>True while <paramref name="name"/> is the run's top screen, so the frames looked at are its own.</summary>
+    public static bool IsShownInRun(string name) => UIGame.Instance.TopScreen == name;
+
+    /// <summary>Whether the menu scene's stack or the popup layer has a screen of that name.</summary>
+    public static bool HasInMenu(string name) => MainMenuManager.Instance.HasScreen(name) || Popups.HasScreen(name);
+
+    /// <summary>Opens <paramref name="name"/> in place of the main menu, or a popup over it.</summary>
+    public static void OpenInMenu(string name)
+    {
+        ScreenManager menu = Menu;
+        if (!menu.HasScreen(name))
+        {
+            Popups.PushScreen(name);
+        }
+        else if (menu.Find(name)!.hideCurrent)
+        {
+            menu.PushScreen(name);
+        }
+        else
+        {
+            menu.HideAndPushScreen(name);
+        }
+    }
+
+    /// <summary>Pushes <paramref name="name"/> over the screen on top of its stack.</summary>
+    public static void OpenOver(string name) => (Menu.HasScreen(name) ? Menu : Popups).PushScreen(name);
+
+    /// <summary>True while <paramref name="name"/> is the top screen of its stack.</summary>
+    public static bool IsShownInMenu(string name) => (Menu.HasScreen(name) ? Menu : Popups).StateMachine.Top?.Name == name;
+
+    private static ScreenManager Menu => MainMenuManager.Instance.RequireComponent<ScreenManager>();
+
+    private static ScreenManager Popups => PopupManager.Instance.RequireComponent<ScreenManager>();
+}
