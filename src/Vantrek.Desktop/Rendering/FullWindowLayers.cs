@@ -1,4 +1,5 @@
 using Vantrek.Engine.Rendering;
+using Color = Vantrek.Engine.Maths.Color;
 using NMatrix = System.Numerics.Matrix3x2;
 
 namespace Vantrek.Desktop.Rendering;
@@ -8,7 +9,9 @@ namespace Vantrek.Desktop.Rendering;
 /// A flat black veil over the whole window (the dimming behind a popup) darkens everything drawn
 /// before it by 1 − its opacity; folded into those items' colours and the clear colour instead, it
 /// costs no pixels of its own and the picture is the same. A flat or opaque-image layer over the
-/// whole window hides everything drawn before it, which then need not be drawn at all.
+/// whole window hides everything drawn before it, which then need not be drawn at all; the last of
+/// them, when it is a flat colour (a screen's plain backdrop), is the clear colour instead of a
+/// window of blended pixels.
 /// The software rasterizer pays for every pixel written and every pixel blended, so a full-window
 /// layer is as costly as the backdrop it covers.
 /// </summary>
@@ -22,6 +25,8 @@ internal sealed class FullWindowLayers
     private float[] _shadeAfter = new float[4];
     private bool[] _folded = new bool[4];
     private int _count;
+    private int _flatCover = -1;
+    private Color _flatColor;
 
     /// <summary>
     /// Shade of everything drawn before the screen pass (the clear, the world): the product of the
@@ -30,12 +35,27 @@ internal sealed class FullWindowLayers
     public float ShadeBeforeScreen => _count == 0 ? 1f : _shadeAfter[0];
 
     /// <summary>
+    /// The colour the window is cleared with: the last full-window flat colour that hides what is under
+    /// it (it is not drawn), else <paramref name="background"/>, shaded by the veils after it.
+    /// </summary>
+    public Color ClearColor(in Color background)
+    {
+        if (_flatCover < 0)
+        {
+            return Shaded(background, ShadeBeforeScreen);
+        }
+        int entry = Array.BinarySearch(_index, 0, _count, _flatCover);
+        return Shaded(_flatColor, entry + 1 < _count ? _shadeAfter[entry + 1] : 1f);
+    }
+
+    /// <summary>
     /// Looks through the screen items of <paramref name="list"/>. <paramref name="isOpaqueImage"/>
     /// says whether a named image has no transparent pixel and is drawn without blending.
     /// </summary>
     public void Find(DrawList list, in NMatrix canvasToWindow, int width, int height, Func<string, bool> isOpaqueImage)
     {
         _count = 0;
+        _flatCover = -1;
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly DrawItem item = ref list[i];
@@ -47,8 +67,11 @@ internal sealed class FullWindowLayers
             bool cover = item.Color.A >= 1f && (item.Texture == null || isOpaqueImage(item.Texture));
             if ((veil || cover) && CoversWindow(list, item, canvasToWindow, width, height))
             {
-                // A black veil of full opacity is a cover as well; folding it leaves black, as drawing it would.
-                Add(i, veil ? 1f - Math.Min(item.Color.A, 1f) : 0f, veil);
+                // A flat colour of full opacity (a black veil too) becomes the clear colour; an image stays drawn.
+                bool flatCover = cover && item.Texture == null;
+                Add(i, veil ? 1f - Math.Min(item.Color.A, 1f) : 0f, veil || flatCover);
+                _flatCover = flatCover ? i : cover ? -1 : _flatCover;
+                _flatColor = flatCover ? item.Color : _flatColor;
             }
         }
         for (int j = _count - 1; j >= 0; j--)
@@ -86,6 +109,8 @@ internal sealed class FullWindowLayers
         int at = Array.BinarySearch(_index, 0, _count, index);
         return at >= 0 && _folded[at];
     }
+
+    private static Color Shaded(in Color color, float shade) => new(color.R * shade, color.G * shade, color.B * shade, 1f);
 
     private void Add(int index, float shade, bool folded)
     {

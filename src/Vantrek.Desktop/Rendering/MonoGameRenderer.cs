@@ -19,7 +19,8 @@ namespace Vantrek.Desktop.Rendering;
 /// cost a draw call per texture, not per item. Full-window layers that hide or darken what is
 /// under them are found first (<see cref="FullWindowLayers"/>), so covered items are not drawn and
 /// a dimming veil costs no pixels; so is the largest opaque panel (<see cref="OpaqueCover"/>), and
-/// quads drawn before it leave out the pixels it paints over.
+/// quads and panels drawn before it leave out the pixels it paints over. A flat colour over the
+/// whole window that hides everything under it is the clear colour.
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
 {
@@ -83,7 +84,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         var canvas = new CanvasMapping(_width, _height);
         _layers.Find(list, canvas.CanvasToWindow, _width, _height, _isOpaqueImage);
         _cover.Find(list, canvas.CanvasToWindow, _textures, _layers);
-        Color background = ColorConversion.Opaque(camera.Background, _layers.ShadeBeforeScreen);
+        Color background = ColorConversion.Opaque(_layers.ClearColor(camera.Background));
 
         bool ripple = camera.RippleStrength > 0f;
         // The ripple moves world pixels about: one under the cover may show beside it.
@@ -146,7 +147,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
                     DrawQuad(item, itemToWindow, clip, shade, space == DrawSpace.World ? _worldUnderCover : i < _cover.Index);
                     break;
                 case DrawKind.Mesh:
-                    DrawMesh(item, itemToWindow, clip, shade, i == _cover.Index ? _cover.Cell : -1);
+                    DrawMesh(item, itemToWindow, clip, shade, i == _cover.Index ? _cover.Cell : -1, space == DrawSpace.World ? _worldUnderCover : i < _cover.Index);
                     break;
                 case DrawKind.Text:
                     DrawText(item, itemToWindow, clip, shade);
@@ -198,20 +199,12 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         Color color = ColorConversion.Premultiplied(item.Color, shade);
         if (underCover && !repeats && effects == SpriteEffects.None && placement.Rotation == 0f)
         {
-            Span<QuadAroundHole.Piece> pieces = stackalloc QuadAroundHole.Piece[4];
-            switch (QuadAroundHole.Around(ToXna(placement.Position), ToXna(placement.Size), source, _cover.Hole, pieces, out int count))
+            _queue.BeginUnit();
+            bool cut = QueueAroundCover(region.Texture, placement, source, color);
+            _queue.EndUnit();
+            if (cut)
             {
-                case QuadAroundHole.Cut.Hidden:
-                    return;
-                case QuadAroundHole.Cut.Pieces:
-                    _queue.BeginUnit();
-                    for (int p = 0; p < count; p++)
-                    {
-                        QuadAroundHole.Piece piece = pieces[p];
-                        _queue.Add(region.Texture, piece.Position, piece.Source, color, 0f, new Vector2(piece.Size.X / piece.Source.Width, piece.Size.Y / piece.Source.Height), effects);
-                    }
-                    _queue.EndUnit();
-                    return;
+                return;
             }
         }
         _queue.Add(
@@ -222,6 +215,22 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             placement.Rotation,
             new Vector2(placement.Size.X / source.Width, placement.Size.Y / source.Height),
             effects);
+    }
+
+    /// <summary>
+    /// Queues the parts of an upright quad that the frame's opaque cover leaves showing; false when
+    /// the quad is to be drawn whole (the cover misses it, or does not fall on its whole texels).
+    /// </summary>
+    private bool QueueAroundCover(Texture2D texture, in QuadPlacement placement, Rectangle source, Color color)
+    {
+        Span<QuadAroundHole.Piece> pieces = stackalloc QuadAroundHole.Piece[4];
+        QuadAroundHole.Cut cut = QuadAroundHole.Around(ToXna(placement.Position), ToXna(placement.Size), source, _cover.Hole, pieces, out int count);
+        for (int p = 0; p < count && cut == QuadAroundHole.Cut.Pieces; p++)
+        {
+            QuadAroundHole.Piece piece = pieces[p];
+            _queue.Add(texture, piece.Position, piece.Source, color, 0f, new Vector2(piece.Size.X / piece.Source.Width, piece.Size.Y / piece.Source.Height), SpriteEffects.None);
+        }
+        return cut != QuadAroundHole.Cut.Whole;
     }
 
     private void DrawText(in DrawItem item, in NMatrix itemToWindow, Rectangle clip, float shade)
@@ -301,7 +310,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         return lines;
     }
 
-    private void DrawMesh(in DrawItem item, in NMatrix itemToWindow, Rectangle clip, float shade, int coverCell)
+    private void DrawMesh(in DrawItem item, in NMatrix itemToWindow, Rectangle clip, float shade, int coverCell, bool underCover)
     {
         Mesh? mesh = item.Mesh;
         if (mesh == null || mesh.IndexCount < 3 || mesh.VertexCount == 0)
@@ -320,7 +329,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         BlendState blend = BlendFor(region, item.Color.A >= 1f && AllOpaque(colors));
         if (!repeats && MeshRectangles.DrawAsQuads(mesh, offset, bounds))
         {
-            DrawMeshQuads(item, region, itemToWindow, clip, blend, shade, coverCell);
+            DrawMeshQuads(item, region, itemToWindow, clip, blend, shade, coverCell, underCover);
             return;
         }
         float scaleU = bounds.Width / (float)region.Texture.Width;
@@ -344,14 +353,16 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     /// Draws a mesh of upright rectangles as sprite quads, one per rectangle, in the open batch.
     /// The frame's opaque cover, when it is one of them (<paramref name="coverCell"/>), goes first
     /// in a batch without blending: over its many pixels, blending would read each one for nothing.
+    /// A mesh drawn before the cover (<paramref name="underCover"/>, a popup under the top one) leaves
+    /// out the pixels the cover will paint, as a quad does.
     /// </summary>
-    private void DrawMeshQuads(in DrawItem item, in TextureRegion region, in NMatrix itemToWindow, Rectangle clip, BlendState blend, float shade, int coverCell)
+    private void DrawMeshQuads(in DrawItem item, in TextureRegion region, in NMatrix itemToWindow, Rectangle clip, BlendState blend, float shade, int coverCell, bool underCover)
     {
         Mesh mesh = item.Mesh!;
         if (coverCell >= 0)
         {
             BeginBatch(_clamp, BlendState.Opaque, clip);
-            QueueCell(item, region, itemToWindow, shade, coverCell);
+            QueueCell(item, region, itemToWindow, shade, coverCell, false);
         }
         BeginBatch(_clamp, blend, clip);
         _queue.BeginUnit();
@@ -360,13 +371,13 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         {
             if (c != coverCell)
             {
-                QueueCell(item, region, itemToWindow, shade, c);
+                QueueCell(item, region, itemToWindow, shade, c, underCover);
             }
         }
         _queue.EndUnit();
     }
 
-    private void QueueCell(in DrawItem item, in TextureRegion region, in NMatrix itemToWindow, float shade, int index)
+    private void QueueCell(in DrawItem item, in TextureRegion region, in NMatrix itemToWindow, float shade, int index, bool underCover)
     {
         if (MeshRectangles.Read(item.Mesh!, index, out MeshRectangles.Cell cell) != MeshRectangles.CellKind.Rectangle
             || !MeshRectangles.TryGetSource(cell, item.TextureOffset, region.Bounds, out Rectangle source))
@@ -374,11 +385,16 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             return;
         }
         QuadPlacement placement = MeshRectangles.Place(cell, itemToWindow);
+        Color color = ColorConversion.Premultiplied(cell.Color, item.Color, shade);
+        if (underCover && placement.Rotation == 0f && !placement.FlipVertically && QueueAroundCover(region.Texture, placement, source, color))
+        {
+            return;
+        }
         _queue.Add(
             region.Texture,
             ToXna(placement.Position),
             source,
-            ColorConversion.Premultiplied(cell.Color, item.Color, shade),
+            color,
             placement.Rotation,
             new Vector2(placement.Size.X / source.Width, placement.Size.Y / source.Height),
             placement.FlipVertically ? SpriteEffects.FlipVertically : SpriteEffects.None);

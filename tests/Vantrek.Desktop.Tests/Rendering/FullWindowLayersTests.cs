@@ -62,9 +62,38 @@ public class FullWindowLayersTests
 
         Assert.Equal(0f, layers.ShadeBeforeScreen);
         Assert.Equal(0f, layers.ShadeOf(1));
-        Assert.Equal(texture == null && r == 0f, layers.IsFolded(2));
+        // A flat colour is the clear colour instead of a window of pixels; an image is drawn.
+        Assert.Equal(texture == null, layers.IsFolded(2));
         Assert.Equal(1f, layers.ShadeOf(2));
         Assert.Equal(1f, layers.ShadeOf(3));
+        Assert.Equal(texture == null ? new EngineColor(r, g, b) : new EngineColor(0f, 0f, 0f), layers.ClearColor(new EngineColor(0.2f, 0.5f, 0.3f)));
+    }
+
+    [Fact]
+    public void The_last_flat_cover_is_the_clear_colour_shaded_by_the_veils_after_it()
+    {
+        var list = new DrawList();
+        list.Add(FullCanvas(new EngineColor(1f, 0f, 0f, 1f)));                    // 0: hidden by the image
+        list.Add(FullCanvas(EngineColor.White, BACKDROP));                         // 1
+        list.Add(FullCanvas(new EngineColor(0.2f, 0.4f, 0.8f, 1f)));               // 2: the screen's backdrop
+        list.Add(Screen(new Vector2(100f, 100f), new Vector2(200f, 80f), EngineColor.White, "ui_button")); // 3
+        list.Add(FullCanvas(new EngineColor(0f, 0f, 0f, 0.5f)));                  // 4: a veil
+
+        FullWindowLayers layers = Find(list);
+
+        Assert.True(layers.IsFolded(2));
+        Assert.Equal(0f, layers.ShadeOf(1));
+        Assert.Equal(0.5f, layers.ShadeOf(3), 5);
+        Assert.Equal(new EngineColor(0.1f, 0.2f, 0.4f), layers.ClearColor(new EngineColor(0.2f, 0.5f, 0.3f)));
+    }
+
+    [Fact]
+    public void Without_a_cover_the_clear_colour_is_the_background_under_the_veils()
+    {
+        var list = new DrawList();
+        list.Add(FullCanvas(new EngineColor(0f, 0f, 0f, 0.5f)));
+
+        Assert.Equal(new EngineColor(0.1f, 0.25f, 0.15f), Find(list).ClearColor(new EngineColor(0.2f, 0.5f, 0.3f)));
     }
 
     [Theory]
