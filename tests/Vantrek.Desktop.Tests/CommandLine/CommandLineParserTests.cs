@@ -27,7 +27,7 @@ public class CommandLineParserTests
         DesktopOptions options = Parse(
             "--size", "720x1280", "--scene", "EngineDemo", "--data-dir", "/tmp/save", "--seed", "-42",
             "--mute", "--no-vsync", "--screenshot", "out/shot.png", "--frames", "12", "--bench-frames", "300",
-            "--autopilot", "--simulate", "90.5", "--fixed-step", "--stage", "4", "--screen", "StageInfo");
+            "--autopilot", "--simulate", "90.5", "--fixed-step", "--stage", "4", "--screen", "Upgrade", "--over", "Pickup");
 
         Assert.Equal(720, options.Width);
         Assert.Equal(1280, options.Height);
@@ -43,7 +43,8 @@ public class CommandLineParserTests
         Assert.Equal(90.5f, options.SimulateSeconds);
         Assert.True(options.FixedStep);
         Assert.Equal(4, options.SimulateStage);
-        Assert.Equal("StageInfo", options.Screen);
+        Assert.Equal("Upgrade", options.Screen);
+        Assert.Equal("Pickup", options.Over);
     }
 
     [Theory]
@@ -80,6 +81,7 @@ public class CommandLineParserTests
     [InlineData("--frames needs a number of frames of at least 1", "--screenshot", "a.png", "--frames", "-3")]
     [InlineData("--frames only works with --screenshot", "--frames", "3")]
     [InlineData("--bench-boss only works with --bench-frames", "--bench-boss")]
+    [InlineData("--over only works with --screen", "--over", "Pickup")]
     [InlineData("--bench-frames needs a number of frames of at least 1", "--bench-frames", "0")]
     [InlineData("--bench-frames needs a number of frames of at least 1", "--bench-frames", "many")]
     [InlineData("--mute takes no value", "--mute=yes")]
@@ -127,6 +129,7 @@ public class CommandLineParserTests
         "--frames" => ["--screenshot", "x.png", "--frames", "2"],
         "--bench-frames" => ["--bench-frames", "2"],
         "--bench-boss" => ["--bench-frames", "2", "--bench-boss"],
+        "--over" => ["--screen", "Upgrade", "--over", "Pickup"],
         "--simulate" => ["--simulate", "60"],
         "--cloud" => ["--cloud", "http://127.0.0.1:5080"],
         "--stage" => ["--simulate", "60", "--stage", "2"],
