@@ -11,20 +11,27 @@ namespace Vantrek.Desktop;
 /// window waits for each only where it first needs it.
 /// </summary>
 /// <param name="Boot">The data folder, stored settings and tables: null when ready, else the problem (<see cref="GameBoot.Prepare"/>).</param>
-internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork, Task<FontSystem> Fonts, SoundArrivals Sounds)
+/// <param name="FirstFrameShown">Set by the window once its first frame is on screen (or once it needs all the art at once): the sounds and the art the first frame does not draw load after it.</param>
+internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork, Task<FontSystem> Fonts, SoundArrivals Sounds, TaskCompletionSource FirstFrameShown)
 {
     /// <summary>What a character missing from the font is drawn as: the replacement character, which DejaVu Sans has.</summary>
     public const char PLACEHOLDER = '\uFFFD';
 
     /// <summary>
-    /// Starts all four on the thread pool, the game's data in <paramref name="dataFolder"/>. The
-    /// sounds go first: with an empty cache, synthesizing the music is the longest of them (the
-    /// window does not wait for it: sounds are taken in as they arrive).
+    /// Starts all four on the thread pool, the game's data in <paramref name="dataFolder"/>: the
+    /// splash's art, the tables and the font at once; the sounds and the rest of the art once the
+    /// first frame is shown. On a first start those take every core for a second or two (the music
+    /// is synthesized, the art painted), which would slow the window's own start and its first frame
+    /// (drawn by a software rasterizer on many machines); the splash shows while they run and waits
+    /// for them before the menu.
     /// </summary>
     public static StartupLoads Start(string dataFolder)
     {
-        SoundArrivals sounds = SoundArrivals.Start(SoundCache.DefaultDirectory());
-        return new(Task.Run(() => GameBoot.Prepare(dataFolder)), ArtLoader.StartLoading(), Task.Run(OpenFonts), sounds);
+        var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Task<LoadedArt> artwork = ArtLoader.StartLoading(firstFrameShown.Task);
+        Task<string?> boot = Task.Run(() => GameBoot.Prepare(dataFolder));
+        Task<FontSystem> fonts = Task.Run(OpenFonts);
+        return new(boot, artwork, fonts, SoundArrivals.Start(SoundCache.DefaultDirectory(), firstFrameShown.Task), firstFrameShown);
     }
 
     /// <summary>

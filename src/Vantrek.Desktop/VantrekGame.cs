@@ -60,6 +60,8 @@ internal sealed class VantrekGame : Game
     private FontSystem _fonts = null!;
     private MonoGameRenderer _renderer = null!;
     private AudioStartup _audio = null!;
+    private Task<AtlasBuild>? _restOfArt;
+    private readonly TaskCompletionSource _firstFrameShown;
     private double _lastFrameSeconds;
     private int _framesDrawn;
     private bool _sceneLoaded;
@@ -77,6 +79,7 @@ internal sealed class VantrekGame : Game
         _clock = clock;
         _dataFolder = dataFolder;
         _loads = loads;
+        _firstFrameShown = loads.FirstFrameShown;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,
@@ -151,15 +154,28 @@ internal sealed class VantrekGame : Game
     {
         _textures = new TextureStore(GraphicsDevice);
         // Only the upload is left for this thread, as each texture is first drawn or streamed.
-        int images = ArtLoader.Add(_loads!.Artwork.GetAwaiter().GetResult(), _textures, _host.Sprites);
+        LoadedArt art = _loads!.Artwork.GetAwaiter().GetResult();
+        int images = ArtLoader.Add(art, _textures, _host.Sprites);
         Log.Info("Artwork loaded: " + images + " images");
+        string scene = _options.Scene ?? DesktopScenes.DefaultFor(_host.Scenes);
+        _restOfArt = art.Rest;
+        if (_restOfArt != null)
+        {
+            // The splash draws only its own art and waits for the rest; any other first scene has all of it from its first frame.
+            _host.Services.Get<ContentArrivals>().Expect();
+            if (scene != GameScenes.SPLASH)
+            {
+                _firstFrameShown.TrySetResult();
+                TakeRestOfArt(wait: true);
+            }
+        }
         _fonts = _loads.Fonts.GetAwaiter().GetResult();
         _loads = null;
         var metrics = new FontMetrics(_fonts);
         EventSystem.Of(_host).TextMeasurer = metrics;
         _renderer = new MonoGameRenderer(GraphicsDevice, _textures, _fonts, metrics);
         FeedInput(0f);
-        _host.Scenes.LoadScene(_options.Scene ?? DesktopScenes.DefaultFor(_host.Scenes));
+        _host.Scenes.LoadScene(scene);
         _lastFrameSeconds = _clock.MonotonicSeconds;
     }
 
@@ -196,6 +212,7 @@ internal sealed class VantrekGame : Game
         }
 
         _audio.Deliver();
+        TakeRestOfArt(wait: false);
         _autopilot?.Drive(_host);
         if (_screenOpener?.Tick(dt) == true)
         {
@@ -251,6 +268,7 @@ internal sealed class VantrekGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        _firstFrameShown.TrySetResult();
         if (_benchmark != null && _bossFight != null)
         {
             _benchmark.Waiting = !_bossFight.IsFighting(_host);
@@ -313,6 +331,18 @@ internal sealed class VantrekGame : Game
             }
         }
         return lines;
+    }
+
+    /// <summary>Hands the art that follows the first frame's to the texture store once it is ready (at once with <paramref name="wait"/>).</summary>
+    private void TakeRestOfArt(bool wait)
+    {
+        if (_restOfArt == null || !(wait || _restOfArt.IsCompleted))
+        {
+            return;
+        }
+        _textures.Adopt(_restOfArt.GetAwaiter().GetResult());
+        _restOfArt = null;
+        _host.Services.Get<ContentArrivals>().Arrived();
     }
 
     private void FeedInput(float dt)

@@ -14,20 +14,22 @@ internal sealed class SoundArrivals
     private readonly ConcurrentQueue<PcmSound> _landed = new();
     private readonly Task _loading;
 
-    private SoundArrivals(Action<Action<PcmSound>> produce)
+    private SoundArrivals(Action<Action<PcmSound>> produce, Task startAfter)
     {
         // A task without a result: nothing but the queue, then the clips, holds the samples.
-        _loading = Task.Run(() => produce(_landed.Enqueue));
+        _loading = startAfter.ContinueWith(_ => produce(_landed.Enqueue), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     /// <summary>
-    /// Starts loading every sound of the game from the cache in <paramref name="cacheDirectory"/>, or
-    /// baking them (each handed over as it is done) and then caching them; null bakes without caching.
+    /// Once <paramref name="startAfter"/> ends, starts loading every sound of the game from the cache
+    /// in <paramref name="cacheDirectory"/>, or baking them (each handed over as it is done) and then
+    /// caching them; null bakes without caching.
     /// </summary>
-    public static SoundArrivals Start(string? cacheDirectory) => new(arrived => AudioStartup.LoadSounds(cacheDirectory, arrived));
+    public static SoundArrivals Start(string? cacheDirectory, Task startAfter) =>
+        new(arrived => AudioStartup.LoadSounds(cacheDirectory, arrived), startAfter);
 
     /// <summary>Starts <paramref name="produce"/> on the thread pool, which hands over each sound it makes.</summary>
-    public static SoundArrivals Start(Action<Action<PcmSound>> produce) => new(produce);
+    public static SoundArrivals Start(Action<Action<PcmSound>> produce) => new(produce, Task.CompletedTask);
 
     /// <summary>True once every sound has been handed over (taken or not); rethrows what stopped the loading.</summary>
     public bool Finished

@@ -21,12 +21,18 @@ internal static class ArtLoader
     /// <summary>
     /// Starts reading every image of the default library from the cache (painting what is missing),
     /// packing and mipmapping them on the thread pool: nothing in it needs the device, so it overlaps
-    /// the runtime's and the window's start-up. Art only some scenes draw (<see cref="IsDrawnAlone"/>,
-    /// <see cref="SetOf"/>) is only made sure of in the cache: it is read when first drawn.
+    /// the runtime's and the window's start-up. The task ends once the splash's art is ready (and
+    /// every sprite is known); the rest follows in <see cref="LoadedArt.Rest"/>, started once
+    /// <paramref name="firstFrameShown"/> ends: on a first start it is painted on every core while
+    /// the splash shows, instead of taking the cores the window's start and its first frame (drawn
+    /// by a software rasterizer on many machines) need. Art only some scenes draw
+    /// (<see cref="IsDrawnAlone"/>, <see cref="SetOf"/>) is only made sure of in the cache: it is
+    /// read when first drawn.
     /// </summary>
-    public static Task<LoadedArt> StartLoading() => Task.Run(static () =>
+    public static Task<LoadedArt> StartLoading(Task firstFrameShown) => Task.Run(() =>
     {
         ArtLibrary library = CreateLibrary();
+        var splash = new List<string>();
         var eager = new List<string>();
         var onDemand = new List<string>();
         var sets = new Dictionary<string, List<(string Name, int Width, int Height)>>(StringComparer.Ordinal);
@@ -40,12 +46,16 @@ internal static class ArtLoader
                 }
                 members.Add((request.Name, request.Width, request.Height));
             }
-            (IsDrawnAlone(request.Name) || SetOf(request.Name) != null ? onDemand : eager).Add(request.Name);
+            (IsDrawnAlone(request.Name) || SetOf(request.Name) != null ? onDemand : IsSplashArt(request.Name) ? splash : eager).Add(request.Name);
         }
-        LoadedArt art = Queue(library.Load(eager));
+        LoadedArt art = Queue(library.Load(splash));
         // The build holds the pixels now; the library keeps only what it fetches later, one image at a time.
         library.ReleaseAll();
-        library.PruneCache();
+        // Every sprite is known before the first scene is built, the rest's pixels or not.
+        foreach (string name in eager)
+        {
+            art.Sprites.Add(ToSprite(library.Catalog.Get(name)));
+        }
         foreach (string name in onDemand)
         {
             ArtRequest request = library.Catalog.Get(name);
@@ -61,7 +71,23 @@ internal static class ArtLoader
         }
         // Out here, where nothing holds the image list any more, so packed images can go as they reach their page.
         art.Textures.Prepare();
-        // Painting what a first start lacks need not hold up the window: a run that comes sooner paints its own.
+        Task<AtlasBuild> rest = firstFrameShown.ContinueWith(_ => LoadRest(library, eager, onDemand), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        return art with { Rest = rest };
+    });
+
+    /// <summary>
+    /// The art the splash and the loading overlay over it draw: all that the first frame waits for.
+    /// Everything else the menu draws arrives while the splash shows, which waits for it.
+    /// </summary>
+    public static bool IsSplashArt(string name) => name is "bg_menu" or "logo" or "ui_row";
+
+    private static AtlasBuild LoadRest(ArtLibrary library, List<string> eager, List<string> onDemand)
+    {
+        AtlasBuild rest = Queue(library.Load(eager)).Textures;
+        library.ReleaseAll();
+        library.PruneCache();
+        rest.Prepare();
+        // Painting what a first start lacks need not hold up the menu: a run that comes sooner paints its own.
         _ = Task.Run(() =>
         {
             foreach (string name in onDemand)
@@ -69,8 +95,8 @@ internal static class ArtLoader
                 library.EnsureCached(name);
             }
         });
-        return art;
-    });
+        return rest;
+    }
 
     private static readonly string[] StagePrefixes = { "gate_", "obstacle_", "obstacle_warning_" };
 

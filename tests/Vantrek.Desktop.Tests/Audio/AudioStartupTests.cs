@@ -153,7 +153,7 @@ public sealed class AudioStartupTests : IDisposable
     /// <summary>Every sound of the game from <paramref name="cache"/>, done before the window takes them.</summary>
     private static SoundArrivals AllLoaded(string cache)
     {
-        SoundArrivals arrivals = SoundArrivals.Start(cache);
+        SoundArrivals arrivals = SoundArrivals.Start(cache, Task.CompletedTask);
         arrivals.WaitForAll();
         return arrivals;
     }
