@@ -77,6 +77,12 @@ internal sealed class AudioStartup : IDisposable
         {
             _arrivals = null;
             _host.Services.Get<ContentArrivals>().Arrived();
+            if (Device == null)
+            {
+                // Megabytes of samples let go at once, collected now rather than at the first scene's
+                // settling, so they are not still held while its art is made.
+                Rendering.PixelMemory.Reclaim();
+            }
         }
         return finished;
     }
