@@ -81,13 +81,26 @@ internal static class ArtLoader
     /// </summary>
     public static bool IsSplashArt(string name) => name is "bg_menu" or "logo" or "ui_row";
 
-    private static AtlasBuild LoadRest(ArtLibrary library, List<string> eager, List<string> onDemand)
+    /// <summary>
+    /// The art after the splash's: <paramref name="eager"/> read (or painted) and prepared, the
+    /// menu's set of <paramref name="onDemand"/> made sure of in the cache, then the rest of it in the background.
+    /// </summary>
+    internal static AtlasBuild LoadRest(ArtLibrary library, List<string> eager, List<string> onDemand)
     {
         AtlasBuild rest = Queue(library.Load(eager)).Textures;
         library.ReleaseAll();
         library.PruneCache();
         rest.Prepare();
-        // Painting what a first start lacks need not hold up the menu: a run that comes sooner paints its own.
+        // The menu's own set is read from the cache when the menu first draws, under the loading overlay:
+        // a first start paints it here, on every core, before the splash may end, not then on the window's thread.
+        Parallel.ForEach(onDemand, name =>
+        {
+            if (SetOf(name) == MENU_SET)
+            {
+                library.EnsureCached(name);
+            }
+        });
+        // Painting the rest of what a first start lacks need not hold up the menu: a run that comes sooner paints its own.
         _ = Task.Run(() =>
         {
             foreach (string name in onDemand)

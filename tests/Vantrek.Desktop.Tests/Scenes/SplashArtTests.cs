@@ -46,4 +46,39 @@ public sealed class SplashArtTests
         arrivals.Arrived();
         game.RunUntil(() => game.Host.Scenes.Active.Name == GameScenes.MENU, 200, "the menu after the splash");
     }
+
+    [Fact]
+    public void By_the_time_the_rest_of_the_art_is_in_the_menus_own_set_is_in_the_cache()
+    {
+        string cache = Path.Combine(Path.GetTempPath(), "vantrek-rest-of-art-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var menuSet = new List<string>();
+            foreach (ArtRequest request in s_Art.Requests)
+            {
+                if (ArtLoader.SetOf(request.Name) == ArtLoader.MENU_SET)
+                {
+                    menuSet.Add(request.Name);
+                }
+            }
+            Assert.NotEmpty(menuSet);
+            ArtLoader.LoadRest(new ArtLibrary(s_Art, cache), ["icon_coin"], menuSet);
+
+            // The menu's first frames read its set from the cache: nothing is painted then.
+            var later = new ArtLibrary(s_Art, cache);
+            foreach (string name in menuSet)
+            {
+                later.Get(name);
+            }
+            Assert.Equal(0, later.PaintedCount);
+            Assert.Equal(menuSet.Count, later.CachedCount);
+        }
+        finally
+        {
+            if (Directory.Exists(cache))
+            {
+                Directory.Delete(cache, recursive: true);
+            }
+        }
+    }
 }
