@@ -114,6 +114,20 @@ internal static class ArtLoader
     private static readonly string[] StagePrefixes = { "gate_", "obstacle_", "obstacle_warning_" };
 
     /// <summary>
+    /// Each stage's boss and the parts only it has, in stage order, the order the art paints their
+    /// portraits in: one run meets one boss, so the other five need not wait on its pages.
+    /// </summary>
+    private static readonly string[][] StageBosses =
+    {
+        new[] { "boss_TankBoss", "boss_TankBoss_turret" },
+        new[] { "boss_PlaneBoss", "boss_propeller_0", "boss_propeller_1" },
+        new[] { "boss_Aircraft" },
+        new[] { "boss_Aircraft2" },
+        new[] { "boss_BeeBoss", "boss_BeeBoss_wings_0", "boss_BeeBoss_wings_1" },
+        new[] { "boss_Aircraft3" },
+    };
+
+    /// <summary>
     /// Art only a run draws: the road's traffic, enemies, bosses, shots, blasts, pickups' glows and
     /// the night's lights, the run's banners. The boss icons are not among it: the stage-clear popup shows them too.
     /// </summary>
@@ -145,7 +159,7 @@ internal static class ArtLoader
     /// <summary>
     /// The set of art drawn together and only in some runs or screens, packed on pages of its own
     /// that are made, all at once, when one of it is first drawn: one car's paints and armour ("car
-    /// Car3"), one stage's gate, props and obstacles ("stage 2"), what only runs draw ("run") and
+    /// Car3"), one stage's gate, props, obstacles and boss ("stage 2"), what only runs draw ("run") and
     /// what only the menu draws ("menu"). A run's props and HUD, the menu's panels show from their
     /// scene's first frame, under the loading overlay, so nothing of a set arrives mid-scene. Null
     /// for the art every scene shares (the overlay, buttons, icons), loaded at start.
@@ -170,7 +184,21 @@ internal static class ArtLoader
         {
             return "stage " + name[^3];
         }
-        // The bosses and their parts, not their icons ("boss_icon_2", the map's "boss_2_big").
+        // The HUD's portrait of the stage's boss ("boss_3_hud") and the boss it shows, with its parts.
+        bool hudPortrait = name.StartsWith("boss_", StringComparison.Ordinal) && name.EndsWith("_hud", StringComparison.Ordinal)
+            && name.Length == "boss_0_hud".Length && char.IsAsciiDigit(name[5]);
+        if (hudPortrait)
+        {
+            return "stage " + name[5];
+        }
+        for (int stage = 0; stage < StageBosses.Length; stage++)
+        {
+            if (Array.IndexOf(StageBosses[stage], name) >= 0)
+            {
+                return "stage " + stage;
+            }
+        }
+        // What every boss may carry ("boss_gun", "boss_missile_pod"), not the icons ("boss_icon_2", the map's "boss_2_big").
         bool boss = name.StartsWith("boss_", StringComparison.Ordinal) && !name.StartsWith("boss_icon", StringComparison.Ordinal)
             && !name.EndsWith("_big", StringComparison.Ordinal);
         return boss || StartsWithAny(name, RunPrefixes) ? RUN_SET

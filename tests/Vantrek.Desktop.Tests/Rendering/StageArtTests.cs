@@ -31,8 +31,12 @@ public class StageArtTests
     [InlineData("enemy_Enemy1", "run")]
     [InlineData("road_coast", "run")]
     [InlineData("explosion_big_3", "run")]
-    [InlineData("boss_TankBoss_turret", "run")]
-    [InlineData("boss_3_hud", "run")]
+    [InlineData("boss_TankBoss_turret", "stage 0")]
+    [InlineData("boss_Aircraft", "stage 2")]
+    [InlineData("boss_Aircraft2", "stage 3")]
+    [InlineData("boss_BeeBoss_wings_1", "stage 4")]
+    [InlineData("boss_3_hud", "stage 3")]
+    [InlineData("boss_missile_pod", "run")]
     [InlineData("boss_0_big", "menu")]
     [InlineData("swatch_Red", "menu")]
     [InlineData("ui_toggle_on", "menu")]
@@ -93,6 +97,9 @@ public class StageArtTests
             Assert.Contains("obstacle_" + stage, members);
             Assert.Contains("obstacle_warning_" + stage, members);
             Assert.Contains("prop_" + stage + "_0", members);
+            Assert.Contains("boss_" + stage + "_hud", members);
+            // One boss a stage ("boss_TankBoss"; its parts and portrait have a second underscore).
+            Assert.Single(members, name => name.StartsWith("boss_", StringComparison.Ordinal) && name.IndexOf('_', "boss_".Length) < 0);
         }
         Assert.Contains("vehicle_Car2_Red", sets["car Car2"]);
         Assert.Contains("armor_Car2_0", sets["car Car2"]);
