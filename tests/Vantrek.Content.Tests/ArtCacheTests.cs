@@ -239,6 +239,27 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void The_window_icon_is_painted_once_then_read_back_whole_and_painted_again_when_its_file_is_damaged()
+    {
+        byte[] painted = GameIcon.PaintRgba(32);
+
+        byte[] first = GameIcon.CachedRgba(32, _directory);
+        string file = Assert.Single(Directory.GetFiles(_directory));
+        DateTime written = File.GetLastWriteTimeUtc(file);
+        byte[] second = GameIcon.CachedRgba(32, _directory);
+
+        Assert.Equal(painted, first);
+        Assert.Equal(painted, second);
+        Assert.Equal(written, File.GetLastWriteTimeUtc(file));
+
+        byte[] bytes = File.ReadAllBytes(file);
+        bytes[^1] ^= 0xFF;
+        File.WriteAllBytes(file, bytes);
+        Assert.Equal(painted, GameIcon.CachedRgba(32, _directory));
+        Assert.Equal(painted, GameIcon.CachedRgba(32, null));
+    }
+
+    [Fact]
     public void Releasing_one_image_reads_only_that_one_again()
     {
         var library = new ArtLibrary(SmallCatalog(), _directory, contentVersion: 3);

@@ -25,6 +25,41 @@ public static class GameIcon
         return bitmap.Bytes;
     }
 
+    /// <summary>Beside the artwork's cache: $XDG_CACHE_HOME/vantrek/icon, or ~/.cache/vantrek/icon (the art's own folder keeps only the catalog's images).</summary>
+    public static string DefaultCacheDirectory() =>
+        Path.Combine(Path.GetDirectoryName(ArtLibrary.DefaultCacheDirectory())!, "icon");
+
+    /// <summary>
+    /// As <see cref="PaintRgba"/>, read from <paramref name="cacheDirectory"/> when it holds a current
+    /// copy, else painted and kept there: a warm start then never loads the painting library for
+    /// the window's icon alone. Null paints without keeping; a cache that cannot be written only costs the painting.
+    /// </summary>
+    public static byte[] CachedRgba(int size, string? cacheDirectory)
+    {
+        if (cacheDirectory == null)
+        {
+            return PaintRgba(size);
+        }
+        var request = new ArtRequest("window_icon_" + size, size, size, static _ => { });
+        string path = ArtCacheFile.PathFor(cacheDirectory, request.Name);
+        if (ArtCacheFile.TryRead(path, request, ArtLibrary.ContentVersion, ArtLibrary.BuildStamp) is ArtImage cached)
+        {
+            return cached.Pixels;
+        }
+        byte[] pixels = PaintRgba(size);
+        try
+        {
+            Directory.CreateDirectory(cacheDirectory);
+            var image = new ArtImage(request.Name, size, size, pixels, request.PixelsPerUnit, request.PivotX, request.PivotY);
+            ArtCacheFile.Write(path, image, ArtLibrary.ContentVersion, ArtLibrary.BuildStamp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Painted again next time.
+        }
+        return pixels;
+    }
+
     /// <summary>Writes the icon as a PNG of <paramref name="size"/> pixels to <paramref name="path"/> (its folder is created).</summary>
     public static void WritePng(string path, int size)
     {

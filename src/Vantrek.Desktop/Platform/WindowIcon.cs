@@ -5,15 +5,16 @@ using Vantrek.Engine.Diagnostics;
 namespace Vantrek.Desktop.Platform;
 
 /// <summary>
-/// The painted game icon on the window (the title bar, the task switcher). It is painted off the
-/// window's thread while the game starts and handed to SDL on it once ready; a failure costs only the icon.
+/// The painted game icon on the window (the title bar, the task switcher). It is painted (or read
+/// from its cache) off the window's thread while the game starts and handed to SDL on it once
+/// ready; a failure costs only the icon.
 /// </summary>
 internal sealed class WindowIcon
 {
     /// <summary>Pixels a side: window managers scale it down for their title bars and up to their switchers.</summary>
     public const int SIZE = 128;
 
-    private Task<byte[]>? _painting = Task.Run(() => GameIcon.PaintRgba(SIZE));
+    private Task<byte[]>? _painting = Task.Run(static () => GameIcon.CachedRgba(SIZE, GameIcon.DefaultCacheDirectory()));
 
     /// <summary>Puts the icon on the window once it is painted; call each frame on the window's thread until it is set.</summary>
     public void SetWhenReady(IntPtr window)
