@@ -3,7 +3,8 @@ using Morvik.StateMachine;
 /// <summary>
 /// The objects that live for the whole game, built once with the first scene (the splash, or any
 /// scene the game is started in): the scene loader with its overlay, the popup layer with the
-/// top bar and the notice popup, and the cloud account, which signs in as the game starts.
+/// top bar and the notice popup, the sound manager, whose music plays from the start, and the
+/// cloud account, which signs in as the game starts.
 /// </summary>
 public static class PersistentLayer
 {
@@ -28,6 +29,7 @@ public static class PersistentLayer
     {
         BuildLoader(host);
         BuildPopups(host);
+        new GameObject("SoundManager", host).AddComponent<SoundManager>();
         new GameObject("FacebookManager", host).AddComponent<FacebookManager>();
         new GameObject("FirebaseManager", host).AddComponent<FirebaseManager>();
     }

@@ -1,4 +1,5 @@
 using Vantrek.Engine.Audio;
+using Vantrek.Engine.Core;
 
 namespace Vantrek.Game.Tests.foundation;
 
@@ -41,6 +42,27 @@ public sealed class LateClipTests : IDisposable
         m_Clips.Add(Clip(SoundTable.MUSIC_NAMES[1]));
         Assert.Equal(SoundTable.MUSIC_NAMES, Array.ConvertAll(manager.musics, m => m!.Name));
         Assert.Equal(SoundType.UIClick.ToString(), manager.GetSoundByType(SoundType.UIClick)!.Name);
+    }
+
+    [Fact]
+    public void Music_that_lands_while_the_splash_holds_on_plays_as_the_menu_appears()
+    {
+        ContentArrivals arrivals = m_Game.Host.Services.Get<ContentArrivals>();
+        arrivals.Expect();
+        GameScenes.Register(m_Game.Host);
+        m_Game.Host.Scenes.LoadScene(GameScenes.SPLASH);
+        m_Game.Step(60 * 3);
+        Assert.Equal(GameScenes.SPLASH, m_Game.Host.Scenes.Active.Name);
+
+        foreach (string name in SoundTable.MUSIC_NAMES)
+        {
+            m_Clips.Add(new AudioClip(name, new short[60_000], 1000));
+        }
+        arrivals.Arrived();
+        m_Game.RunUntil(() => m_Game.Host.Scenes.Active.Name == GameScenes.MENU, 200, "the menu");
+        m_Game.Step();
+        Assert.NotNull(m_Game.Host.FindObjectOfType<SoundManager>());
+        Assert.True(SoundManager.Instance.MusicSource.IsPlaying);
     }
 
     [Fact]
