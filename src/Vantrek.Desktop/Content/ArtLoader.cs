@@ -133,9 +133,9 @@ internal static class ArtLoader
     /// </summary>
     private static readonly string[] RunPrefixes =
     {
-        "airplane_", "banner_", "bullet_", "drone_", "enemy_", "explosion_", "finale_", "flame_", "headlight_",
-        "healthbar_", "helicopter_", "hit", "laser_", "light_pool", "missile", "muzzle_", "powerup_glow_", "rocket",
-        "shield_", "smoke_", "snowflake", "taillight_", "road_coast",
+        "airplane_", "banner_", "bullet_", "drone_", "enemy_", "explosion_", "finale_", "flame_",
+        "healthbar_", "helicopter_", "hit", "laser_", "missile", "muzzle_", "powerup_glow_", "rocket",
+        "shield_", "smoke_", "snowflake", "road_coast",
     };
 
     /// <summary>Art only the menu's screens draw: avatars, the stages map's markers, medals, paint swatches, the settings' controls, the tutorial.</summary>
@@ -159,7 +159,8 @@ internal static class ArtLoader
     /// <summary>
     /// The set of art drawn together and only in some runs or screens, packed on pages of its own
     /// that are made, all at once, when one of it is first drawn: one car's paints and armour ("car
-    /// Car3"), one stage's gate, props, obstacles and boss ("stage 2"), what only runs draw ("run") and
+    /// Car3", with the gang car that matches it), one stage's gate, props, obstacles and boss ("stage
+    /// 2"; the night stage's lights too), what only runs draw ("run") and
     /// what only the menu draws ("menu"). A run's props and HUD, the menu's panels show from their
     /// scene's first frame, under the loading overlay, so nothing of a set arrives mid-scene. Null
     /// for the art every scene shares (the overlay, buttons, icons), loaded at start.
@@ -170,6 +171,15 @@ internal static class ArtLoader
         {
             string[] parts = name.Split('_');
             return parts.Length == 3 ? "car " + parts[1] : null;
+        }
+        // The gang cars match the player's car: "Car3" meets "enemy_Enemy3" (its night rim is the night's).
+        if (name.StartsWith("enemy_Enemy", StringComparison.Ordinal) && name.Length == "enemy_Enemy0".Length && char.IsAsciiDigit(name[^1]))
+        {
+            return "car Car" + name[^1];
+        }
+        if (IsNightArt(name))
+        {
+            return "stage " + ResourcesManager.NIGHT_STAGE;
         }
         foreach (string prefix in StagePrefixes)
         {
@@ -205,6 +215,11 @@ internal static class ArtLoader
             : StartsWithAny(name, MenuPrefixes) || name.EndsWith("_big", StringComparison.Ordinal) ? MENU_SET
             : null;
     }
+
+    /// <summary>What only the night stage draws: the lamps' pools of light, the cars' beams and tail lights, each enemy's ring above the dark.</summary>
+    private static bool IsNightArt(string name) =>
+        name.StartsWith("light_pool", StringComparison.Ordinal) || name is "headlight_beam" or "taillight_glow"
+        || (name.StartsWith("enemy_", StringComparison.Ordinal) && name.EndsWith("_rim", StringComparison.Ordinal));
 
     private static bool StartsWithAny(string name, string[] prefixes)
     {

@@ -28,7 +28,14 @@ public class StageArtTests
     [InlineData("prop_2_1", "stage 2")]
     [InlineData("obstacle_4", "stage 4")]
     [InlineData("obstacle_warning_4", "stage 4")]
-    [InlineData("enemy_Enemy1", "run")]
+    [InlineData("enemy_Enemy1", "car Car1")]
+    [InlineData("enemy_Enemy4", "car Car4")]
+    [InlineData("enemy_EnemyGunner", "run")]
+    [InlineData("enemy_FuelTruck", "run")]
+    [InlineData("enemy_Enemy4_rim", "stage 4")]
+    [InlineData("enemy_Helicopter_rim", "stage 4")]
+    [InlineData("light_pool_neon", "stage 4")]
+    [InlineData("headlight_beam", "stage 4")]
     [InlineData("road_coast", "run")]
     [InlineData("explosion_big_3", "run")]
     [InlineData("boss_TankBoss_turret", "stage 0")]
@@ -103,5 +110,9 @@ public class StageArtTests
         }
         Assert.Contains("vehicle_Car2_Red", sets["car Car2"]);
         Assert.Contains("armor_Car2_0", sets["car Car2"]);
+        for (int car = 1; car <= 6; car++)
+        {
+            Assert.Contains("enemy_Enemy" + car, sets["car Car" + car]);
+        }
     }
 }
