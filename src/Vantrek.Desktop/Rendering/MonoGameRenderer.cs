@@ -45,6 +45,15 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         AddressU = TextureAddressMode.Clamp,
         AddressV = TextureAddressMode.Clamp,
     };
+    // For quads that show their texels one to a pixel on whole pixels: every pixel centre falls on
+    // its texel's centre, where bilinear reads that texel alone, so nearest gives the same picture;
+    // llvmpipe fills nearest-sampled pixels far faster (a backdrop costs a fraction of its time).
+    private readonly SamplerState _pixelExact = new()
+    {
+        Filter = TextureFilter.Point,
+        AddressU = TextureAddressMode.Clamp,
+        AddressV = TextureAddressMode.Clamp,
+    };
     private readonly SamplerState _wrap = new()
     {
         Filter = TextureFilter.LinearMipPoint,
@@ -112,6 +121,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _rasterizer.Dispose();
         _clamp.Dispose();
         _wrap.Dispose();
+        _pixelExact.Dispose();
     }
 
     /// <summary>
@@ -195,7 +205,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         {
             effects ^= SpriteEffects.FlipVertically;
         }
-        BeginBatch(repeats ? _wrap : _clamp, BlendFor(region, item.Color.A >= 1f), clip);
+        BeginBatch(repeats ? _wrap : placement.IsPixelExact(source.Width, source.Height) ? _pixelExact : _clamp, BlendFor(region, item.Color.A >= 1f), clip);
         Color color = ColorConversion.Premultiplied(item.Color, shade);
         if (underCover && !repeats && effects == SpriteEffects.None && placement.Rotation == 0f)
         {

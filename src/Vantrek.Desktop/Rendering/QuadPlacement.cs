@@ -10,6 +10,10 @@ namespace Vantrek.Desktop.Rendering;
 /// </summary>
 internal readonly struct QuadPlacement
 {
+    // How far from a whole pixel, or from one texel a pixel, a quad may be and still be pixel-exact:
+    // a thousandth of a pixel moves no sample by a step of an 8-bit filter weight.
+    private const float PIXEL_EXACT = 1e-3f;
+
     private QuadPlacement(Vector2 position, float rotation, Vector2 size, bool flipY)
     {
         Position = position;
@@ -28,6 +32,16 @@ internal readonly struct QuadPlacement
     public Vector2 Size { get; }
 
     public bool FlipVertically { get; }
+
+    /// <summary>
+    /// True when the quad shows <paramref name="texelsWide"/> × <paramref name="texelsHigh"/> texels
+    /// one to a window pixel, upright, on whole pixels: each pixel centre falls on its texel's centre.
+    /// </summary>
+    public bool IsPixelExact(int texelsWide, int texelsHigh) =>
+        Rotation == 0f
+        && MathF.Abs(Size.X - texelsWide) < PIXEL_EXACT && MathF.Abs(Size.Y - texelsHigh) < PIXEL_EXACT
+        && MathF.Abs(Position.X - MathF.Round(Position.X)) < PIXEL_EXACT
+        && MathF.Abs(Position.Y - MathF.Round(Position.Y)) < PIXEL_EXACT;
 
     /// <summary>Places a quad of <paramref name="size"/> and <paramref name="pivot"/> through <paramref name="toWindow"/> (item to window).</summary>
     public static QuadPlacement Of(Vector2 size, Vector2 pivot, DrawSpace space, in Matrix3x2 toWindow)

@@ -36,6 +36,22 @@ public class QuadPlacementTests
     }
 
     [Theory]
+    [InlineData(0f, 3.05e-5f, 540f, 959.99994f, 0f, true)]   // a backdrop a float's breadth off
+    [InlineData(12f, 40f, 540f, 960f, 0f, true)]
+    [InlineData(12.5f, 40f, 540f, 960f, 0f, false)]          // between pixels: bilinear mixes two texels
+    [InlineData(0f, 0f, 541f, 960f, 0f, false)]              // stretched by a pixel
+    [InlineData(0f, 0f, 270f, 480f, 0f, false)]              // shrunk
+    [InlineData(0f, 0f, 540f, 960f, 90f, false)]             // turned
+    public void A_quad_is_pixel_exact_only_one_texel_a_pixel_upright_on_whole_pixels(float x, float y, float w, float h, float degrees, bool exact)
+    {
+        Matrix3x2 toWindow = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(x, y);
+
+        var placement = QuadPlacement.Of(new Vector2(w, h), Vector2.Zero, DrawSpace.Screen, toWindow);
+
+        Assert.Equal(exact, placement.IsPixelExact(540, 960));
+    }
+
+    [Theory]
     [InlineData(30f)]
     [InlineData(-135f)]
     [InlineData(180f)]
