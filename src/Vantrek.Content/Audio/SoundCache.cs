@@ -16,7 +16,7 @@ public static class SoundCache
     /// <summary>The sounds of <paramref name="catalog"/> from the cache in <paramref name="directory"/>, baking and storing them when missing.</summary>
     /// <param name="problem">Set to a one-line reason when the cache could not be used (the sounds are still returned).</param>
     public static PcmSound[] LoadOrBake(SoundCatalog catalog, string directory, out string? problem) =>
-        LoadOrBake(catalog, directory, null, out problem);
+        LoadOrBake(catalog, directory, null, null, out problem);
 
     /// <summary>
     /// As <see cref="LoadOrBake(SoundCatalog, string, out string?)"/>, handing each sound to
@@ -25,7 +25,8 @@ public static class SoundCache
     /// cache hands over nothing of it.
     /// </summary>
     /// <param name="arrived">Called once per sound, on the loading threads; null for none.</param>
-    public static PcmSound[] LoadOrBake(SoundCatalog catalog, string directory, Action<PcmSound>? arrived, out string? problem)
+    /// <param name="allArrived">Called once every sound is handed over, before the cache is written; null for none.</param>
+    public static PcmSound[] LoadOrBake(SoundCatalog catalog, string directory, Action<PcmSound>? arrived, Action? allArrived, out string? problem)
     {
         problem = null;
         string path = Path.Combine(directory, "sounds-" + typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId.ToString("N") + ".bin");
@@ -40,6 +41,7 @@ public static class SoundCache
                     {
                         Array.ForEach(cached, arrived);
                     }
+                    allArrived?.Invoke();
                     return cached;
                 }
                 problem = "sound cache does not match the sounds; baking again";
@@ -50,6 +52,7 @@ public static class SoundCache
             }
         }
         PcmSound[] sounds = SoundBaker.BakeAll(catalog, arrived);
+        allArrived?.Invoke();
         try
         {
             FileReplace.Write(path, stream => Write(stream, sounds));

@@ -92,17 +92,19 @@ internal sealed class AudioStartup : IDisposable
     /// <summary>
     /// Every sound of the game, handed to <paramref name="arrived"/> as each can be used, from the
     /// cache in <paramref name="cacheDirectory"/> or baked (and cached once all are done); null bakes
-    /// without caching. Needs no device, so it may run while the window opens.
+    /// without caching. <paramref name="allArrived"/> is called once the last is handed over, before
+    /// the cache is written. Needs no device, so it may run while the window opens.
     /// </summary>
-    public static void LoadSounds(string? cacheDirectory, Action<PcmSound> arrived)
+    public static void LoadSounds(string? cacheDirectory, Action<PcmSound> arrived, Action allArrived)
     {
         SoundCatalog catalog = SoundLibrary.CreateCatalog();
         if (cacheDirectory == null)
         {
             SoundBaker.BakeAll(catalog, arrived);
+            allArrived();
             return;
         }
-        SoundCache.LoadOrBake(catalog, cacheDirectory, arrived, out string? problem);
+        SoundCache.LoadOrBake(catalog, cacheDirectory, arrived, allArrived, out string? problem);
         if (problem != null)
         {
             Log.Warning(problem);

@@ -13,11 +13,13 @@ internal sealed class SoundArrivals
 {
     private readonly ConcurrentQueue<PcmSound> _landed = new();
     private readonly Task _loading;
+    private volatile bool _allHandedOver;
 
-    private SoundArrivals(Action<Action<PcmSound>> produce, Task startAfter)
+    /// <param name="produce">Hands each sound to its first argument, then calls its second once all are handed over (and may go on, to write a cache).</param>
+    private SoundArrivals(Action<Action<PcmSound>, Action> produce, Task startAfter)
     {
         // A task without a result: nothing but the queue, then the clips, holds the samples.
-        _loading = startAfter.ContinueWith(_ => produce(_landed.Enqueue), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        _loading = startAfter.ContinueWith(_ => produce(_landed.Enqueue, () => _allHandedOver = true), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     /// <summary>
@@ -26,16 +28,27 @@ internal sealed class SoundArrivals
     /// caching them; null bakes without caching.
     /// </summary>
     public static SoundArrivals Start(string? cacheDirectory, Task startAfter) =>
-        new(arrived => AudioStartup.LoadSounds(cacheDirectory, arrived), startAfter);
+        new((arrived, allArrived) => AudioStartup.LoadSounds(cacheDirectory, arrived, allArrived), startAfter);
 
     /// <summary>Starts <paramref name="produce"/> on the thread pool, which hands over each sound it makes.</summary>
-    public static SoundArrivals Start(Action<Action<PcmSound>> produce) => new(produce, Task.CompletedTask);
+    public static SoundArrivals Start(Action<Action<PcmSound>> produce) => new((arrived, allArrived) =>
+    {
+        produce(arrived);
+        allArrived();
+    }, Task.CompletedTask);
 
-    /// <summary>True once every sound has been handed over (taken or not); rethrows what stopped the loading.</summary>
+    /// <summary>
+    /// True once every sound has been handed over (taken or not), whether or not the cache is written
+    /// yet; rethrows what stopped the loading before that.
+    /// </summary>
     public bool Finished
     {
         get
         {
+            if (_allHandedOver)
+            {
+                return true;
+            }
             if (!_loading.IsCompleted)
             {
                 return false;

@@ -38,6 +38,28 @@ public sealed class SoundCacheTests : IDisposable
     }
 
     [Fact]
+    public void Every_sound_is_handed_over_before_a_first_start_writes_the_cache_and_all_at_once_from_it_later()
+    {
+        SoundCatalog catalog = SmallCatalog();
+        for (int start = 0; start < 2; start++)
+        {
+            var handed = new System.Collections.Concurrent.ConcurrentBag<string>();
+            int handedWhenAllIn = -1;
+            bool cacheWrittenThen = false;
+            SoundCache.LoadOrBake(catalog, _dir, sound => handed.Add(sound.Name), () =>
+            {
+                handedWhenAllIn = handed.Count;
+                cacheWrittenThen = Directory.Exists(_dir) && Directory.GetFiles(_dir, "*.bin").Length > 0;
+            }, out string? problem);
+
+            Assert.Null(problem);
+            Assert.Equal(catalog.Requests.Count, handedWhenAllIn);
+            Assert.Equal(start == 1, cacheWrittenThen);
+            Assert.Single(Directory.GetFiles(_dir, "*.bin"));
+        }
+    }
+
+    [Fact]
     public void Writing_the_cache_removes_other_builds_caches_and_stale_temporary_files()
     {
         Directory.CreateDirectory(_dir);
