@@ -167,6 +167,10 @@ internal sealed class VantrekGame : Game
             {
                 _firstFrameShown.TrySetResult();
                 TakeRestOfArt(wait: true);
+                // Its sounds too: its first frames play them, and the samples a silent game lets go
+                // are collected before the scene's own art is made beside them.
+                _loads.Sounds.WaitForAll();
+                _audio.Deliver();
             }
         }
         _fonts = _loads.Fonts.GetAwaiter().GetResult();
