@@ -35,6 +35,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly SpriteQueue _queue;
     private readonly MeshBatch _meshes;
     private readonly RippleGrid _ripple = new();
+    private readonly LevelTextures _levels;
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     // Bilinear within the nearest mip level, not between two: half the texel reads per pixel, which
     // a software rasterizer pays for across the whole screen; art drawn below its size still uses
@@ -81,6 +82,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _batch = new SpriteBatch(device);
         _queue = new SpriteQueue(device);
         _meshes = new MeshBatch(device, _rasterizer);
+        _levels = new LevelTextures(device);
         _isOpaqueImage = IsOpaqueImage;
     }
 
@@ -116,6 +118,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _worldTarget?.Dispose();
+        _levels.Dispose();
         _meshes.Dispose();
         _batch.Dispose();
         _rasterizer.Dispose();
@@ -348,15 +351,58 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         float originV = bounds.Y / (float)region.Texture.Height;
 
         EndBatch();
+        if (repeats && region.Texture.LevelCount > 1)
+        {
+            DrawMeshByLevel(item, region.Texture, itemToWindow, clip, blend, shade);
+            return;
+        }
         int first = _meshes.Reserve(region.Texture, repeats ? _wrap : _clamp, blend, clip, positions.Length, mesh.IndexCount);
         for (int v = 0; v < positions.Length; v++)
         {
-            NVector2 p = NVector2.Transform(positions[v], itemToWindow);
-            // Mesh coordinates grow upward from the bottom-left; textures are addressed from the top-left.
-            var texture = new Vector2(originU + (uvs[v].X + offset.X) * scaleU, originV + (1f - (uvs[v].Y + offset.Y)) * scaleV);
-            _meshes.SetVertex(first + v, new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0f), ColorConversion.Premultiplied(colors[v], item.Color, shade), texture));
+            _meshes.SetVertex(first + v, MeshVertex(item, v, itemToWindow, originU, originV, scaleU, scaleV, shade));
         }
         _meshes.AddIndices(mesh.Indices, first, positions.Length);
+    }
+
+    /// <summary>
+    /// Draws a mesh repeating a mipmapped image of its own (the road) triangle by triangle, each
+    /// from a copy of the one level the device would sample for it (<see cref="LevelTextures"/>);
+    /// neighbours of the same level still go in one draw.
+    /// </summary>
+    private void DrawMeshByLevel(in DrawItem item, Texture2D texture, in NMatrix itemToWindow, Rectangle clip, BlendState blend, float shade)
+    {
+        Mesh mesh = item.Mesh!;
+        ReadOnlySpan<int> indices = mesh.Indices;
+        Span<int> corners = stackalloc int[] { 0, 1, 2 };
+        Span<VertexPositionColorTexture> vertices = stackalloc VertexPositionColorTexture[3];
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                vertices[k] = MeshVertex(item, indices[t + k], itemToWindow, 0f, 0f, 1f, 1f, shade);
+            }
+            int level = MipSelection.NearestLevel(
+                Flat(vertices[0].Position), Flat(vertices[1].Position), Flat(vertices[2].Position),
+                ToNumerics(vertices[0].TextureCoordinate), ToNumerics(vertices[1].TextureCoordinate), ToNumerics(vertices[2].TextureCoordinate),
+                texture.Width, texture.Height, texture.LevelCount);
+            int first = _meshes.Reserve(_levels.Get(texture, level), _wrap, blend, clip, 3, 3);
+            for (int k = 0; k < 3; k++)
+            {
+                _meshes.SetVertex(first + k, vertices[k]);
+            }
+            _meshes.AddIndices(corners, first, 3);
+        }
+    }
+
+    /// <summary>Vertex <paramref name="v"/> of the item's mesh in window pixels, its texture coordinates in the image's region.</summary>
+    private static VertexPositionColorTexture MeshVertex(in DrawItem item, int v, in NMatrix itemToWindow, float originU, float originV, float scaleU, float scaleV, float shade)
+    {
+        Mesh mesh = item.Mesh!;
+        NVector2 uv = mesh.Uvs[v] + item.TextureOffset;
+        NVector2 p = NVector2.Transform(mesh.Positions[v], itemToWindow);
+        // Mesh coordinates grow upward from the bottom-left; textures are addressed from the top-left.
+        var texture = new Vector2(originU + uv.X * scaleU, originV + (1f - uv.Y) * scaleV);
+        return new VertexPositionColorTexture(new Vector3(p.X, p.Y, 0f), ColorConversion.Premultiplied(mesh.Colors[v], item.Color, shade), texture);
     }
 
     /// <summary>
@@ -533,4 +579,8 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private static bool OutsideUnit(float value) => value < 0f || value > 1f;
 
     private static Vector2 ToXna(NVector2 v) => new(v.X, v.Y);
+
+    private static NVector2 ToNumerics(Vector2 v) => new(v.X, v.Y);
+
+    private static NVector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
