@@ -7,7 +7,7 @@ namespace Vantrek.Desktop;
 /// driver when there is no X11 or Wayland display, and the program would run with nobody seeing it;
 /// naming the real drivers makes start-up fail instead, which we report as "no display".
 /// </summary>
-internal static class DisplayDriver
+internal static partial class DisplayDriver
 {
     private const string VARIABLE = "SDL_VIDEODRIVER";
 
@@ -22,6 +22,7 @@ internal static class DisplayDriver
         setenv(VARIABLE, "x11,wayland", 1);
     }
 
-    [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern int setenv(string name, string value, int overwrite);
+    // Marshalled by generated code, which is compiled ahead of time with the rest: a runtime-made stub would cost the window's start its compile.
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int setenv(string name, string value, int overwrite);
 }

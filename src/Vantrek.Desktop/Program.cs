@@ -28,6 +28,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         ParseResult parsed = CommandLineParser.Parse(args);
         if (parsed.Options == null)
         {
@@ -82,20 +83,19 @@ public static class Program
         // The host first: the loads and the services below are the game's state, which it holds.
         var clock = new SystemClock();
         var host = new EngineHost(clock, options.Seed ?? Environment.TickCount);
-        StartupLoads loads = StartupLoads.Start(dataFolder);
+        using StartupLoads loads = StartupLoads.Start(dataFolder, options.CloudServer);
         // No ad network on the desktop: videos are the game's own sponsor clip.
         VideoAdsManager.Service = new SponsorVideoAdService();
         UrlOpener.Service = new DesktopUrlOpener();
         using var notifications = new Vantrek.Desktop.Platform.DesktopNotifications();
         LocalNotifications.Service = notifications;
-        // Opens the local database (or names the server) while the window starts; sign-in begins with the first scene.
-        using CloudSetup cloud = CloudSetup.Start(options.CloudServer, dataFolder);
 
         DisplayDriver.RequireRealDisplay();
         ShaderCacheGuard.Apply();
         try
         {
             using var game = new VantrekGame(options, host, clock, loads, dataFolder);
+            StartupTrace.Mark("window made");
             // Ctrl+C or a polite kill ends the game as closing the window does: quit callbacks run, settings are saved.
             using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, game.OnStopSignal);
             using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, game.OnStopSignal);

@@ -1,6 +1,7 @@
 using FontStashSharp;
 using Vantrek.Content.Audio;
 using Vantrek.Desktop.Audio;
+using Vantrek.Desktop.Cloud;
 using Vantrek.Desktop.Content;
 
 namespace Vantrek.Desktop;
@@ -12,7 +13,8 @@ namespace Vantrek.Desktop;
 /// </summary>
 /// <param name="Boot">The data folder, stored settings and tables: null when ready, else the problem (<see cref="GameBoot.Prepare"/>).</param>
 /// <param name="FirstFrameShown">Set by the window once its first frame is on screen (or once it needs all the art at once): the sounds and the art the first frame does not draw load after it.</param>
-internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork, Task<FontSystem> Fonts, SoundArrivals Sounds, TaskCompletionSource FirstFrameShown)
+/// <param name="Cloud">The back end plugged into the game (<see cref="CloudSetup"/>), disposed with the loads.</param>
+internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork, Task<FontSystem> Fonts, SoundArrivals Sounds, TaskCompletionSource FirstFrameShown, Task<CloudSetup> Cloud) : IDisposable
 {
     /// <summary>What a character missing from the font is drawn as: the replacement character, which DejaVu Sans has.</summary>
     public const char PLACEHOLDER = '\uFFFD';
@@ -23,23 +25,28 @@ internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork,
     /// first frame is shown. On a first start those take every core for a second or two (the music
     /// is synthesized, the art painted), which would slow the window's own start and its first frame
     /// (drawn by a software rasterizer on many machines); the splash shows while they run and waits
-    /// for them before the menu.
+    /// for them before the menu. The number texts (<see cref="NumberText"/>) are made then too.
     /// </summary>
-    public static StartupLoads Start(string dataFolder)
+    public static StartupLoads Start(string dataFolder, Uri? cloudServer)
     {
         var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         Task<LoadedArt> artwork = ArtLoader.StartLoading(firstFrameShown.Task);
         Task<string?> boot = Task.Run(() => GameBoot.Prepare(dataFolder));
         Task<FontSystem> fonts = Task.Run(OpenFonts);
-        return new(boot, artwork, fonts, SoundArrivals.Start(SoundCache.DefaultDirectory(), firstFrameShown.Task), firstFrameShown);
+        // The HUD's and the top bar's number texts: a hundred thousand strings the menu's first frame would otherwise make.
+        _ = firstFrameShown.Task.ContinueWith(static _ => NumberText.Warm(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        // Loading its many types is work the window's thread need not do before it opens; its first scene signs in.
+        Task<CloudSetup> cloud = Task.Run(() => CloudSetup.Start(cloudServer, dataFolder));
+        return new(boot, artwork, fonts, SoundArrivals.Start(SoundCache.DefaultDirectory(), firstFrameShown.Task), firstFrameShown, cloud);
     }
 
     /// <summary>
-    /// Waits for what every scene needs — tables, settings, the font — and returns why the game
+    /// Waits for what every scene needs — the back end, tables, settings, the font — and returns why the game
     /// cannot start (a message for the player), or null when it can.
     /// </summary>
     public string? WaitForEssentials()
     {
+        Cloud.GetAwaiter().GetResult();
         if (Boot.GetAwaiter().GetResult() is string problem)
         {
             return problem;
@@ -52,6 +59,17 @@ internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork,
         catch (Rendering.FontNotFoundException e)
         {
             return e.Message;
+        }
+    }
+
+    /// <summary>At exit: the cloud's last analytics are sent and its database closed (<see cref="CloudSetup.Dispose"/>).</summary>
+    public void Dispose()
+    {
+        // A setup still running is waited for; one that failed has nothing to close.
+        ((IAsyncResult)Cloud).AsyncWaitHandle.WaitOne();
+        if (Cloud.IsCompletedSuccessfully)
+        {
+            Cloud.Result.Dispose();
         }
     }
 

@@ -116,6 +116,7 @@ internal sealed class VantrekGame : Game
 
     protected override void Initialize()
     {
+        StartupTrace.Mark("device made");
         if (_loads!.WaitForEssentials() is string problem)
         {
             // The message and exit 1, at once: nothing is loaded or changed yet, so nothing needs
@@ -123,6 +124,7 @@ internal sealed class VantrekGame : Game
             Console.Error.WriteLine("vantrek: " + problem);
             Environment.Exit(Program.EXIT_FAILED);
         }
+        StartupTrace.Mark("tables, settings, font and back end ready");
         Window.ClientSizeChanged += _windowModes.OnClientSizeChanged;
         // The window as it was left (unless --size chose one); any size shrinks to a display too small for it.
         if (!_options.SizeGiven && WindowPlacement.Load(_dataFolder) is WindowPlacement placement)
@@ -181,6 +183,7 @@ internal sealed class VantrekGame : Game
         FeedInput(0f);
         _host.Scenes.LoadScene(scene);
         _lastFrameSeconds = _clock.MonotonicSeconds;
+        StartupTrace.Mark("first scene built");
     }
 
     protected override void UnloadContent()
@@ -272,6 +275,10 @@ internal sealed class VantrekGame : Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (!_firstFrameShown.Task.IsCompleted)
+        {
+            StartupTrace.Mark("first frame presented");
+        }
         _firstFrameShown.TrySetResult();
         if (_benchmark != null && _bossFight != null)
         {
