@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework.Audio;
 using Vantrek.Content.Audio;
 using Vantrek.Engine.Audio;
 using Vantrek.Engine.Core;
@@ -117,7 +116,7 @@ internal sealed class AudioStartup : IDisposable
         {
             return new MonoGameAudioBackend();
         }
-        catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or DllNotFoundException or TypeInitializationException)
+        catch (Exception e) when (MonoGameAudioBackend.IsDeviceFailure(e))
         {
             Log.Info("No audio device found; playing silently");
             return null;

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Audio;
 using Vantrek.Engine.Audio;
+using Vantrek.Engine.Diagnostics;
 
 namespace Vantrek.Desktop.Audio;
 
@@ -39,11 +40,41 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>True once the device failed while taking sounds in: from then on the game plays silently, on the timeline alone.</summary>
+    public bool Lost { get; private set; }
+
+    /// <summary>What MonoGame throws when the machine's audio device is missing or gives out.</summary>
+    public static bool IsDeviceFailure(Exception e) =>
+        e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or DllNotFoundException or TypeInitializationException;
+
     /// <summary>
-    /// Uploads every clip of the registry now, so the first play of each costs nothing, and lets go of
-    /// each clip's samples: the device keeps its own copy for every replay.
+    /// Uploads the named clips now, so the first play of each costs nothing, and lets go of each
+    /// clip's samples: the device keeps its own copy for every replay. Sounds arrive while the game
+    /// already runs, so a device that fails here leaves the game playing silently instead of stopping it.
     /// </summary>
     public void Preload(AudioClipRegistry clips, IReadOnlyList<string> names)
+    {
+        try
+        {
+            if (!Lost)
+            {
+                Upload(clips, names);
+            }
+        }
+        catch (Exception e) when (IsDeviceFailure(e))
+        {
+            Log.Warning("The audio device failed; playing silently");
+            Lost = true;
+            Dispose();
+        }
+        // On the device or silent, a clip needs only its length from now on.
+        foreach (string name in names)
+        {
+            clips.Get(name)?.ReleaseSamples();
+        }
+    }
+
+    private void Upload(AudioClipRegistry clips, IReadOnlyList<string> names)
     {
         // The device copies each sound in: one buffer the size of the longest carries them all there.
         int longest = 0;
@@ -293,6 +324,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         _idle.Clear();
         _effects.Clear();
         _voices.Clear();
+        _heldBySuspend.Clear();
     }
 
     /// <summary>Engine pitch (a speed multiplier, 0.5..2) as MonoGame's pitch in octaves (−1..1).</summary>
@@ -358,7 +390,7 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         _poolOf[instance].Push(instance);
     }
 
-    private DeviceVoice? Get(int voice) => voice >= 0 && voice < _voices.Count ? _voices[voice] : null;
+    private DeviceVoice? Get(int voice) => !Lost && voice >= 0 && voice < _voices.Count ? _voices[voice] : null;
 
     private readonly record struct OneShot(SoundEffectInstance Instance, float Volume);
 

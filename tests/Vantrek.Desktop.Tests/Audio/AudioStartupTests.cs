@@ -150,6 +150,46 @@ public sealed class AudioStartupTests : IDisposable
         Assert.True(new FileInfo(file).Length > 1_000_000);
     }
 
+    [AudioDeviceFact]
+    public void A_device_that_fails_while_sounds_arrive_leaves_the_game_playing_silently_on_time()
+    {
+        var host = new EngineHost(new ManualClock());
+        using AudioStartup startup = AudioStartup.Install(host, AllLoaded(_cache), mute: false);
+        MonoGameAudioBackend device = startup.Device!;
+        AudioSystem audio = host.RequireSystem<AudioSystem>();
+        var source = new GameObject("Speaker", host).AddComponent<AudioSource>();
+        // A music track: long enough that its time only grows while the test runs.
+        source.Clip = audio.Clips.Get(SoundTable.MUSIC_NAMES[0]);
+        source.Play();
+        host.Step(0.05f);
+
+        // A sound that reaches the device without its samples makes it throw as a failing device does.
+        var broken = new AudioClip("Broken", new short[441], 44100);
+        broken.ReleaseSamples();
+        audio.Clips.Add(broken);
+        var late = new AudioClip("Late", new short[4410], 44100);
+        audio.Clips.Add(late);
+        device.Preload(audio.Clips, ["Broken", "Late"]);
+
+        Assert.True(device.Lost);
+        Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message == "The audio device failed; playing silently");
+        Assert.Null(late.Samples);
+        Assert.True(late.Length > 0f);
+        // The game goes on as without a device: sounds keep their time, plays and pauses throw nothing.
+        Assert.True(source.IsPlaying);
+        float before = source.Time;
+        host.Step(0.05f);
+        Assert.True(source.Time > before);
+        source.PlayOneShot(late);
+        device.SetSuspended(true);
+        device.SetSuspended(false);
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        source.Play();
+        host.Step(0.05f);
+        Assert.True(source.IsPlaying);
+    }
+
     /// <summary>Every sound of the game from <paramref name="cache"/>, done before the window takes them.</summary>
     private static SoundArrivals AllLoaded(string cache)
     {
