@@ -3,6 +3,7 @@ using Vantrek.Content.Audio;
 using Vantrek.Desktop.Audio;
 using Vantrek.Desktop.Cloud;
 using Vantrek.Desktop.Content;
+using Vantrek.Desktop.Platform;
 
 namespace Vantrek.Desktop;
 
@@ -20,8 +21,8 @@ internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork,
     public const char PLACEHOLDER = '\uFFFD';
 
     /// <summary>
-    /// Starts all four on the thread pool, the game's data in <paramref name="dataFolder"/>: the
-    /// splash's art, the tables and the font at once; the sounds and the rest of the art once the
+    /// Starts them, the game's data in <paramref name="dataFolder"/>: the splash's art, the tables,
+    /// the font and the back end at once, each on a thread below the window's priority (<see cref="LoadingThread"/>); the sounds and the rest of the art once the
     /// first frame is shown. On a first start those take every core for a second or two (the music
     /// is synthesized, the art painted), which would slow the window's own start and its first frame
     /// (drawn by a software rasterizer on many machines); the splash shows while they run and waits
@@ -31,12 +32,12 @@ internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork,
     {
         var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         Task<LoadedArt> artwork = ArtLoader.StartLoading(firstFrameShown.Task);
-        Task<string?> boot = Task.Run(() => GameBoot.Prepare(dataFolder));
-        Task<FontSystem> fonts = Task.Run(OpenFonts);
+        Task<string?> boot = LoadingThread.Run("Loading tables", () => GameBoot.Prepare(dataFolder));
+        Task<FontSystem> fonts = LoadingThread.Run("Loading the font", OpenFonts);
         // The HUD's and the top bar's number texts: a hundred thousand strings the menu's first frame would otherwise make.
         _ = firstFrameShown.Task.ContinueWith(static _ => NumberText.Warm(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         // Loading its many types is work the window's thread need not do before it opens; its first scene signs in.
-        Task<CloudSetup> cloud = Task.Run(() => CloudSetup.Start(cloudServer, dataFolder));
+        Task<CloudSetup> cloud = LoadingThread.Run("Plugging in the back end", () => CloudSetup.Start(cloudServer, dataFolder));
         return new(boot, artwork, fonts, SoundArrivals.Start(SoundCache.DefaultDirectory(), firstFrameShown.Task), firstFrameShown, cloud);
     }
 

@@ -20,8 +20,8 @@ internal static class ArtLoader
 
     /// <summary>
     /// Starts reading every image of the default library from the cache (painting what is missing),
-    /// packing and mipmapping them on the thread pool: nothing in it needs the device, so it overlaps
-    /// the runtime's and the window's start-up. The task ends once the splash's art is ready (and
+    /// packing and mipmapping them off the window's thread (a <see cref="Platform.LoadingThread"/> and
+    /// the pool): nothing in it needs the device, so it overlaps the runtime's and the window's start-up. The task ends once the splash's art is ready (and
     /// every sprite is known); the rest follows in <see cref="LoadedArt.Rest"/>, started once
     /// <paramref name="firstFrameShown"/> ends: on a first start it is painted on every core while
     /// the splash shows, instead of taking the cores the window's start and its first frame (drawn
@@ -29,7 +29,7 @@ internal static class ArtLoader
     /// (<see cref="IsDrawnAlone"/>, <see cref="SetOf"/>) is only made sure of in the cache: it is
     /// read when first drawn.
     /// </summary>
-    public static Task<LoadedArt> StartLoading(Task firstFrameShown) => Task.Run(() =>
+    public static Task<LoadedArt> StartLoading(Task firstFrameShown) => Platform.LoadingThread.Run("Loading the splash's art", () =>
     {
         ArtLibrary library = CreateLibrary();
         var splash = new List<string>();
