@@ -24,6 +24,9 @@ namespace Vantrek.Desktop.Rendering;
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
 {
+    // Triangles of a convex piece of up to seven corners, fanned from its first.
+    private static readonly int[] FAN = { 0, 1, 2, 0, 2, 3, 0, 3, 4, 0, 4, 5, 0, 5, 6 };
+
     /// <summary>The largest size glyphs are rasterised at: the biggest glyph stays well inside a 1024² atlas page.</summary>
     public const float MAX_GLYPH_PIXELS = 320f;
 
@@ -366,32 +369,56 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Draws a mesh repeating a mipmapped image of its own (the road) triangle by triangle, each
-    /// from a copy of the one level the device would sample for it (<see cref="LevelTextures"/>);
+    /// from a copy of the one level the device would sample for it (<see cref="LevelTextures"/>)
+    /// and cut along the image's seams so it is sampled clamped (<see cref="RepeatCells"/>);
     /// neighbours of the same level still go in one draw.
     /// </summary>
     private void DrawMeshByLevel(in DrawItem item, Texture2D texture, in NMatrix itemToWindow, Rectangle clip, BlendState blend, float shade)
     {
         Mesh mesh = item.Mesh!;
         ReadOnlySpan<int> indices = mesh.Indices;
-        Span<int> corners = stackalloc int[] { 0, 1, 2 };
-        Span<VertexPositionColorTexture> vertices = stackalloc VertexPositionColorTexture[3];
+        Span<RepeatCells.Corner> corners = stackalloc RepeatCells.Corner[3];
+        Span<RepeatCells.Corner> piece = stackalloc RepeatCells.Corner[RepeatCells.MAX_CORNERS];
+        Span<RepeatCells.Corner> scratch = stackalloc RepeatCells.Corner[RepeatCells.MAX_CORNERS];
         for (int t = 0; t + 2 < indices.Length; t += 3)
         {
             for (int k = 0; k < 3; k++)
             {
-                vertices[k] = MeshVertex(item, indices[t + k], itemToWindow, 0f, 0f, 1f, 1f, shade);
+                VertexPositionColorTexture vertex = MeshVertex(item, indices[t + k], itemToWindow, 0f, 0f, 1f, 1f, shade);
+                Color c = vertex.Color;
+                corners[k] = new RepeatCells.Corner(new NVector2(vertex.Position.X, vertex.Position.Y), ToNumerics(vertex.TextureCoordinate), new NVector4(c.R, c.G, c.B, c.A));
             }
             int level = MipSelection.NearestLevel(
-                Flat(vertices[0].Position), Flat(vertices[1].Position), Flat(vertices[2].Position),
-                ToNumerics(vertices[0].TextureCoordinate), ToNumerics(vertices[1].TextureCoordinate), ToNumerics(vertices[2].TextureCoordinate),
+                corners[0].Position, corners[1].Position, corners[2].Position, corners[0].Uv, corners[1].Uv, corners[2].Uv,
                 texture.Width, texture.Height, texture.LevelCount);
-            int first = _meshes.Reserve(_levels.Get(texture, level), _wrap, blend, clip, 3, 3);
-            for (int k = 0; k < 3; k++)
+            Texture2D levelTexture = _levels.Get(texture, level);
+            (int firstU, int countU, int firstV, int countV) = RepeatCells.Cells(corners[0], corners[1], corners[2]);
+            for (int v = firstV; v < firstV + countV; v++)
             {
-                _meshes.SetVertex(first + k, vertices[k]);
+                for (int u = firstU; u < firstU + countU; u++)
+                {
+                    int count = RepeatCells.Clip(corners[0], corners[1], corners[2], u, v, piece, scratch);
+                    if (count > 0)
+                    {
+                        AddPiece(levelTexture, blend, clip, piece[..count]);
+                    }
+                }
             }
-            _meshes.AddIndices(corners, first, 3);
         }
+    }
+
+    /// <summary>A convex piece of a mesh, in one draw with its neighbours of the same state: a fan of triangles from its first corner.</summary>
+    private void AddPiece(Texture2D texture, BlendState blend, Rectangle clip, ReadOnlySpan<RepeatCells.Corner> piece)
+    {
+        int first = _meshes.Reserve(texture, _clamp, blend, clip, piece.Length, 3 * (piece.Length - 2));
+        for (int k = 0; k < piece.Length; k++)
+        {
+            RepeatCells.Corner corner = piece[k];
+            NVector4 c = corner.Color;
+            var color = new Color((int)MathF.Round(c.X), (int)MathF.Round(c.Y), (int)MathF.Round(c.Z), (int)MathF.Round(c.W));
+            _meshes.SetVertex(first + k, new VertexPositionColorTexture(new Vector3(corner.Position.X, corner.Position.Y, 0f), color, ToXna(corner.Uv)));
+        }
+        _meshes.AddIndices(FAN.AsSpan(0, 3 * (piece.Length - 2)), first, piece.Length);
     }
 
     /// <summary>Vertex <paramref name="v"/> of the item's mesh in window pixels, its texture coordinates in the image's region.</summary>
@@ -582,5 +609,4 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
 
     private static NVector2 ToNumerics(Vector2 v) => new(v.X, v.Y);
 
-    private static NVector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
