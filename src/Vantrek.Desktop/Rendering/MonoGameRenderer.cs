@@ -211,7 +211,11 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         {
             effects ^= SpriteEffects.FlipVertically;
         }
-        BeginBatch(repeats ? _wrap : placement.IsPixelExact(source.Width, source.Height) ? _pixelExact : _clamp, BlendFor(region, item.Color.A >= 1f), clip);
+        BlendState blend = BlendFor(region, item.Color.A >= 1f);
+        // Only an unblended quad (a backdrop, in a batch of its own anyway) changes sampler: among
+        // blended sprites the change would split their batch.
+        bool exact = ReferenceEquals(blend, BlendState.Opaque) && placement.IsPixelExact(source.Width, source.Height);
+        BeginBatch(repeats ? _wrap : exact ? _pixelExact : _clamp, blend, clip);
         Color color = ColorConversion.Premultiplied(item.Color, shade);
         if (underCover && !repeats && effects == SpriteEffects.None && placement.Rotation == 0f)
         {
