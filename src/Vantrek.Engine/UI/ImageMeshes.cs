@@ -76,7 +76,7 @@ internal static class ImageMeshes
         }
     }
 
-    /// <summary>Nine quads: corners keep the border size (shrunk together when the rectangle is smaller).</summary>
+    /// <summary>Nine quads: corners keep the border size (widened over a centre narrower than the art's, shrunk together when the rectangle is smaller than the borders).</summary>
     public static void BuildSliced(Mesh mesh, Rect r, Vector4 border, Sprite? sprite, bool fillCenter)
     {
         float sw = sprite?.Width ?? 1f;
@@ -85,6 +85,8 @@ internal static class ImageMeshes
         float bottom = border.Y;
         float right = border.Z;
         float top = border.W;
+        WidenBordersOverASqueezedCentre(ref left, ref right, r.Width, sw);
+        WidenBordersOverASqueezedCentre(ref bottom, ref top, r.Height, sh);
         float shrinkX = left + right > r.Width && left + right > 0f ? r.Width / (left + right) : 1f;
         float shrinkY = bottom + top > r.Height && bottom + top > 0f ? r.Height / (bottom + top) : 1f;
         Span<float> xs = stackalloc float[] { r.X, r.X + left * shrinkX, r.XMax - right * shrinkX, r.XMax };
@@ -112,6 +114,24 @@ internal static class ImageMeshes
                 mesh.AddTriangle(a, a + 5, a + 4);
             }
         }
+    }
+
+    /// <summary>
+    /// A rectangle narrower than its art (a wide button's art on a square button) would squeeze the
+    /// whole centre into what is left between the borders, and the device would sample it from a far-off
+    /// mip level that blurs the edges and the art beside it on its page into a band across the middle.
+    /// The borders take that room instead, one texel to a unit, and the centre shows nothing: a
+    /// nine-slice's centre is even along its stretch, so the borders' inner texels continue it.
+    /// </summary>
+    private static void WidenBordersOverASqueezedCentre(ref float near, ref float far, float shown, float size)
+    {
+        float spare = shown - near - far;
+        if (shown >= size || spare <= 0f)
+        {
+            return;
+        }
+        near += spare * 0.5f;
+        far += spare * 0.5f;
     }
 
     private static Vector2 EdgeOffset(float angle, Vector2 half)
