@@ -397,6 +397,12 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
                 texture.Width, texture.Height, texture.LevelCount);
             Texture2D levelTexture = _levels.Get(texture, level);
             (int firstU, int countU, int firstV, int countV) = RepeatCells.Cells(corners[0], corners[1], corners[2]);
+            if ((long)countU * countV > RepeatCells.MAX_CELLS)
+            {
+                // An image repeated very many times over one triangle: wrapped, not cut into as many pieces.
+                AddPiece(levelTexture, _wrap, blend, clip, corners);
+                continue;
+            }
             for (int v = firstV; v < firstV + countV; v++)
             {
                 for (int u = firstU; u < firstU + countU; u++)
@@ -404,7 +410,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
                     int count = RepeatCells.Clip(corners[0], corners[1], corners[2], u, v, piece, scratch);
                     if (count > 0)
                     {
-                        AddPiece(levelTexture, blend, clip, piece[..count]);
+                        AddPiece(levelTexture, _clamp, blend, clip, piece[..count]);
                     }
                 }
             }
@@ -412,9 +418,9 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     }
 
     /// <summary>A convex piece of a mesh, in one draw with its neighbours of the same state: a fan of triangles from its first corner.</summary>
-    private void AddPiece(Texture2D texture, BlendState blend, Rectangle clip, ReadOnlySpan<RepeatCells.Corner> piece)
+    private void AddPiece(Texture2D texture, SamplerState sampler, BlendState blend, Rectangle clip, ReadOnlySpan<RepeatCells.Corner> piece)
     {
-        int first = _meshes.Reserve(texture, _clamp, blend, clip, piece.Length, 3 * (piece.Length - 2));
+        int first = _meshes.Reserve(texture, sampler, blend, clip, piece.Length, 3 * (piece.Length - 2));
         for (int k = 0; k < piece.Length; k++)
         {
             RepeatCells.Corner corner = piece[k];

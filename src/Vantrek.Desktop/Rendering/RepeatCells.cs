@@ -16,6 +16,9 @@ internal static class RepeatCells
     /// <summary>Most corners of a piece: a triangle cut by four lines.</summary>
     public const int MAX_CORNERS = 7;
 
+    /// <summary>Most copies of the image a triangle is cut into; past that it is drawn wrapped.</summary>
+    public const int MAX_CELLS = 64;
+
     /// <summary>One corner: window position, texture coordinates, colour (0–255 per channel).</summary>
     public readonly record struct Corner(NVector2 Position, NVector2 Uv, NVector4 Color);
 
