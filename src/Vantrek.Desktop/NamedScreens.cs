@@ -4,9 +4,9 @@ namespace Vantrek.Desktop;
 
 /// <summary>
 /// How the tools that look at one screen open it by name (the window's <c>--screen</c>, the frame
-/// probe), so both stand on the same screen. In the menu a screen replaces the main menu (one authored
-/// to replace the top does so when pushed) and a popup of the popup layer opens over it; a second
-/// screen is pushed over the first, as the power-ups over the garage. In a run under way "Pause"
+/// probe), so both stand on the same screen, the one a player sees. In the menu a screen opens as its
+/// button opens it and a popup of the popup layer opens over the menu; a second screen is pushed over
+/// the first, as the power-ups over the garage. In a run under way "Pause"
 /// pauses it as the player does and "GameOver" destroys the car for the tally (a revive offer, if
 /// any, runs out first).
 /// </summary>
@@ -14,6 +14,7 @@ internal static class NamedScreens
 {
     public const string PAUSE = RunPause.SCREEN;
     public const string TALLY = UIGame.SCREEN_GAME_OVER;
+    private const string CAR_SHOP = "CarShop";
 
     public static bool IsRunScreen(string name) => name == PAUSE || name == TALLY;
 
@@ -35,7 +36,11 @@ internal static class NamedScreens
     /// <summary>Whether the menu scene's stack or the popup layer has a screen of that name.</summary>
     public static bool HasInMenu(string name) => MainMenuManager.Instance.HasScreen(name) || Popups.HasScreen(name);
 
-    /// <summary>Opens <paramref name="name"/> in place of the main menu, or a popup over it.</summary>
+    /// <summary>
+    /// Opens <paramref name="name"/> as a player's button does: the main menu's buttons push their
+    /// screens (the garage replaces the menu, the others open over it), the garage opens the car shop
+    /// in its own place, and a popup opens over whatever is shown.
+    /// </summary>
     public static void OpenInMenu(string name)
     {
         ScreenManager menu = Menu;
@@ -43,13 +48,13 @@ internal static class NamedScreens
         {
             Popups.PushScreen(name);
         }
-        else if (menu.Find(name)!.hideCurrent)
+        else if (name == CAR_SHOP)
         {
-            menu.PushScreen(name);
+            menu.HideAndPushScreen(name);
         }
         else
         {
-            menu.HideAndPushScreen(name);
+            menu.PushScreen(name);
         }
     }
 

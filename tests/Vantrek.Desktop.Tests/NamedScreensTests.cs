@@ -8,21 +8,38 @@ namespace Vantrek.Desktop.Tests;
 public class NamedScreensTests
 {
     [Theory]
-    [InlineData("Upgrade")]
-    [InlineData("CarShop")]
-    [InlineData("Settings")]
-    [InlineData("Stages")]
-    public void A_menu_screen_takes_the_main_menus_place(string name)
+    [InlineData("Upgrade", "BtnUpgrade", null)]
+    [InlineData("CarShop", "BtnUpgrade", "BtnCarShop")]
+    [InlineData("Pickup", "BtnPickup", null)]
+    [InlineData("Settings", "BtnSettings", null)]
+    [InlineData("Stages", "BtnStages", null)]
+    [InlineData("Leaderboard", "BtnLeaderboard", null)]
+    [InlineData("DailyMission", "BtnDailyMission", null)]
+    public void A_menu_screen_stands_over_what_a_players_buttons_leave_under_it(string name, string menuButton, string? garageButton)
     {
-        using GameTestHost game = Launch();
-        Assert.True(NamedScreens.HasInMenu(name));
+        string[] tapped;
+        using (GameTestHost player = Launch(SkipTutorial))
+        {
+            Tap(player, Screen<MainMenu>(), menuButton, frames: 60);
+            if (garageButton != null)
+            {
+                Tap(player, Screen<Upgrade>(), garageButton, frames: 60);
+            }
+            Assert.Equal(name, Menu.Top?.Name);
+            tapped = Shown();
+        }
 
+        using GameTestHost game = Launch(SkipTutorial);
+        Assert.True(NamedScreens.HasInMenu(name));
         NamedScreens.OpenInMenu(name);
         game.Step(60);
 
         Assert.True(NamedScreens.IsShownInMenu(name));
-        Assert.DoesNotContain(Menu.states, screen => screen.Name == "MainMenu");
+        Assert.Equal(tapped, Shown());
     }
+
+    // The menu's stack, top first: every screen in it is drawn.
+    private static string[] Shown() => Menu.states.Select(screen => screen.Name).ToArray();
 
     [Fact]
     public void A_second_screen_opens_over_the_first()
