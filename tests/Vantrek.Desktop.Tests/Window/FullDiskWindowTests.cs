@@ -32,7 +32,8 @@ public class FullDiskWindowTests
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
             Assert.True(new FileInfo(shot).Length > 0);
-            Assert.Empty(cache.Entries());
+            string[] left = cache.Entries();
+            Assert.True(left.Length == 0, "left in the cache folder: " + string.Join(", ", left));
         }
         finally
         {
