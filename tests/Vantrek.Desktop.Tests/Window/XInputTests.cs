@@ -38,16 +38,18 @@ public class XInputTests
     private static void ClicksCount(bool windowManager)
     {
         using XSession session = XSession.StartPastTutorial(windowManager);
-        // The loading overlay takes the pointer until it has dissolved: wait for the name panel to stand still.
+        // The loading overlay takes the pointer until it has dissolved: wait for the name panel to stand
+        // still over three pictures in a row (on a loaded machine two may catch the fade between frames).
         float last = -1f;
+        int stillFor = 0;
         session.WaitUntil(() =>
         {
             using SKBitmap shot = session.Screenshot();
             var picture = new PictureRegion(shot);
             float brightness = picture.Brightness(0.1f, 0.2f, 0.9f, 0.78f);
-            bool still = Math.Abs(brightness - last) < 0.5f;
+            stillFor = Math.Abs(brightness - last) < 0.5f ? stillFor + 1 : 0;
             last = brightness;
-            return still && picture.Fraction(0.35f, 0.70f, 0.65f, 0.74f, IsGreen) > 0.5f;
+            return stillFor >= 2 && picture.Fraction(0.35f, 0.70f, 0.65f, 0.74f, IsGreen) > 0.5f;
         }, "the name screen, standing still");
 
         session.Click(0.5f, 0.61f);
