@@ -88,7 +88,6 @@ internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             if (clips.TryGet(name, out AudioClip clip))
             {
                 Effect(clip, upload);
-                clip.ReleaseSamples();
             }
         }
     }
