@@ -217,6 +217,8 @@ public sealed class UINavigation : Component
     }
 
     // The nearest button whose centre lies ahead in the direction pressed, side distance counting double.
+    // Only buttons within about 63 degrees of the direction count: Left from the end of a row stays put
+    // rather than jumping to a button far below it.
     private Button? Nearest(Button from, Vector2 direction)
     {
         Vector2 origin = Centre(from);
@@ -227,11 +229,11 @@ public sealed class UINavigation : Component
             Button b = m_Buttons[i];
             Vector2 offset = Centre(b) - origin;
             float ahead = Vector2.Dot(offset, direction);
-            if (b == from || ahead <= 1f)
+            float side = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            if (b == from || ahead <= 1f || side > ahead * 2f)
             {
                 continue;
             }
-            float side = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
             float score = ahead + side * 2f;
             if (score < bestScore)
             {

@@ -91,6 +91,49 @@ public class KeyboardMenuTests
     }
 
     [Fact]
+    public void Left_from_the_first_plus_of_the_top_bar_stays_on_it_instead_of_jumping_down_the_menu()
+    {
+        using GameTestHost game = MenuHarness.Launch();
+        TopBar bar = MenuHarness.Screen<TopBar>();
+        FocusByTab(game, bar.btnEnergy!);
+
+        game.Input.PressKey(EngineKey.Left);
+
+        Assert.Same(bar.btnEnergy, Navigation().Focused);
+    }
+
+    [Fact]
+    public void The_arrows_alone_reach_every_button_of_the_main_menu_and_its_top_bar()
+    {
+        using GameTestHost game = MenuHarness.Launch();
+        var all = new List<Button>();
+        game.Input.PressKey(EngineKey.Tab);
+        while (!all.Contains(Navigation().Focused!))
+        {
+            all.Add(Navigation().Focused!);
+            game.Input.PressKey(EngineKey.Tab);
+        }
+        EngineKey[] arrows = { EngineKey.Up, EngineKey.Down, EngineKey.Left, EngineKey.Right };
+        var reached = new HashSet<Button> { all[0] };
+        var queue = new Queue<Button>(reached);
+        while (queue.Count > 0)
+        {
+            Button from = queue.Dequeue();
+            foreach (EngineKey arrow in arrows)
+            {
+                FocusByTab(game, from);
+                game.Input.PressKey(arrow);
+                if (reached.Add(Navigation().Focused!))
+                {
+                    queue.Enqueue(Navigation().Focused!);
+                }
+            }
+        }
+
+        Assert.Empty(all.Where(b => !reached.Contains(b)).Select(b => b.Name));
+    }
+
+    [Fact]
     public void The_coin_packs_opened_from_the_top_bar_take_the_focus_from_the_menu_below()
     {
         using GameTestHost game = MenuHarness.Launch();
@@ -143,6 +186,15 @@ public class KeyboardMenuTests
         Assert.Equal(2, tutorial.Step);
         Assert.IsType<Upgrade>(MenuHarness.Menu.Top);
         Assert.NotSame(menu, MenuHarness.Menu.Top);
+    }
+
+    private static void FocusByTab(GameTestHost game, Button target)
+    {
+        for (int i = 0; i < 40 && Navigation().Focused != target; i++)
+        {
+            game.Input.PressKey(EngineKey.Tab);
+        }
+        Assert.Same(target, Navigation().Focused);
     }
 
     private static UINavigation Navigation() => MenuHarness.Screen<UINavigation>();
