@@ -22,6 +22,8 @@ public static class WorldTemplates
     private const float BEAM_SCALE = 0.8f;
     private const float TAIL_SCALE = 0.62f;
     private const float WING_Y = 0.25f;
+    // A helicopter's blades turn over its body.
+    private const int ROTOR_ORDER = 3;
     private const float WING_BEATS = 22f;
 
     /// <summary>The plain traffic: template, art, collider, bar height and drops (count, chance).</summary>
@@ -177,7 +179,13 @@ public static class WorldTemplates
         Helicopter heli = Vehicle<Helicopter>(go, "enemy_Helicopter", CAR_SCALE, new Vector2(0.95f, 1.2f), 1f);
         ThreatRim(heli, "enemy_Helicopter");
         heli.weapon = Mount(go, SlotOf(nameof(EnemyType.Helicopter)), CAR_SCALE, null, 0f, Constant.BULLET_ENEMY);
-        SpriteRenderer rotor = Sprite(go, "Rotor", "helicopter_rotor_0", CAR_SCALE, DrawLayers.ENTITIES, 3);
+        SpriteRenderer rotor = Sprite(go, "Rotor", "helicopter_rotor_0", CAR_SCALE, DrawLayers.ENTITIES, ROTOR_ORDER);
+        if (ResourcesManager.Instance.CurrentStageTexture.night)
+        {
+            // The blades turn over the threat ring, which lies above the night's shade; they stay as dark.
+            rotor.SortingOrder = NightShade.LIGHT_ORDER + 1;
+            rotor.Color = NightShade.BENEATH;
+        }
         heli.propeller = rotor.GameObject.AddComponent<Propeller>();
         heli.propeller.speed = 900f;
         heli.numItemDrop = 3;

@@ -195,6 +195,10 @@ public sealed class StageLookTests
             Assert.True(rim.SortKey > veil, $"{body.SpriteName}'s ring is drawn under the dark");
             Assert.True(Drawn(run, body.SpriteName).Single().SortKey < veil);
         }
+        // The helicopter's blades turn over its ring as by day, and as dark as the body under the veil.
+        DrawItem rotor = Drawn(run, "helicopter_rotor_0").Single();
+        Assert.True(rotor.SortKey > rims.Single(r => r.Texture == "enemy_Helicopter_rim").SortKey, "the ring is drawn over the blades");
+        Assert.InRange(rotor.Color.R, 0.4f, 0.6f);
         Enemy hit = enemies[0];
         hit.HP = 100f;
         hit.OnReceiveDamage(1f);
