@@ -28,7 +28,9 @@ internal sealed class AtlasBuild
 
     /// <summary>
     /// Which images with a texture of their own get a mip chain all the same: by default none (the
-    /// loader gives the roads one, which scroll and are drawn smaller in a small window).
+    /// loader gives the roads one, which scroll and are drawn smaller in a small window). Such an
+    /// image is repeated by a mesh and drawn level by level, so its levels are stored
+    /// <see cref="PreparedTexture.ByLevel"/>.
     /// </summary>
     public Func<string, bool> MipmapsAlone { get; init; } = static _ => false;
     private readonly List<(string Name, int Width, int Height, PixelCopy Copy)> _onDemand = new();
@@ -45,13 +47,14 @@ internal sealed class AtlasBuild
     /// </summary>
     public sealed class PreparedTexture
     {
-        public PreparedTexture(int width, int height, bool mipmapped, Func<PixelBuffer>? load = null, int set = NO_SET)
+        public PreparedTexture(int width, int height, bool mipmapped, Func<PixelBuffer>? load = null, int set = NO_SET, bool byLevel = false)
         {
             Width = width;
             Height = height;
             Mipmapped = mipmapped;
             Load = load;
             Set = set;
+            ByLevel = byLevel && mipmapped;
         }
 
         public int Width { get; }
@@ -59,6 +62,13 @@ internal sealed class AtlasBuild
 
         /// <summary>Whether the texture has every mip level down to 1×1, or the image alone.</summary>
         public bool Mipmapped { get; }
+
+        /// <summary>
+        /// Whether each mip level goes to the device as a single-level texture of its own instead of
+        /// one mipmapped texture: for an image drawn only level by level (a repeated road), which
+        /// would otherwise be held once as the chain and again as the copy of the level drawn.
+        /// </summary>
+        public bool ByLevel { get; }
 
         /// <summary>From <see cref="MipChain.Levels"/> (or the one image); null for an on-demand texture, and once handed to the device.</summary>
         public PixelBuffer[]? Levels { get; set; }
@@ -168,7 +178,8 @@ internal sealed class AtlasBuild
         }
         for (int i = 0; i < own.Count; i++)
         {
-            _textures.Add(new PreparedTexture(own[i].Width, own[i].Height, MipmapsAlone(own[i].Name)));
+            bool chain = MipmapsAlone(own[i].Name);
+            _textures.Add(new PreparedTexture(own[i].Width, own[i].Height, chain, byLevel: chain));
             _placed.Add(new Placed(own[i].Name, pageCount + i, new Rectangle(0, 0, own[i].Width, own[i].Height), true));
         }
         foreach ((string name, int width, int height, PixelCopy copy) in _onDemand)
@@ -215,12 +226,13 @@ internal sealed class AtlasBuild
     private void PlaceOnDemand(string name, int width, int height, PixelCopy copy, int set)
     {
         _placed.Add(new Placed(name, _textures.Count, new Rectangle(0, 0, width, height), true));
-        _textures.Add(new PreparedTexture(width, height, MipmapsAlone(name), () =>
+        bool chain = MipmapsAlone(name);
+        _textures.Add(new PreparedTexture(width, height, chain, () =>
         {
             var pixels = new PixelBuffer(width * height * 4);
             copy(name, pixels.Span);
             return pixels;
-        }, set));
+        }, set, byLevel: chain));
     }
 
     /// <summary>Places one on-demand set on pages of its own; nothing is fetched until one of it is first drawn.</summary>

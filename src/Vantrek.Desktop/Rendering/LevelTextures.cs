@@ -4,7 +4,7 @@ namespace Vantrek.Desktop.Rendering;
 
 /// <summary>
 /// Single-level copies of the levels of mipmapped textures, made on first use by reading the level
-/// back from the device. A software rasterizer samples a texture with no mip chain much faster (no
+/// back from the device (<see cref="TextureStore.Level"/>; an image stored level by level needs none). A software rasterizer samples a texture with no mip chain much faster (no
 /// level of detail worked out per pixel), and bilinear sampling of the copy gives the same pixels
 /// as the device's nearest-level sampling of the chain, so a big image repeated over the window (the
 /// road) is drawn from the copy of the level it shows: level 0 near its painted size, a smaller one

@@ -38,7 +38,6 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly SpriteQueue _queue;
     private readonly MeshBatch _meshes;
     private readonly RippleGrid _ripple = new();
-    private readonly LevelTextures _levels;
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     // Bilinear within the nearest mip level, not between two: half the texel reads per pixel, which
     // a software rasterizer pays for across the whole screen; art drawn below its size still uses
@@ -85,7 +84,6 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _batch = new SpriteBatch(device);
         _queue = new SpriteQueue(device);
         _meshes = new MeshBatch(device, _rasterizer);
-        _levels = new LevelTextures(device);
         _isOpaqueImage = IsOpaqueImage;
     }
 
@@ -121,7 +119,6 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         _worldTarget?.Dispose();
-        _levels.Dispose();
         _meshes.Dispose();
         _batch.Dispose();
         _rasterizer.Dispose();
@@ -347,6 +344,13 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         TextureRegion region = repeats ? WholeRegion(_textures.GetWhole(item.Texture)) : _textures.Get(item.Texture);
         Rectangle bounds = region.Bounds;
         BlendState blend = BlendFor(region, item.Color.A >= 1f && AllOpaque(colors));
+        int levelCount = _textures.LevelCount(region.Texture);
+        if (levelCount > 1 && (repeats || _textures.StoredByLevel(region.Texture)))
+        {
+            EndBatch();
+            DrawMeshByLevel(item, region.Texture, levelCount, itemToWindow, clip, blend, shade);
+            return;
+        }
         if (!repeats && MeshRectangles.DrawAsQuads(mesh, offset, bounds))
         {
             DrawMeshQuads(item, region, itemToWindow, clip, blend, shade, coverCell, underCover);
@@ -358,11 +362,6 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         float originV = bounds.Y / (float)region.Texture.Height;
 
         EndBatch();
-        if (repeats && region.Texture.LevelCount > 1)
-        {
-            DrawMeshByLevel(item, region.Texture, itemToWindow, clip, blend, shade);
-            return;
-        }
         int first = _meshes.Reserve(region.Texture, repeats ? _wrap : _clamp, blend, clip, positions.Length, mesh.IndexCount);
         for (int v = 0; v < positions.Length; v++)
         {
@@ -373,11 +372,11 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Draws a mesh repeating a mipmapped image of its own (the road) triangle by triangle, each
-    /// from a copy of the one level the device would sample for it (<see cref="LevelTextures"/>)
-    /// and cut along the image's seams so it is sampled clamped (<see cref="RepeatCells"/>);
-    /// neighbours of the same level still go in one draw.
+    /// from a single-level texture of the one level the device would sample for it
+    /// (<see cref="TextureStore.Level"/>) and cut along the image's seams so it is sampled clamped
+    /// (<see cref="RepeatCells"/>); neighbours of the same level still go in one draw.
     /// </summary>
-    private void DrawMeshByLevel(in DrawItem item, Texture2D texture, in NMatrix itemToWindow, Rectangle clip, BlendState blend, float shade)
+    private void DrawMeshByLevel(in DrawItem item, Texture2D texture, int levelCount, in NMatrix itemToWindow, Rectangle clip, BlendState blend, float shade)
     {
         Mesh mesh = item.Mesh!;
         ReadOnlySpan<int> indices = mesh.Indices;
@@ -394,8 +393,8 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             }
             int level = MipSelection.NearestLevel(
                 corners[0].Position, corners[1].Position, corners[2].Position, corners[0].Uv, corners[1].Uv, corners[2].Uv,
-                texture.Width, texture.Height, texture.LevelCount);
-            Texture2D levelTexture = _levels.Get(texture, level);
+                texture.Width, texture.Height, levelCount);
+            Texture2D levelTexture = _textures.Level(texture, level);
             (int firstU, int countU, int firstV, int countV) = RepeatCells.Cells(corners[0], corners[1], corners[2]);
             if ((long)countU * countV > RepeatCells.MAX_CELLS)
             {

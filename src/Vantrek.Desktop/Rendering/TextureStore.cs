@@ -13,7 +13,9 @@ namespace Vantrek.Desktop.Rendering;
 /// one stage, one car, one screen) are fetched when first drawn and given back by
 /// <see cref="ReleaseUnused"/> when a new scene no longer draws them. An image drawn repeating
 /// (texture coordinates past 1, or a mesh) needs its own texture; <see cref="GetWhole"/> makes that
-/// once, on first use, from its page.
+/// once, on first use, from its page. A mipmapped texture can also be drawn one level at a time from
+/// single-level textures (<see cref="Level"/>): an image stored by level has them instead of a
+/// chain (<see cref="AtlasBuild.PreparedTexture.ByLevel"/>), any other gets copies of its levels.
 /// </summary>
 internal sealed class TextureStore : IDisposable
 {
@@ -27,6 +29,8 @@ internal sealed class TextureStore : IDisposable
     private readonly List<Entry> _entries = new();
     private readonly List<Texture2D> _owned = new();
     private readonly Dictionary<Texture2D, OpaqueMask> _masks = new();
+    private readonly Dictionary<Texture2D, Texture2D[]> _byLevel = new();
+    private readonly LevelTextures _copies;
     private readonly byte[] _strip = new byte[STRIP_BYTES];
     private int _streamed;
     private int _use;
@@ -34,6 +38,7 @@ internal sealed class TextureStore : IDisposable
     public TextureStore(GraphicsDevice device)
     {
         _device = device;
+        _copies = new LevelTextures(device);
         White = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         White.SetData(new[] { Color.White });
         _owned.Add(White);
@@ -87,6 +92,21 @@ internal sealed class TextureStore : IDisposable
 
     /// <summary>True when every texel of <paramref name="texels"/> (level 0) has full alpha; false for textures not loaded here.</summary>
     public bool IsOpaque(Texture2D texture, Rectangle texels) => _masks.TryGetValue(texture, out OpaqueMask? mask) && mask.AllOpaque(texels);
+
+    /// <summary>How many mip levels the texture has, stored as one chain or level by level.</summary>
+    public int LevelCount(Texture2D texture) => _byLevel.TryGetValue(texture, out Texture2D[]? levels) ? levels.Length : texture.LevelCount;
+
+    /// <summary>True for an image whose levels are single-level textures of their own: it is drawn level by level only.</summary>
+    public bool StoredByLevel(Texture2D texture) => _byLevel.ContainsKey(texture);
+
+    /// <summary>
+    /// Level <paramref name="level"/> of <paramref name="texture"/> as a single-level texture: its own
+    /// for an image stored by level, otherwise a copy made on first use (<see cref="LevelTextures"/>);
+    /// the texture itself when it has no other level.
+    /// </summary>
+    public Texture2D Level(Texture2D texture, int level) => _byLevel.TryGetValue(texture, out Texture2D[]? levels)
+        ? levels[Math.Clamp(level, 0, levels.Length - 1)]
+        : _copies.Get(texture, level);
 
     /// <summary>The region of a named image, uploaded if it was not yet; an unknown name gives white (and one warning), null gives white.</summary>
     public TextureRegion Get(string? name)
@@ -149,9 +169,13 @@ internal sealed class TextureStore : IDisposable
         {
             if (entry.Source.Load != null && entry.Texture is Texture2D texture && entry.LastUse != _use)
             {
-                _owned.Remove(texture);
                 _masks.Remove(texture);
-                texture.Dispose();
+                _byLevel.Remove(texture);
+                foreach (Texture2D level in entry.Textures)
+                {
+                    _owned.Remove(level);
+                    level.Dispose();
+                }
                 entry.Reset();
                 released++;
             }
@@ -165,6 +189,7 @@ internal sealed class TextureStore : IDisposable
         {
             entry.ReleaseLevels();
         }
+        _copies.Dispose();
         foreach (Texture2D texture in _owned)
         {
             texture.Dispose();
@@ -232,22 +257,25 @@ internal sealed class TextureStore : IDisposable
             ?? throw new InvalidOperationException("A texture's pixels are gone before its upload finished.");
         if (entry.Texture == null)
         {
-            entry.Texture = new Texture2D(_device, entry.Source.Width, entry.Source.Height, entry.Source.Mipmapped, SurfaceFormat.Color);
-            _owned.Add(entry.Texture);
-            if (entry.Source.Mask is OpaqueMask mask)
-            {
-                _masks[entry.Texture] = mask;
-            }
+            CreateTextures(entry, levels.Length);
         }
         int sent = 0;
-        int levelCount = Math.Min(levels.Length, entry.Texture.LevelCount);
+        int levelCount = entry.Source.ByLevel ? entry.Textures.Length : Math.Min(levels.Length, entry.Texture!.LevelCount);
         while (entry.Level < levelCount && sent < budgetBytes)
         {
             int rowBytes = entry.LevelWidth * 4;
             int rows = Math.Min(Math.Max(1, STRIP_BYTES / rowBytes), entry.LevelHeight - entry.Row);
             int bytes = rows * rowBytes;
             levels[entry.Level].Span.Slice(entry.Row * rowBytes, bytes).CopyTo(_strip);
-            entry.Texture.SetData(entry.Level, new Rectangle(0, entry.Row, entry.LevelWidth, rows), _strip, 0, bytes);
+            var strip = new Rectangle(0, entry.Row, entry.LevelWidth, rows);
+            if (entry.Source.ByLevel)
+            {
+                entry.Textures[entry.Level].SetData(0, strip, _strip, 0, bytes);
+            }
+            else
+            {
+                entry.Texture!.SetData(entry.Level, strip, _strip, 0, bytes);
+            }
             sent += bytes;
             entry.Row += rows;
             if (entry.Row == entry.LevelHeight)
@@ -262,6 +290,36 @@ internal sealed class TextureStore : IDisposable
             entry.Complete = true;
         }
         return sent;
+    }
+
+    /// <summary>The entry's texture (level 0 of one stored by level, which then gets one texture per level too), not filled yet.</summary>
+    private void CreateTextures(Entry entry, int levelCount)
+    {
+        AtlasBuild.PreparedTexture source = entry.Source;
+        if (source.ByLevel)
+        {
+            var textures = new Texture2D[levelCount];
+            int width = source.Width;
+            int height = source.Height;
+            for (int level = 0; level < levelCount; level++)
+            {
+                textures[level] = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+                width = MipChain.Half(width);
+                height = MipChain.Half(height);
+            }
+            entry.Textures = textures;
+            _byLevel[textures[0]] = textures;
+        }
+        else
+        {
+            entry.Textures = new[] { new Texture2D(_device, source.Width, source.Height, source.Mipmapped, SurfaceFormat.Color) };
+        }
+        entry.Texture = entry.Textures[0];
+        _owned.AddRange(entry.Textures);
+        if (source.Mask is OpaqueMask mask)
+        {
+            _masks[entry.Texture] = mask;
+        }
     }
 
     private void ReportMissing(string name)
@@ -286,7 +344,12 @@ internal sealed class TextureStore : IDisposable
         }
 
         public AtlasBuild.PreparedTexture Source { get; }
+
+        /// <summary>What is drawn from: the one texture, or level 0 of a texture stored by level.</summary>
         public Texture2D? Texture { get; set; }
+
+        /// <summary>Every texture made for the entry: the one texture, or one per level; none before its upload starts.</summary>
+        public Texture2D[] Textures { get; set; } = Array.Empty<Texture2D>();
         public bool Complete { get; set; }
         public int Level { get; private set; }
         public int Row { get; set; }
@@ -312,6 +375,7 @@ internal sealed class TextureStore : IDisposable
         {
             ReleaseLevels();
             Texture = null;
+            Textures = Array.Empty<Texture2D>();
             Complete = false;
             Level = 0;
             Row = 0;

@@ -107,19 +107,27 @@ public class AtlasBuildTests
     }
 
     [Fact]
-    public void An_image_of_its_own_gets_a_mip_chain_only_when_the_build_asks_for_one()
+    public void An_image_of_its_own_gets_a_mip_chain_only_when_the_build_asks_for_one_and_then_keeps_its_levels_apart()
     {
         int side = AtlasBuild.MAX_PACKED_SIDE + 8;
-        var build = new AtlasBuild { MipmapsAlone = name => name == "road" };
+        var build = new AtlasBuild { MipmapsAlone = name => name.StartsWith("road", StringComparison.Ordinal) };
         build.Add("road", side, 8, Filled(side, 8, 5));
         build.Add("backdrop", side, 8, Filled(side, 8, 5));
+        build.Add("small", 4, 4, Filled(4, 4, 5));
         build.AddOnDemand("road_far", side, 8, (_, pixels) => pixels.Fill(5));
+        build.AddOnDemand("banner", side, 8, (_, pixels) => pixels.Fill(5));
 
         build.Prepare();
 
-        Assert.Equal(MipChain.LevelCount(side, 8), build.Textures[Single(build, "road").Texture].Levels!.Length);
+        AtlasBuild.PreparedTexture road = build.Textures[Single(build, "road").Texture];
+        Assert.Equal(MipChain.LevelCount(side, 8), road.Levels!.Length);
+        // A repeated road is drawn one level at a time: each level is a texture of its own, so none is held twice.
+        Assert.Equal((true, true), (road.Mipmapped, road.ByLevel));
+        Assert.Equal((true, true), (build.Textures[Single(build, "road_far").Texture].Mipmapped, build.Textures[Single(build, "road_far").Texture].ByLevel));
         Assert.Single(build.Textures[Single(build, "backdrop").Texture].Levels!);
-        Assert.False(build.Textures[Single(build, "road_far").Texture].Mipmapped);
+        Assert.False(build.Textures[Single(build, "banner").Texture].Mipmapped);
+        // A page's art is drawn at many sizes in one batch: it keeps one mipmapped texture.
+        Assert.Equal((true, false), (build.Textures[Single(build, "small").Texture].Mipmapped, build.Textures[Single(build, "small").Texture].ByLevel));
     }
 
     [Fact]
