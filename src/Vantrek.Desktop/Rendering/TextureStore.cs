@@ -278,6 +278,8 @@ internal sealed class TextureStore : IDisposable
             }
             sent += bytes;
             entry.Row += rows;
+            // The rows are the driver's now: they need not wait in our copy while the rest goes up.
+            levels[entry.Level].ReleaseBefore(entry.Row * rowBytes);
             if (entry.Row == entry.LevelHeight)
             {
                 levels[entry.Level].Dispose();
