@@ -265,7 +265,7 @@ internal sealed class VantrekGame : Game
             _screenshotAsked = false;
             SaveScreenshot(Path.Combine(_dataFolder, SCREENSHOT_FOLDER, "vantrek-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", System.Globalization.CultureInfo.InvariantCulture) + ".png"));
         }
-        if (_options.ScreenshotPath != null && _framesDrawn >= (_options.Frames ?? DesktopOptions.DEFAULT_SCREENSHOT_FRAMES))
+        if (_options.ScreenshotPath != null && _framesDrawn >= (_options.Frames ?? DesktopOptions.DEFAULT_SCREENSHOT_FRAMES) && ScreenReadyForScreenshot())
         {
             SaveScreenshotAndExit(_options.ScreenshotPath);
         }
@@ -361,6 +361,12 @@ internal sealed class VantrekGame : Game
         var parameters = GraphicsDevice.PresentationParameters;
         _input.Feed(parameters.BackBufferWidth, parameters.BackBufferHeight, IsActive, dt);
     }
+
+    /// <summary>
+    /// A screen asked for by name is shown once it has faded in, however many frames that takes (it
+    /// opens after seconds, not frames); one that could not open is shown as the window is.
+    /// </summary>
+    private bool ScreenReadyForScreenshot() => _screenOpener == null || _screenOpener.IsSettled || _screenOpener.Failed;
 
     private void SaveScreenshotAndExit(string path)
     {

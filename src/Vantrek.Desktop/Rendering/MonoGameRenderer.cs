@@ -236,7 +236,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// Queues the parts of an upright quad that the frame's opaque cover leaves showing; false when
-    /// the quad is to be drawn whole (the cover misses it, or does not fall on its whole texels).
+    /// the quad is to be drawn whole (the cover misses it, or holds none of its texels whole).
     /// </summary>
     private bool QueueAroundCover(Texture2D texture, in QuadPlacement placement, Rectangle source, Color color)
     {

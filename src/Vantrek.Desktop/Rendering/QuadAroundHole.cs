@@ -7,7 +7,9 @@ namespace Vantrek.Desktop.Rendering;
 /// later will cover: up to four pieces (above, below, left and right of the hole), each with the
 /// part of the source rectangle it shows, so the pixels under the cover are neither sampled nor
 /// written. Pieces end on whole texels and keep the quad's texel-to-pixel mapping, so every pixel
-/// outside the hole is drawn exactly as the whole quad would draw it.
+/// outside the hole is drawn exactly as the whole quad would draw it; where a hole's edge falls
+/// inside a texel (a stretched panel), the pieces reach on to that texel's far side, a little way
+/// into the hole, which the cover paints over anyway.
 /// </summary>
 internal static class QuadAroundHole
 {
@@ -16,7 +18,7 @@ internal static class QuadAroundHole
     /// <summary>What became of the quad.</summary>
     public enum Cut
     {
-        /// <summary>Draw the quad whole: the hole misses it or does not fall on whole texels.</summary>
+        /// <summary>Draw the quad whole: the hole misses it or holds none of its texels whole.</summary>
         Whole,
 
         /// <summary>The hole takes the whole quad: nothing to draw.</summary>
@@ -48,12 +50,14 @@ internal static class QuadAroundHole
         }
         float texelsPerPixelX = source.Width / size.X;
         float texelsPerPixelY = source.Height / size.Y;
-        // The hole's edges inside the quad, in texels; each must be whole for a piece to end there.
-        if (!TexelEdge(left, position.X, size.X, source.Left, texelsPerPixelX, out int holeLeft)
-            || !TexelEdge(right, position.X, size.X, source.Left, texelsPerPixelX, out int holeRight)
-            || !TexelEdge(top, position.Y, size.Y, source.Top, texelsPerPixelY, out int holeTop)
-            || !TexelEdge(bottom, position.Y, size.Y, source.Top, texelsPerPixelY, out int holeBottom))
+        // The whole texels inside the hole: pieces end on their edges.
+        int holeLeft = TexelEdge(left, position.X, size.X, source.Left, source.Width, texelsPerPixelX, inward: +1);
+        int holeRight = TexelEdge(right, position.X, size.X, source.Left, source.Width, texelsPerPixelX, inward: -1);
+        int holeTop = TexelEdge(top, position.Y, size.Y, source.Top, source.Height, texelsPerPixelY, inward: +1);
+        int holeBottom = TexelEdge(bottom, position.Y, size.Y, source.Top, source.Height, texelsPerPixelY, inward: -1);
+        if (holeLeft >= holeRight || holeTop >= holeBottom)
         {
+            // Not one whole texel under the hole.
             return Cut.Whole;
         }
         Add(pieces, ref count, position, size, source, new Rectangle(source.Left, source.Top, source.Width, holeTop - source.Top));
@@ -64,23 +68,27 @@ internal static class QuadAroundHole
     }
 
     /// <summary>
-    /// The texel where window coordinate <paramref name="edge"/> falls; false when it falls between
-    /// texels. An edge on the quad's own side is that side's texel.
+    /// The texel edge nearest window coordinate <paramref name="edge"/> on the hole's side of it
+    /// (<paramref name="inward"/> +1 for a left or top edge, −1 for a right or bottom one). An edge on
+    /// or past the quad's own side is that side.
     /// </summary>
-    private static bool TexelEdge(float edge, float start, float length, int sourceStart, float texelsPerPixel, out int texel)
+    private static int TexelEdge(float edge, float start, float length, int sourceStart, int sourceLength, float texelsPerPixel, int inward)
     {
-        float exact = sourceStart + (edge - start) * texelsPerPixel;
         if (edge <= start)
         {
-            texel = sourceStart;
-            return true;
+            return sourceStart;
         }
-        texel = (int)MathF.Round(exact);
         if (edge >= start + length)
         {
-            return true;
+            return sourceStart + sourceLength;
         }
-        return MathF.Abs(exact - texel) <= WHOLE_TEXEL;
+        float exact = sourceStart + (edge - start) * texelsPerPixel;
+        int nearest = (int)MathF.Round(exact);
+        if (MathF.Abs(exact - nearest) <= WHOLE_TEXEL)
+        {
+            return nearest;
+        }
+        return inward > 0 ? (int)MathF.Ceiling(exact) : (int)MathF.Floor(exact);
     }
 
     private static void Add(Span<Piece> pieces, ref int count, Vector2 position, Vector2 size, Rectangle source, Rectangle part)

@@ -40,6 +40,28 @@ public class QuadAroundHoleTests
     }
 
     [Fact]
+    public void Edges_between_texels_leave_the_pieces_reaching_into_the_hole_to_the_next_whole_texel()
+    {
+        var pieces = new QuadAroundHole.Piece[4];
+
+        // A 96-texel panel centre stretched to 468 × 358 pixels (4.875 and 3.729 pixels a texel) under a
+        // popup's hole: the hole's edges at x = 71 and 469 fall inside texels 7 and 88 of the source.
+        QuadAroundHole.Cut cut = QuadAroundHole.Around(new Vector2(36f, 426f), new Vector2(468f, 358f), new Rectangle(372, 364, 96, 96), new Rectangle(71, 136, 398, 688), pieces, out int count);
+
+        Assert.Equal(QuadAroundHole.Cut.Pieces, cut);
+        Assert.Equal(2, count);
+        Assert.Equal(new Rectangle(372, 364, 8, 96), pieces[0].Source);
+        Assert.Equal(new Rectangle(460, 364, 8, 96), pieces[1].Source);
+        // Each piece keeps 4.875 pixels a texel and reaches past the hole's edge, never short of it.
+        Assert.Equal(36f, pieces[0].Position.X);
+        Assert.Equal(8 * 4.875f, pieces[0].Size.X, 3);
+        Assert.True(pieces[0].Position.X + pieces[0].Size.X >= 71f);
+        Assert.Equal(36f + 88 * 4.875f, pieces[1].Position.X, 3);
+        Assert.True(pieces[1].Position.X <= 469f);
+        Assert.Equal(36f + 468f, pieces[1].Position.X + pieces[1].Size.X, 3);
+    }
+
+    [Fact]
     public void A_hole_over_one_side_leaves_three_pieces()
     {
         var pieces = new QuadAroundHole.Piece[4];
@@ -56,8 +78,8 @@ public class QuadAroundHoleTests
     [InlineData(100f, 100, -10, -10, 200, 200, true)]
     // The hole misses it.
     [InlineData(100f, 100, 120, 0, 50, 50, false)]
-    // At 540 pixels for 512 texels, x = 70 falls between texels: the quad is drawn whole.
-    [InlineData(540f, 512, 70, 10, 40, 40, false)]
+    // Ten pixels a texel: a hole from x = 12 to 18 holds no whole texel, so the quad is drawn whole.
+    [InlineData(1000f, 100, 12, 10, 6, 40, false)]
     public void A_quad_the_hole_cannot_cut_cleanly_is_hidden_or_whole(float width, int texels, int x, int y, int holeWidth, int holeHeight, bool hidden)
     {
         var pieces = new QuadAroundHole.Piece[4];
