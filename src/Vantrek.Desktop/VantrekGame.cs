@@ -206,7 +206,11 @@ internal sealed class VantrekGame : Game
         float dt = _options.FixedStep ? DesktopOptions.FIXED_STEP_SECONDS : (float)(now - _lastFrameSeconds);
         _lastFrameSeconds = now;
         FeedInput(dt);
-        _icon.SetWhenReady(Window.Handle);
+        if (_framesDrawn > 0)
+        {
+            // Handing the window system its picture takes a few milliseconds: not before the first frame.
+            _icon.SetWhenReady(Window.Handle);
+        }
         InputState input = InputState.Of(_host);
         if (input.GetKeyDown(Vantrek.Engine.Input.Key.F11))
         {

@@ -1,9 +1,11 @@
 using System.Collections;
 
 /// <summary>
-/// The first scene: after 2 s it loads the menu and then opens the top bar. Content still arriving
-/// then (a first start paints and synthesizes some of it behind the splash) holds the splash on
-/// until it is in, so the menu comes up with its music and art and answers at once.
+/// The first scene: once its first frame is shown it builds the layers that live for the whole game
+/// (<see cref="PersistentLayer"/>: the loader, the popups, the sound manager with its music); after
+/// 2 s it loads the menu and then opens the top bar. Content still arriving then (a first start
+/// paints and synthesizes some of it behind the splash) holds the splash on until it is in, so the
+/// menu comes up with its music and art and answers at once.
 /// </summary>
 public sealed class Splash : Component
 {
@@ -11,7 +13,16 @@ public sealed class Splash : Component
 
     protected override void Start()
     {
+        StartCoroutine(BuildLayerAfterFirstFrame());
         StartCoroutine(ShowThenLoadMenu());
+    }
+
+    private IEnumerator BuildLayerAfterFirstFrame()
+    {
+        // The layer's popups and managers are a good part of the splash's build: the window shows the
+        // title first and builds them in the next frame, long before the menu needs them.
+        yield return null;
+        PersistentLayer.EnsureBuilt(Host);
     }
 
     private IEnumerator ShowThenLoadMenu()

@@ -1,9 +1,9 @@
 using Morvik.StateMachine;
 
 /// <summary>
-/// The objects that live for the whole game, built once with the first scene (the splash, or any
-/// scene the game is started in): the scene loader with its overlay, the popup layer with the
-/// top bar and the notice popup, the sound manager, whose music plays from the start, and the
+/// The objects that live for the whole game, built once: behind the splash's first frame, or with
+/// any other scene the game is started in. The scene loader with its overlay, the popup layer with
+/// the top bar and the notice popup, the sound manager, whose music plays from the start, and the
 /// cloud account, which signs in as the game starts.
 /// </summary>
 public static class PersistentLayer
@@ -14,7 +14,7 @@ public static class PersistentLayer
     public const int FOCUS_SORT_ORDER = 70;
     public const int LOADING_SORT_ORDER = 100;
 
-    /// <summary>Builds the layer unless an earlier scene did; every scene builder calls it first.</summary>
+    /// <summary>Builds the layer unless an earlier scene did; every scene builder but the splash's calls it first.</summary>
     public static void EnsureBuilt(EngineHost host)
     {
         // The game's sorting layers before any of its renderers: a renderer left on Default is on the game's Default.

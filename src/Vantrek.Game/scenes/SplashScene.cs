@@ -1,4 +1,8 @@
-/// <summary>The first scene: the title over the menu backdrop while the game gets ready, and the layers that live for the whole game.</summary>
+/// <summary>
+/// The first scene: the title over the menu backdrop while the game gets ready. The layers that live
+/// for the whole game are built behind its first frame (<see cref="Splash"/>), so the window shows
+/// the title without waiting for them.
+/// </summary>
 public static class SplashScene
 {
     public static void Build(Scene scene)
@@ -9,7 +13,7 @@ public static class SplashScene
         camera.OrthographicSize = 6.4f;
         camera.Background = Color.FromHex("#0E1426");
 
-        PersistentLayer.EnsureBuilt(host);
+        DrawLayers.Define(host);
 
         Canvas canvas = UIObjects.CreateCanvas(host, "Splash");
         UIKit.Fill("Background", canvas.RectTransform, Color.FromHex("#0E1426"), "bg_menu");

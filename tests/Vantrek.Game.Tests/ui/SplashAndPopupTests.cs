@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vantrek.Engine;
+using Vantrek.Engine.Audio;
 using Vantrek.Engine.Core;
 using Vantrek.Engine.UI;
 
@@ -40,6 +41,40 @@ public class SplashAndPopupTests
         game.Step(60);
         Assert.Equal("100", ((TopBar)PopupManager.Instance.StateMachine.Top!).txtCoin!.Value);
         Assert.Equal("10/5", ((TopBar)PopupManager.Instance.StateMachine.Top!).txtEnergy!.Value);
+    }
+
+    [Fact]
+    public void A_new_players_splash_shows_the_title_alone_first_then_builds_the_layer_and_the_menu_comes_up_with_its_popups_and_music()
+    {
+        var clips = new AudioClipRegistry();
+        foreach (string name in SoundTable.MUSIC_NAMES)
+        {
+            clips.Add(new AudioClip(name, new short[60_000], 1000));
+        }
+        using var game = new GameTestHost(audio: new SilentAudioBackend(), clips: clips);
+        GameScenes.Register(game.Host);
+        game.Host.Scenes.LoadScene(GameScenes.SPLASH);
+        game.Step();
+        Assert.NotNull(game.Host.FindObjectOfType<Splash>());
+        Assert.Null(game.Host.FindObjectOfType<SceneLoader>(includeInactive: true));
+        Assert.Null(game.Host.FindObjectOfType<PopupManager>(includeInactive: true));
+        Assert.Null(game.Host.FindObjectOfType<SoundManager>(includeInactive: true));
+
+        game.Step();
+        Assert.NotNull(game.Host.FindObjectOfType<SceneLoader>());
+        Assert.NotNull(game.Host.FindObjectOfType<PopupManager>());
+        game.Step();
+        Assert.True(game.Host.FindObjectOfType<SoundManager>()!.MusicSource.IsPlaying);
+
+        game.RunUntil(() => game.Host.Scenes.Active.Name == GameScenes.MENU, 60 * 4, "the menu");
+        game.Step();
+        Assert.NotNull(game.Host.FindObjectOfType<MainMenuManager>());
+        Assert.Equal("TopBar", PopupManager.Instance.StateMachine.Top!.Name);
+        Assert.True(SoundManager.Instance.MusicSource.IsPlaying);
+        // The layer was built once and went over with the menu.
+        var loaders = new List<SceneLoader>();
+        game.Host.FindObjectsOfType(loaders, includeInactive: true);
+        Assert.Single(loaders);
     }
 
     [Fact]
