@@ -65,6 +65,7 @@ internal sealed class VantrekGame : Game
     private double _lastFrameSeconds;
     private int _framesDrawn;
     private bool _sceneLoaded;
+    private bool _steppedBeforeFirstFrame;
     private int _settleAtFrame = -1;
     private bool _screenshotAsked;
     private volatile bool _stopRequested;
@@ -202,6 +203,15 @@ internal sealed class VantrekGame : Game
             Exit();
             return;
         }
+        if (_framesDrawn == 0 && _steppedBeforeFirstFrame)
+        {
+            // MonoGame updates once before its loop and again before its first draw: the first frame
+            // shows what one step built, and the next step (the splash building what it shows later)
+            // waits until that frame is on screen.
+            base.Update(gameTime);
+            return;
+        }
+        _steppedBeforeFirstFrame = true;
         double now = _clock.MonotonicSeconds;
         float dt = _options.FixedStep ? DesktopOptions.FIXED_STEP_SECONDS : (float)(now - _lastFrameSeconds);
         _lastFrameSeconds = now;
