@@ -111,6 +111,8 @@ internal static class ArtLoader
         return rest;
     }
 
+    private const string PLANE_PREFIX = "airplane_";
+
     private static readonly string[] StagePrefixes = { "gate_", "obstacle_", "obstacle_warning_" };
 
     /// <summary>
@@ -133,7 +135,7 @@ internal static class ArtLoader
     /// </summary>
     private static readonly string[] RunPrefixes =
     {
-        "airplane_", "banner_", "bullet_", "drone_", "enemy_", "explosion_", "finale_", "flame_",
+        PLANE_PREFIX, "banner_", "bullet_", "drone_", "enemy_", "explosion_", "finale_", "flame_",
         "healthbar_", "helicopter_", "hit", "laser_", "missile", "muzzle_", "powerup_glow_", "rocket",
         "shield_", "smoke_", "snowflake", "road_coast",
     };
@@ -160,8 +162,8 @@ internal static class ArtLoader
     /// The set of art drawn together and only in some runs or screens, packed on pages of its own
     /// that are made, all at once, when one of it is first drawn: one car's paints and armour ("car
     /// Car3", with the gang car that matches it), one stage's gate, props, obstacles and boss ("stage
-    /// 2"; the night stage's lights too), what only runs draw ("run") and
-    /// what only the menu draws ("menu"). A run's props and HUD, the menu's panels show from their
+    /// 2"; the night stage's lights too), the plane of one paint ("plane Red"), the stage-clear
+    /// finale's ("finale"), what only runs draw ("run") and what only the menu draws ("menu"). A run's props and HUD, the menu's panels show from their
     /// scene's first frame, under the loading overlay, so nothing of a set arrives mid-scene. Null
     /// for the art every scene shares (the overlay, buttons, icons), loaded at start.
     /// </summary>
@@ -207,6 +209,17 @@ internal static class ArtLoader
             {
                 return "stage " + stage;
             }
+        }
+        // The plane the car turns into, in the player's paint ("airplane_Red"): a run flies one of the
+        // eight at most, a small page fetched as it first takes off; its afterburner is the run's.
+        if (name.StartsWith(PLANE_PREFIX, StringComparison.Ordinal) && !name.StartsWith(PLANE_PREFIX + "flame_", StringComparison.Ordinal))
+        {
+            return "plane " + name[PLANE_PREFIX.Length..];
+        }
+        // The stage-clear finale's light burst and edge: big, and drawn at most once a run, at its very end.
+        if (name.StartsWith("finale_", StringComparison.Ordinal))
+        {
+            return "finale";
         }
         // What every boss may carry ("boss_gun", "boss_missile_pod"), not the icons ("boss_icon_2", the map's "boss_2_big").
         bool boss = name.StartsWith("boss_", StringComparison.Ordinal) && !name.StartsWith("boss_icon", StringComparison.Ordinal)

@@ -44,6 +44,11 @@ public class StageArtTests
     [InlineData("boss_BeeBoss_wings_1", "stage 4")]
     [InlineData("boss_3_hud", "stage 3")]
     [InlineData("boss_missile_pod", "run")]
+    [InlineData("airplane_Red", "plane Red")]
+    [InlineData("airplane_Yellow", "plane Yellow")]
+    [InlineData("airplane_flame_1", "run")]
+    [InlineData("finale_burst", "finale")]
+    [InlineData("finale_vignette", "finale")]
     [InlineData("boss_0_big", "menu")]
     [InlineData("swatch_Red", "menu")]
     [InlineData("ui_toggle_on", "menu")]
@@ -94,7 +99,9 @@ public class StageArtTests
         Assert.Equal(new[]
         {
             "car Car1", "car Car2", "car Car3", "car Car4", "car Car5", "car Car6",
-            "menu", "run",
+            "finale", "menu",
+            "plane Blue", "plane Gray", "plane Green", "plane Orange", "plane Pink", "plane Red", "plane Violet", "plane Yellow",
+            "run",
             "stage 0", "stage 1", "stage 2", "stage 3", "stage 4", "stage 5",
         }, sets.Keys);
         for (int stage = 0; stage < 6; stage++)
@@ -113,6 +120,11 @@ public class StageArtTests
         for (int car = 1; car <= 6; car++)
         {
             Assert.Contains("enemy_Enemy" + car, sets["car Car" + car]);
+        }
+        // One plane a paint: each colour the player can pick has its own, alone in its set.
+        foreach (VehicleColor color in Enum.GetValues<VehicleColor>())
+        {
+            Assert.Equal(new[] { "airplane_" + color }, sets["plane " + color]);
         }
     }
 }
