@@ -20,7 +20,9 @@ namespace Vantrek.Desktop.Rendering;
 /// under them are found first (<see cref="FullWindowLayers"/>), so covered items are not drawn and
 /// a dimming veil costs no pixels; so is the largest opaque panel (<see cref="OpaqueCover"/>), and
 /// quads and panels drawn before it leave out the pixels it paints over. A flat colour over the
-/// whole window that hides everything under it is the clear colour.
+/// whole window that hides everything under it is the clear colour. A world that paints just what
+/// the last frame's did (a paused or finished run under its screen) is painted once into the
+/// off-screen picture and copied from it texel for pixel (<see cref="WorldRepeat"/>).
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
 {
@@ -66,7 +68,10 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly FullWindowLayers _layers = new();
     private readonly OpaqueCover _cover = new();
     private readonly Func<string, bool> _isOpaqueImage;
+    private readonly WorldRepeat _repeat = new();
     private RenderTarget2D? _worldTarget;
+    // Whether the off-screen picture holds the world the last frame drew.
+    private bool _worldKept;
     private bool _worldUnderCover;
     private bool _batchOpen;
     private SamplerState? _batchSampler;
@@ -101,17 +106,36 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         bool ripple = camera.RippleStrength > 0f;
         // The ripple moves world pixels about: one under the cover may show beside it.
         _worldUnderCover = !ripple && _cover.Index >= 0;
-        if (ripple)
+        float worldShade = _layers.ShadeBeforeScreen;
+        var frame = new WorldRepeat.Frame(
+            camera.Center, camera.OrthographicSize, camera.Rotation, background, worldShade, _worldUnderCover ? _cover.Hole : Rectangle.Empty, _width, _height);
+        bool repeats = _repeat.Repeats(list, frame) && worldShade > 0f;
+        if (ripple || repeats)
         {
-            _device.SetRenderTarget(WorldTarget());
-        }
-        _device.Clear(background);
-        DrawSpacePass(list, DrawSpace.World, world.WorldToWindow);
-        if (ripple)
-        {
-            _device.SetRenderTarget(null);
+            // The world goes through the off-screen picture: painted anew unless it holds this very world.
+            if (!repeats || !_worldKept)
+            {
+                _device.SetRenderTarget(WorldTarget());
+                _device.Clear(background);
+                DrawSpacePass(list, DrawSpace.World, world.WorldToWindow);
+                _device.SetRenderTarget(null);
+                _worldKept = true;
+            }
             _device.Clear(background);
-            DrawRipple(camera);
+            if (ripple)
+            {
+                DrawRipple(camera);
+            }
+            else
+            {
+                DrawKeptWorld();
+            }
+        }
+        else
+        {
+            _worldKept = false;
+            _device.Clear(background);
+            DrawSpacePass(list, DrawSpace.World, world.WorldToWindow);
         }
         DrawSpacePass(list, DrawSpace.Screen, canvas.CanvasToWindow);
     }
@@ -543,6 +567,25 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         }
         _meshes.AddIndices(_ripple.Indices, first, positions.Length);
         _meshes.Flush();
+    }
+
+    /// <summary>
+    /// Copies the world kept off screen onto the window, texel for pixel, leaving out what the
+    /// frame's cover paints when the world was drawn around it.
+    /// </summary>
+    private void DrawKeptWorld()
+    {
+        RenderTarget2D picture = WorldTarget();
+        var source = new Rectangle(0, 0, _width, _height);
+        BeginBatch(_pixelExact, BlendState.Opaque, FullWindow());
+        _queue.BeginUnit();
+        bool cut = _worldUnderCover && QueueAroundCover(picture, QuadPlacement.Of(new NVector2(_width, _height), NVector2.Zero, DrawSpace.Screen, NMatrix.Identity), source, Color.White);
+        _queue.EndUnit();
+        if (!cut)
+        {
+            _queue.Add(picture, Vector2.Zero, source, Color.White, 0f, Vector2.One, SpriteEffects.None);
+        }
+        FlushAll();
     }
 
     private void BeginBatch(SamplerState sampler, BlendState blend, Rectangle clip)

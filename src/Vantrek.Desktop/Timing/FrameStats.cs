@@ -20,6 +20,8 @@ internal sealed class FrameStats
     private int _presents;
     private int _counted;
     private int _recorded;
+    private TimeSpan _cpuAtStart;
+    private TimeSpan _cpuAtEnd;
 
     public FrameStats(int measuredFrames, int warmupFrames = DEFAULT_WARMUP_FRAMES)
     {
@@ -55,6 +57,15 @@ internal sealed class FrameStats
         else if (!Waiting && _counted++ >= _warmupFrames && _recorded < _frameMs.Length)
         {
             _frameMs[_recorded++] = (timestamp - _lastPresent) * 1000.0 / Stopwatch.Frequency;
+            if (_recorded == _frameMs.Length)
+            {
+                _cpuAtEnd = Environment.CpuUsage.TotalTime;
+            }
+        }
+        if (_recorded == 0)
+        {
+            // Until the first counted frame: the processor time its timing starts from.
+            _cpuAtStart = Environment.CpuUsage.TotalTime;
         }
         _lastPresent = timestamp;
         _presents++;
@@ -87,6 +98,14 @@ internal sealed class FrameStats
     }
 
     /// <summary>
+    /// Processor time of the whole process per counted frame, from the present before the first to
+    /// the last. With the software rasterizer on the window's thread (<c>LP_NUM_THREADS=0</c>) it is
+    /// the frame's work, far steadier than its wall time on a machine other jobs share; with
+    /// rasterizer threads it also counts their waiting, so read it only that way.
+    /// </summary>
+    public double CpuMsPerFrame() => _recorded < _frameMs.Length || _recorded == 0 ? 0 : (_cpuAtEnd - _cpuAtStart).TotalMilliseconds / _recorded;
+
+    /// <summary>
     /// One JSON line: <paramref name="program"/>, the sprites drawn per frame, the frame statistics,
     /// start-up time and the process's peak working set in MB.
     /// </summary>
@@ -97,6 +116,6 @@ internal sealed class FrameStats
         double peakMb = process.PeakWorkingSet64 / (1024.0 * 1024.0);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{{\"program\":\"{program}\",\"sprites\":{sprites},\"texts\":{texts},\"frames\":{_recorded},\"meanMs\":{MeanMs():0.000},\"p95Ms\":{PercentileMs(95):0.000},\"p99Ms\":{PercentileMs(99):0.000},\"startupMs\":{StartupMs:0.0},\"peakWorkingSetMB\":{peakMb:0.0}}}");
+            $"{{\"program\":\"{program}\",\"sprites\":{sprites},\"texts\":{texts},\"frames\":{_recorded},\"meanMs\":{MeanMs():0.000},\"p95Ms\":{PercentileMs(95):0.000},\"p99Ms\":{PercentileMs(99):0.000},\"cpuMsPerFrame\":{CpuMsPerFrame():0.000},\"startupMs\":{StartupMs:0.0},\"peakWorkingSetMB\":{peakMb:0.0}}}");
     }
 }
