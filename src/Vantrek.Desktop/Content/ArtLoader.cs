@@ -160,8 +160,8 @@ internal static class ArtLoader
 
     /// <summary>
     /// The set of art drawn together and only in some runs or screens, packed on pages of its own
-    /// that are made, all at once, when one of it is first drawn: one car's paints and armour ("car
-    /// Car3", with the gang car that matches it), one stage's gate, props, obstacles and boss ("stage
+    /// that are made, all at once, when one of it is first drawn: one car's armour ("car Car3", with
+    /// the gang car that matches it), one paint of one car ("paint Car3 Red"), one stage's gate, props, obstacles and boss ("stage
     /// 2"; the night stage's lights too), the plane of one paint ("plane Red"), the stage-clear
     /// finale's ("finale"), what only runs draw ("run") and what only the menu draws ("menu"). A run's props and HUD, the menu's panels show from their
     /// scene's first frame, under the loading overlay, so nothing of a set arrives mid-scene. Null
@@ -171,8 +171,10 @@ internal static class ArtLoader
     {
         if (name.StartsWith("vehicle_", StringComparison.Ordinal) || name.StartsWith("armor_", StringComparison.Ordinal))
         {
+            // A run shows one paint of its car, the car shop every car in blue: each paint is a small
+            // set of its own ("paint Car3 Red"), the armour's levels stay with the car.
             string[] parts = name.Split('_');
-            return parts.Length == 3 ? "car " + parts[1] : null;
+            return parts.Length != 3 ? null : parts[0] == "vehicle" ? "paint " + parts[1] + " " + parts[2] : "car " + parts[1];
         }
         // The gang cars match the player's car: "Car3" meets "enemy_Enemy3" (its night rim is the night's).
         if (name.StartsWith("enemy_Enemy", StringComparison.Ordinal) && name.Length == "enemy_Enemy0".Length && char.IsAsciiDigit(name[^1]))

@@ -22,7 +22,8 @@ public class StageArtTests
     }
 
     [Theory]
-    [InlineData("vehicle_Car3_Blue", "car Car3")]
+    [InlineData("vehicle_Car3_Blue", "paint Car3 Blue")]
+    [InlineData("vehicle_Car6_Yellow", "paint Car6 Yellow")]
     [InlineData("armor_Car3_8", "car Car3")]
     [InlineData("gate_2", "stage 2")]
     [InlineData("prop_2_1", "stage 2")]
@@ -96,14 +97,22 @@ public class StageArtTests
             "roadside_0", "roadside_1", "roadside_2", "roadside_3", "roadside_4", "roadside_5",
             "stages_map",
         }, alone);
-        Assert.Equal(new[]
+        var expected = new List<string> { "finale", "menu", "run" };
+        for (int i = 0; i < 6; i++)
         {
-            "car Car1", "car Car2", "car Car3", "car Car4", "car Car5", "car Car6",
-            "finale", "menu",
-            "plane Blue", "plane Gray", "plane Green", "plane Orange", "plane Pink", "plane Red", "plane Violet", "plane Yellow",
-            "run",
-            "stage 0", "stage 1", "stage 2", "stage 3", "stage 4", "stage 5",
-        }, sets.Keys);
+            expected.Add("car Car" + (i + 1));
+            expected.Add("stage " + i);
+            foreach (VehicleColor color in Enum.GetValues<VehicleColor>())
+            {
+                expected.Add("paint Car" + (i + 1) + " " + color);
+            }
+        }
+        foreach (VehicleColor color in Enum.GetValues<VehicleColor>())
+        {
+            expected.Add("plane " + color);
+        }
+        expected.Sort(StringComparer.Ordinal);
+        Assert.Equal(expected, sets.Keys);
         for (int stage = 0; stage < 6; stage++)
         {
             List<string> members = sets["stage " + stage];
@@ -115,7 +124,7 @@ public class StageArtTests
             // One boss a stage ("boss_TankBoss"; its parts and portrait have a second underscore).
             Assert.Single(members, name => name.StartsWith("boss_", StringComparison.Ordinal) && name.IndexOf('_', "boss_".Length) < 0);
         }
-        Assert.Contains("vehicle_Car2_Red", sets["car Car2"]);
+        Assert.Equal(new[] { "vehicle_Car2_Red" }, sets["paint Car2 Red"]);
         Assert.Contains("armor_Car2_0", sets["car Car2"]);
         for (int car = 1; car <= 6; car++)
         {
