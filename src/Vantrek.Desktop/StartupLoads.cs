@@ -27,19 +27,34 @@ internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork,
     /// is synthesized, the art painted), which would slow the window's own start and its first frame
     /// (drawn by a software rasterizer on many machines); the splash shows while they run and waits
     /// for them before the menu. The number texts (<see cref="NumberText"/>) are made then too.
+    /// Starting a thread costs its starter a millisecond or more (several on a busy machine), time the
+    /// window's thread needs for its own start: one thread at its priority starts the loading threads.
     /// </summary>
     public static StartupLoads Start(string dataFolder, Uri? cloudServer)
     {
         var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        Task<LoadedArt> artwork = ArtLoader.StartLoading(firstFrameShown.Task);
-        Task<string?> boot = LoadingThread.Run("Loading tables", () => GameBoot.Prepare(dataFolder));
-        Task<FontSystem> fonts = LoadingThread.Run("Loading the font", OpenFonts);
-        // The HUD's and the top bar's number texts: a hundred thousand strings the menu's first frame would otherwise make.
-        _ = firstFrameShown.Task.ContinueWith(static _ => NumberText.Warm(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-        // Loading its many types is work the window's thread need not do before it opens; its first scene signs in.
-        Task<CloudSetup> cloud = LoadingThread.Run("Plugging in the back end", () => CloudSetup.Start(cloudServer, dataFolder));
-        return new(boot, artwork, fonts, SoundArrivals.Start(SoundCache.DefaultDirectory(), firstFrameShown.Task), firstFrameShown, cloud);
+        Task<Started> started = LoadingThread.Run("Starting the loads", () =>
+        {
+            // The HUD's and the top bar's number texts: a hundred thousand strings the menu's first frame would otherwise make.
+            _ = firstFrameShown.Task.ContinueWith(static _ => NumberText.Warm(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            return new Started(
+                ArtLoader.StartLoading(firstFrameShown.Task),
+                LoadingThread.Run("Loading tables", () => GameBoot.Prepare(dataFolder)),
+                LoadingThread.Run("Loading the font", OpenFonts),
+                // Loading its many types is work the window's thread need not do before it opens; its first scene signs in.
+                LoadingThread.Run("Plugging in the back end", () => CloudSetup.Start(cloudServer, dataFolder)));
+        }, belowWindow: false);
+        return new(
+            started.ContinueWith(static s => s.Result.Boot, TaskContinuationOptions.ExecuteSynchronously).Unwrap(),
+            started.ContinueWith(static s => s.Result.Artwork, TaskContinuationOptions.ExecuteSynchronously).Unwrap(),
+            started.ContinueWith(static s => s.Result.Fonts, TaskContinuationOptions.ExecuteSynchronously).Unwrap(),
+            SoundArrivals.Start(SoundCache.DefaultDirectory(), firstFrameShown.Task),
+            firstFrameShown,
+            started.ContinueWith(static s => s.Result.Cloud, TaskContinuationOptions.ExecuteSynchronously).Unwrap());
     }
+
+    /// <summary>The loads as the starting thread started them.</summary>
+    private sealed record Started(Task<LoadedArt> Artwork, Task<string?> Boot, Task<FontSystem> Fonts, Task<CloudSetup> Cloud);
 
     /// <summary>
     /// Waits for what every scene needs — the back end, tables, settings, the font — and returns why the game

@@ -218,7 +218,7 @@ internal sealed class VantrekGame : Game
         FeedInput(dt);
         if (_framesDrawn > 0)
         {
-            // Handing the window system its picture takes a few milliseconds: not before the first frame.
+            // Reading the icon and handing the window system its picture take a few milliseconds: not before the first frame.
             _icon.SetWhenReady(Window.Handle);
         }
         InputState input = InputState.Of(_host);

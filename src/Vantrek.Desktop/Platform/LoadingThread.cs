@@ -16,13 +16,19 @@ internal static partial class LoadingThread
 
     private const int LOWEST = 19;
 
-    /// <summary>Starts <paramref name="work"/>; the task ends with its result or its exception.</summary>
-    public static Task<T> Run<T>(string name, Func<T> work)
+    /// <summary>
+    /// Starts <paramref name="work"/>; the task ends with its result or its exception. With
+    /// <paramref name="belowWindow"/> false it keeps its starter's priority (a thread that only starts others).
+    /// </summary>
+    public static Task<T> Run<T>(string name, Func<T> work, bool belowWindow = true)
     {
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         var thread = new Thread(() =>
         {
-            LowerPriority();
+            if (belowWindow)
+            {
+                LowerPriority();
+            }
             try
             {
                 done.SetResult(work());
