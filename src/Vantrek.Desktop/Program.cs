@@ -70,7 +70,6 @@ public static class Program
             options.VSync = false;
         }
 
-        StartupJitProfile.Start(StartupJitProfile.WINDOW);
         // Tables, art, font and sounds load while the window opens; the window checks them before its first scene.
         string dataFolder = Vantrek.Engine.Storage.DataFolder.Resolve(options.DataDirectory);
         // A quiet console: every line goes to the log file, the console shows problems (everything with --verbose).

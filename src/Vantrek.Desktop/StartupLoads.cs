@@ -35,6 +35,8 @@ internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork,
         var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         Task<Started> started = LoadingThread.Run("Starting the loads", () =>
         {
+            // Reading the last start's record of compiled methods (and compiling them ahead) needs no window either.
+            StartupJitProfile.Start(StartupJitProfile.WINDOW);
             // The HUD's and the top bar's number texts: a hundred thousand strings the menu's first frame would otherwise make.
             _ = firstFrameShown.Task.ContinueWith(static _ => NumberText.Warm(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
             return new Started(

@@ -18,7 +18,10 @@ internal static class StartupJitProfile
     /// <summary>A headless simulated run.</summary>
     public const string SIMULATION = "simulate";
 
-    /// <summary>Call first thing on the way to the window or the simulation, once per process.</summary>
+    /// <summary>
+    /// Call once per process, as early as the start allows: first thing on the way to the simulation,
+    /// and for the window on the thread that starts the loads (<see cref="StartupLoads.Start"/>), off the window's own.
+    /// </summary>
     public static void Start(string kind)
     {
         try
