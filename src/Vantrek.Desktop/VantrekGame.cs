@@ -133,6 +133,11 @@ internal sealed class VantrekGame : Game
             _windowModes.Restore(placement);
         }
         _windowModes.ShrinkToDisplay();
+        // The window is made at the platform's default size and has only now taken its own; the driver
+        // sizes its drawing surface anew at a swap, so one blank swap here keeps the first frame from
+        // being cut to the default size (the top of a tall window black).
+        GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+        GraphicsDevice.Present();
         _input = new DesktopInput(InputState.Of(_host)) { PointerFromMouse = !_options.Autopilot };
         _autopilot = _options.Autopilot ? new Autopilot { Replays = true } : null;
         Window.TextInput += _input.OnTextInput;

@@ -90,6 +90,29 @@ public class ProgramProcessTests
         }
     }
 
+    // The window is made at the platform's default size (480 tall) and then takes its own: the first
+    // frame must already cover all of it, not leave the top of a taller window black.
+    [WindowTheory]
+    [InlineData("540x960")]
+    [InlineData("400x1200")]
+    public void The_very_first_frame_of_the_splash_covers_the_whole_window(string size)
+    {
+        string path = UniquePng();
+        try
+        {
+            DesktopProcess.Result result = DesktopProcess.Run(["--screenshot", path, "--frames", "1", "--size", size], needsWindow: true, environment: null);
+
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+            using SKBitmap shot = SKBitmap.Decode(path) ?? throw new InvalidDataException("not a PNG: " + path);
+            float black = new PictureRegion(shot).Fraction(0f, 0f, 1f, 0.5f, c => c.Red == 0 && c.Green == 0 && c.Blue == 0);
+            Assert.True(black == 0f, $"{black:P0} of the top half is black");
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [WindowFact]
     public void A_screenshot_that_cannot_be_written_exits_one_with_the_reason()
     {
