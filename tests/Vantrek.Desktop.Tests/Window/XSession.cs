@@ -201,7 +201,7 @@ internal sealed class XSession : IDisposable
         {
             if (_game.HasExited || clock.Elapsed > s_limit)
             {
-                throw new TimeoutException($"waited for {what}; the game {(_game.HasExited ? "exited" : "still runs")}{KeepLastPicture()}. Its output:\n{Tail()}");
+                throw new TimeoutException($"waited for {what}; the game {(_game.HasExited ? "exited with code " + _game.ExitCode : "still runs")}{KeepLastPicture()}. Its output:\n{Tail()}");
             }
             Thread.Sleep(200);
         }
