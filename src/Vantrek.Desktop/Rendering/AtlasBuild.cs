@@ -76,6 +76,9 @@ internal sealed class AtlasBuild
         /// <summary>Which texels have full alpha, made with the levels; null until then.</summary>
         public OpaqueMask? Mask { get; set; }
 
+        /// <summary>A mipmapped texture's (an atlas page's) runs of one colour along its rows, made with the levels; null for the others.</summary>
+        public FlatRows? Rows { get; set; }
+
         /// <summary>Fetches an on-demand texture's pixels (premultiplied RGBA, Width × Height) into a new buffer; null for the others.</summary>
         public Func<PixelBuffer>? Load { get; }
 
@@ -93,6 +96,8 @@ internal sealed class AtlasBuild
         {
             CheckSize(pixels.Span);
             Mask = OpaqueMask.Of(pixels.Span, Width, Height);
+            // Only a page's panels are drawn stretched over many pixels from flat rows (see MonoGameRenderer).
+            Rows = Mipmapped ? FlatRows.Of(pixels.Span, Width, Height) : null;
             Levels = Mipmapped ? MipChain.Levels(pixels, Width, Height) : new[] { pixels };
         }
 

@@ -69,6 +69,8 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly OpaqueCover _cover = new();
     private readonly Func<string, bool> _isOpaqueImage;
     private readonly WorldRepeat _repeat = new();
+    private Color[] _rowColours = new Color[128];
+    private int[] _bandIndices = Array.Empty<int>();
     private RenderTarget2D? _worldTarget;
     // Whether the off-screen picture holds the world the last frame drew.
     private bool _worldKept;
@@ -475,7 +477,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private void DrawMeshQuads(in DrawItem item, in TextureRegion region, in NMatrix itemToWindow, Rectangle clip, BlendState blend, float shade, int coverCell, bool underCover)
     {
         Mesh mesh = item.Mesh!;
-        if (coverCell >= 0)
+        if (coverCell >= 0 && !DrawCellAsRows(item, region, itemToWindow, clip, shade, coverCell))
         {
             BeginBatch(_clamp, BlendState.Opaque, clip);
             QueueCell(item, region, itemToWindow, shade, coverCell, false);
@@ -491,6 +493,89 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             }
         }
         _queue.EndUnit();
+    }
+
+    /// <summary>
+    /// Draws an opaque cell whose texel rows are each one colour across it (a panel's fill, a
+    /// vertical gradient: <see cref="FlatRows"/>), shown at its size or larger, as bands of vertex
+    /// colour over the white texture, unblended. The bilinear samples of such rows change only down
+    /// the cell, linearly from one row's centre to the next, which is what the bands' colours do;
+    /// a flat colour costs the software rasterizer a fraction of a texel sampled from a mipmapped
+    /// page. False, drawing nothing, for any other cell.
+    /// </summary>
+    private bool DrawCellAsRows(in DrawItem item, in TextureRegion region, in NMatrix itemToWindow, Rectangle clip, float shade, int index)
+    {
+        if (MeshRectangles.Read(item.Mesh!, index, out MeshRectangles.Cell cell) != MeshRectangles.CellKind.Rectangle
+            || !MeshRectangles.TryGetSource(cell, item.TextureOffset, region.Bounds, out Rectangle source))
+        {
+            return false;
+        }
+        QuadPlacement placement = MeshRectangles.Place(cell, itemToWindow);
+        float pixelsPerTexel = placement.Size.Y / source.Height;
+        // Smaller than its texels, the cell would be sampled from a smaller mip level than the rows.
+        if (placement.Rotation != 0f || placement.FlipVertically || placement.Size.X < source.Width || pixelsPerTexel < 1f)
+        {
+            return false;
+        }
+        // The texels the samples read: a row beyond each edge, a texel beyond each side.
+        var read = new Rectangle(source.X - 1, source.Y - 1, source.Width + 2, source.Height + 2);
+        if (_rowColours.Length < read.Height)
+        {
+            _rowColours = new Color[read.Height];
+        }
+        if (!_textures.TryGetRowColours(region.Texture, read, _rowColours))
+        {
+            return false;
+        }
+        // A band edge at the cell's top and bottom (half way between the rows either side of it) and at each row's centre.
+        int edges = source.Height + 2;
+        if (_bandIndices.Length < 6 * (edges - 1))
+        {
+            _bandIndices = BandIndices(edges);
+        }
+        Vector4 tint = ColorConversion.Premultiplied(cell.Color, item.Color, shade).ToVector4();
+        float left = placement.Position.X;
+        float right = left + placement.Size.X;
+        EndBatch();
+        int first = _meshes.Reserve(_textures.White, _pixelExact, BlendState.Opaque, clip, 2 * edges, 6 * (edges - 1));
+        for (int k = 0; k < edges; k++)
+        {
+            float y;
+            Vector4 texel;
+            if (k == 0 || k == edges - 1)
+            {
+                int row = k == 0 ? 0 : read.Height - 2;
+                y = k == 0 ? placement.Position.Y : placement.Position.Y + placement.Size.Y;
+                texel = (_rowColours[row].ToVector4() + _rowColours[row + 1].ToVector4()) * 0.5f;
+            }
+            else
+            {
+                y = placement.Position.Y + (k - 0.5f) * pixelsPerTexel;
+                texel = _rowColours[k].ToVector4();
+            }
+            var color = new Color(texel * tint);
+            _meshes.SetVertex(first + 2 * k, new VertexPositionColorTexture(new Vector3(left, y, 0f), color, Vector2.Zero));
+            _meshes.SetVertex(first + 2 * k + 1, new VertexPositionColorTexture(new Vector3(right, y, 0f), color, Vector2.Zero));
+        }
+        _meshes.AddIndices(_bandIndices.AsSpan(0, 6 * (edges - 1)), first, 2 * edges);
+        return true;
+    }
+
+    /// <summary>Two triangles between each pair of neighbouring band edges, vertices left and right along each edge.</summary>
+    private static int[] BandIndices(int edges)
+    {
+        var indices = new int[6 * (edges - 1)];
+        for (int k = 0; k + 1 < edges; k++)
+        {
+            int a = 2 * k;
+            indices[6 * k] = a;
+            indices[6 * k + 1] = a + 1;
+            indices[6 * k + 2] = a + 2;
+            indices[6 * k + 3] = a + 1;
+            indices[6 * k + 4] = a + 3;
+            indices[6 * k + 5] = a + 2;
+        }
+        return indices;
     }
 
     private void QueueCell(in DrawItem item, in TextureRegion region, in NMatrix itemToWindow, float shade, int index, bool underCover)

@@ -29,6 +29,7 @@ internal sealed class TextureStore : IDisposable
     private readonly List<Entry> _entries = new();
     private readonly List<Texture2D> _owned = new();
     private readonly Dictionary<Texture2D, OpaqueMask> _masks = new();
+    private readonly Dictionary<Texture2D, FlatRows> _rows = new();
     private readonly Dictionary<Texture2D, Texture2D[]> _byLevel = new();
     private readonly LevelTextures _copies;
     private readonly byte[] _strip = new byte[STRIP_BYTES];
@@ -92,6 +93,13 @@ internal sealed class TextureStore : IDisposable
 
     /// <summary>True when every texel of <paramref name="texels"/> (level 0) has full alpha; false for textures not loaded here.</summary>
     public bool IsOpaque(Texture2D texture, Rectangle texels) => _masks.TryGetValue(texture, out OpaqueMask? mask) && mask.AllOpaque(texels);
+
+    /// <summary>
+    /// The colour of each row of <paramref name="texels"/> of an atlas page when every row is one
+    /// colour across them (<see cref="FlatRows"/>); false otherwise.
+    /// </summary>
+    public bool TryGetRowColours(Texture2D texture, Rectangle texels, Span<Color> colours) =>
+        _rows.TryGetValue(texture, out FlatRows? rows) && rows.TryGetRowColours(texels, colours);
 
     /// <summary>How many mip levels the texture has, stored as one chain or level by level.</summary>
     public int LevelCount(Texture2D texture) => _byLevel.TryGetValue(texture, out Texture2D[]? levels) ? levels.Length : texture.LevelCount;
@@ -170,6 +178,7 @@ internal sealed class TextureStore : IDisposable
             if (entry.Source.Load != null && entry.Texture is Texture2D texture && entry.LastUse != _use)
             {
                 _masks.Remove(texture);
+                _rows.Remove(texture);
                 _byLevel.Remove(texture);
                 foreach (Texture2D level in entry.Textures)
                 {
@@ -321,6 +330,10 @@ internal sealed class TextureStore : IDisposable
         if (source.Mask is OpaqueMask mask)
         {
             _masks[entry.Texture] = mask;
+        }
+        if (source.Rows is FlatRows rows)
+        {
+            _rows[entry.Texture] = rows;
         }
     }
 
