@@ -71,6 +71,8 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly WorldRepeat _repeat = new();
     private Color[] _rowColours = new Color[128];
     private int[] _bandIndices = Array.Empty<int>();
+    private float[] _edgeY = Array.Empty<float>();
+    private Vector4[] _edgeColours = Array.Empty<Vector4>();
     private RenderTarget2D? _worldTarget;
     // Whether the off-screen picture holds the world the last frame drew.
     private bool _worldKept;
@@ -527,8 +529,29 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         {
             return false;
         }
-        // A band edge at the cell's top and bottom (half way between the rows either side of it) and at each row's centre.
+        // A band edge at the cell's top and bottom (half way between the rows either side of it) and at
+        // each row's centre, then only those a straight ramp between their neighbours does not give.
         int edges = source.Height + 2;
+        if (_edgeY.Length < edges)
+        {
+            _edgeY = new float[edges];
+            _edgeColours = new Vector4[edges];
+        }
+        for (int k = 0; k < edges; k++)
+        {
+            if (k == 0 || k == edges - 1)
+            {
+                int row = k == 0 ? 0 : read.Height - 2;
+                _edgeY[k] = k == 0 ? placement.Position.Y : placement.Position.Y + placement.Size.Y;
+                _edgeColours[k] = (_rowColours[row].ToVector4() + _rowColours[row + 1].ToVector4()) * 0.5f;
+            }
+            else
+            {
+                _edgeY[k] = placement.Position.Y + (k - 0.5f) * pixelsPerTexel;
+                _edgeColours[k] = _rowColours[k].ToVector4();
+            }
+        }
+        edges = ColourRamp.Thin(_edgeY, _edgeColours, edges);
         if (_bandIndices.Length < 6 * (edges - 1))
         {
             _bandIndices = BandIndices(edges);
@@ -540,22 +563,9 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         int first = _meshes.Reserve(_textures.White, _pixelExact, BlendState.Opaque, clip, 2 * edges, 6 * (edges - 1));
         for (int k = 0; k < edges; k++)
         {
-            float y;
-            Vector4 texel;
-            if (k == 0 || k == edges - 1)
-            {
-                int row = k == 0 ? 0 : read.Height - 2;
-                y = k == 0 ? placement.Position.Y : placement.Position.Y + placement.Size.Y;
-                texel = (_rowColours[row].ToVector4() + _rowColours[row + 1].ToVector4()) * 0.5f;
-            }
-            else
-            {
-                y = placement.Position.Y + (k - 0.5f) * pixelsPerTexel;
-                texel = _rowColours[k].ToVector4();
-            }
-            var color = new Color(texel * tint);
-            _meshes.SetVertex(first + 2 * k, new VertexPositionColorTexture(new Vector3(left, y, 0f), color, Vector2.Zero));
-            _meshes.SetVertex(first + 2 * k + 1, new VertexPositionColorTexture(new Vector3(right, y, 0f), color, Vector2.Zero));
+            var color = new Color(_edgeColours[k] * tint);
+            _meshes.SetVertex(first + 2 * k, new VertexPositionColorTexture(new Vector3(left, _edgeY[k], 0f), color, Vector2.Zero));
+            _meshes.SetVertex(first + 2 * k + 1, new VertexPositionColorTexture(new Vector3(right, _edgeY[k], 0f), color, Vector2.Zero));
         }
         _meshes.AddIndices(_bandIndices.AsSpan(0, 6 * (edges - 1)), first, 2 * edges);
         return true;
