@@ -18,12 +18,7 @@ public class KillTests
         var watch = Stopwatch.StartNew();
         try
         {
-            PlayerPrefsStore prefs = PlayerPrefsStore.Open(folder);
-            prefs.SetInt(Key.KEY_FIRT_LAUNCHED, 1);
-            prefs.SetInt(Key.TUTORIAL_STEP, 6);
-            prefs.SetInt(Key.TUTORIAL_FINISH, 1);
-            prefs.SetString(Key.KEY_USERNAME, "Crash Test");
-            Assert.True(prefs.Save() && prefs.Flush());
+            ReturningPlayer.WriteTo(folder, "Crash Test");
 
             (int Plays, int Best, int Exp) last = (0, 0, 0);
             for (int kill = 0; kill < KILLS; kill++)

@@ -23,12 +23,7 @@ public class PlayerNameWindowTests
         string png = Path.Combine(folder, "menu.png");
         try
         {
-            PlayerPrefsStore prefs = PlayerPrefsStore.Open(folder);
-            prefs.SetInt(Key.KEY_FIRT_LAUNCHED, 1);
-            prefs.SetInt(Key.TUTORIAL_STEP, 6);
-            prefs.SetInt(Key.TUTORIAL_FINISH, 1);
-            prefs.SetString(Key.KEY_USERNAME, stored);
-            Assert.True(prefs.Save() && prefs.Flush());
+            ReturningPlayer.WriteTo(folder, stored);
 
             DesktopProcess.Result result = DesktopProcess.Run(
                 ["--data-dir", folder, "--scene", GameScenes.MENU, "--screenshot", png, "--frames", "30", "--mute"], needsWindow: true, environment: null);

@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Vantrek.Engine.Storage;
 
 namespace Vantrek.Desktop.Tests.Window;
 
@@ -13,12 +12,7 @@ public class ScreenShotWindowTests
         string png = Path.Combine(folder, "pickup.png");
         try
         {
-            PlayerPrefsStore prefs = PlayerPrefsStore.Open(folder);
-            prefs.SetInt(Key.KEY_FIRT_LAUNCHED, 1);
-            prefs.SetInt(Key.TUTORIAL_STEP, 6);
-            prefs.SetInt(Key.TUTORIAL_FINISH, 1);
-            prefs.SetString(Key.KEY_USERNAME, "Tester");
-            Assert.True(prefs.Save() && prefs.Flush());
+            ReturningPlayer.WriteTo(folder, "Tester");
 
             // One frame asked for: the popup opens seconds into the menu, and the picture waits for it.
             DesktopProcess.Result result = DesktopProcess.Run(
