@@ -71,7 +71,7 @@ internal static class ArtLoader
         }
         // Out here, where nothing holds the image list any more, so packed images can go as they reach their page.
         art.Textures.Prepare();
-        Task<AtlasBuild> rest = firstFrameShown.ContinueWith(_ => LoadRest(library, eager, onDemand), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        Task<AtlasBuild> rest = firstFrameShown.ContinueWith(_ => LoadRest(library, eager, onDemand, out _), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         return art with { Rest = rest };
     });
 
@@ -83,9 +83,10 @@ internal static class ArtLoader
 
     /// <summary>
     /// The art after the splash's: <paramref name="eager"/> read (or painted) and prepared, the
-    /// menu's set of <paramref name="onDemand"/> made sure of in the cache, then the rest of it in the background.
+    /// menu's set of <paramref name="onDemand"/> made sure of in the cache, then the rest of it in the
+    /// background (<paramref name="restCached"/> ends when that is done).
     /// </summary>
-    internal static AtlasBuild LoadRest(ArtLibrary library, List<string> eager, List<string> onDemand)
+    internal static AtlasBuild LoadRest(ArtLibrary library, List<string> eager, List<string> onDemand, out Task restCached)
     {
         AtlasBuild rest = Queue(library.Load(eager)).Textures;
         library.ReleaseAll();
@@ -101,7 +102,7 @@ internal static class ArtLoader
             }
         });
         // Painting the rest of what a first start lacks need not hold up the menu: a run that comes sooner paints its own.
-        _ = Task.Run(() =>
+        restCached = Task.Run(() =>
         {
             foreach (string name in onDemand)
             {

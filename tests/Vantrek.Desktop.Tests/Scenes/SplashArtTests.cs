@@ -51,6 +51,7 @@ public sealed class SplashArtTests
     public void By_the_time_the_rest_of_the_art_is_in_the_menus_own_set_is_in_the_cache()
     {
         string cache = Path.Combine(Path.GetTempPath(), "vantrek-rest-of-art-" + Guid.NewGuid().ToString("N"));
+        Task? restCached = null;
         try
         {
             var menuSet = new List<string>();
@@ -62,7 +63,7 @@ public sealed class SplashArtTests
                 }
             }
             Assert.NotEmpty(menuSet);
-            ArtLoader.LoadRest(new ArtLibrary(s_Art, cache), ["icon_coin"], menuSet);
+            ArtLoader.LoadRest(new ArtLibrary(s_Art, cache), ["icon_coin"], menuSet, out restCached);
 
             // The menu's first frames read its set from the cache: nothing is painted then.
             var later = new ArtLibrary(s_Art, cache);
@@ -75,6 +76,8 @@ public sealed class SplashArtTests
         }
         finally
         {
+            // The background pass ends before the cache goes: its look at a file being deleted would paint it again into the folder.
+            restCached?.Wait();
             if (Directory.Exists(cache))
             {
                 Directory.Delete(cache, recursive: true);
