@@ -21,8 +21,8 @@ namespace Vantrek.Desktop.Rendering;
 /// a dimming veil costs no pixels; so is the largest opaque panel (<see cref="OpaqueCover"/>), and
 /// quads and panels drawn before it leave out the pixels it paints over. A flat colour over the
 /// whole window that hides everything under it is the clear colour. A world that paints just what
-/// the last frame's did (a paused or finished run under its screen) is painted once into the
-/// off-screen picture and copied from it texel for pixel (<see cref="WorldRepeat"/>).
+/// the last frame's did (a paused or finished run under its screen), or a whole frame that does, is
+/// painted once into an off-screen picture and copied from it texel for pixel (<see cref="FrameRepeat"/>).
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
 {
@@ -68,14 +68,14 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly FullWindowLayers _layers = new();
     private readonly OpaqueCover _cover = new();
     private readonly Func<string, bool> _isOpaqueImage;
-    private readonly WorldRepeat _repeat = new();
+    private readonly FrameRepeat _repeat = new();
     private Color[] _rowColours = new Color[128];
     private int[] _bandIndices = Array.Empty<int>();
     private float[] _edgeY = Array.Empty<float>();
     private Vector4[] _edgeColours = Array.Empty<Vector4>();
-    private RenderTarget2D? _worldTarget;
-    // Whether the off-screen picture holds the world the last frame drew.
-    private bool _worldKept;
+    // The off-screen picture: the world for the ripple and for a world that stands still, or a whole frame that does.
+    private RenderTarget2D? _keptTarget;
+    private Kept _kept;
     private bool _worldUnderCover;
     private bool _batchOpen;
     private SamplerState? _batchSampler;
@@ -111,19 +111,35 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         // The ripple moves world pixels about: one under the cover may show beside it.
         _worldUnderCover = !ripple && _cover.Index >= 0;
         float worldShade = _layers.ShadeBeforeScreen;
-        var frame = new WorldRepeat.Frame(
-            camera.Center, camera.OrthographicSize, camera.Rotation, background, worldShade, _worldUnderCover ? _cover.Hole : Rectangle.Empty, _width, _height);
-        bool repeats = _repeat.Repeats(list, frame) && worldShade > 0f;
-        if (ripple || repeats)
+        var view = new FrameRepeat.View(
+            camera.Center, camera.OrthographicSize, camera.Rotation, background, worldShade, _worldUnderCover ? _cover.Hole : Rectangle.Empty, _width, _height, _textures.Changes);
+        _repeat.Compare(list, view, canvas.CanvasToWindow);
+        if (!ripple && _repeat.AllRepeats)
+        {
+            // A frame that stands still (a paused run, the tally, a screen at rest) is copied whole.
+            if (_kept != Kept.Frame)
+            {
+                _device.SetRenderTarget(KeptTarget());
+                _device.Clear(background);
+                DrawSpacePass(list, DrawSpace.World, world.WorldToWindow);
+                DrawSpacePass(list, DrawSpace.Screen, canvas.CanvasToWindow);
+                _device.SetRenderTarget(null);
+                _kept = Kept.Frame;
+            }
+            DrawKept(false);
+            return;
+        }
+        bool worldRepeats = _repeat.WorldRepeats && worldShade > 0f;
+        if (ripple || worldRepeats)
         {
             // The world goes through the off-screen picture: painted anew unless it holds this very world.
-            if (!repeats || !_worldKept)
+            if (!worldRepeats || _kept != Kept.World)
             {
-                _device.SetRenderTarget(WorldTarget());
+                _device.SetRenderTarget(KeptTarget());
                 _device.Clear(background);
                 DrawSpacePass(list, DrawSpace.World, world.WorldToWindow);
                 _device.SetRenderTarget(null);
-                _worldKept = true;
+                _kept = Kept.World;
             }
             _device.Clear(background);
             if (ripple)
@@ -132,12 +148,12 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
             }
             else
             {
-                DrawKeptWorld();
+                DrawKept(_worldUnderCover);
             }
         }
         else
         {
-            _worldKept = false;
+            _kept = Kept.Nothing;
             _device.Clear(background);
             DrawSpacePass(list, DrawSpace.World, world.WorldToWindow);
         }
@@ -146,7 +162,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
-        _worldTarget?.Dispose();
+        _keptTarget?.Dispose();
         _meshes.Dispose();
         _batch.Dispose();
         _rasterizer.Dispose();
@@ -655,7 +671,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _ripple.Update(_width, _height, camera.RippleCenter, camera.RippleStrength, camera.RippleTime);
         NVector2[] positions = _ripple.Positions;
         NVector2[] uvs = _ripple.TextureCoordinates;
-        int first = _meshes.Reserve(WorldTarget(), _clamp, BlendState.AlphaBlend, FullWindow(), positions.Length, _ripple.Indices.Length);
+        int first = _meshes.Reserve(KeptTarget(), _clamp, BlendState.AlphaBlend, FullWindow(), positions.Length, _ripple.Indices.Length);
         for (int v = 0; v < positions.Length; v++)
         {
             _meshes.SetVertex(first + v, new VertexPositionColorTexture(new Vector3(positions[v].X, positions[v].Y, 0f), Color.White, new Vector2(uvs[v].X, uvs[v].Y)));
@@ -665,16 +681,16 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Copies the world kept off screen onto the window, texel for pixel, leaving out what the
-    /// frame's cover paints when the world was drawn around it.
+    /// Copies the picture kept off screen onto the window, texel for pixel; a world drawn around the
+    /// frame's cover (<paramref name="aroundCover"/>) leaves out what the cover paints.
     /// </summary>
-    private void DrawKeptWorld()
+    private void DrawKept(bool aroundCover)
     {
-        RenderTarget2D picture = WorldTarget();
+        RenderTarget2D picture = KeptTarget();
         var source = new Rectangle(0, 0, _width, _height);
         BeginBatch(_pixelExact, BlendState.Opaque, FullWindow());
         _queue.BeginUnit();
-        bool cut = _worldUnderCover && QueueAroundCover(picture, QuadPlacement.Of(new NVector2(_width, _height), NVector2.Zero, DrawSpace.Screen, NMatrix.Identity), source, Color.White);
+        bool cut = aroundCover && QueueAroundCover(picture, QuadPlacement.Of(new NVector2(_width, _height), NVector2.Zero, DrawSpace.Screen, NMatrix.Identity), source, Color.White);
         _queue.EndUnit();
         if (!cut)
         {
@@ -738,14 +754,22 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
 
     private Rectangle FullWindow() => new(0, 0, _width, _height);
 
-    private RenderTarget2D WorldTarget()
+    private RenderTarget2D KeptTarget()
     {
-        if (_worldTarget == null || _worldTarget.Width != _width || _worldTarget.Height != _height)
+        if (_keptTarget == null || _keptTarget.Width != _width || _keptTarget.Height != _height)
         {
-            _worldTarget?.Dispose();
-            _worldTarget = new RenderTarget2D(_device, _width, _height, false, SurfaceFormat.Color, DepthFormat.None);
+            _keptTarget?.Dispose();
+            _keptTarget = new RenderTarget2D(_device, _width, _height, false, SurfaceFormat.Color, DepthFormat.None);
         }
-        return _worldTarget;
+        return _keptTarget;
+    }
+
+    /// <summary>What the off-screen picture holds of the last frame drawn.</summary>
+    private enum Kept
+    {
+        Nothing,
+        World,
+        Frame,
     }
 
     private static TextureRegion WholeRegion(Texture2D texture) => new(texture, new Rectangle(0, 0, texture.Width, texture.Height));

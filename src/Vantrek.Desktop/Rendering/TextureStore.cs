@@ -51,9 +51,13 @@ internal sealed class TextureStore : IDisposable
     /// <summary>Whether textures are still waiting for <see cref="Stream"/> (on-demand images do not count).</summary>
     public bool Streaming => NextToStream() != null;
 
+    /// <summary>How many times images were added or given back: the same name may draw other pixels after a change.</summary>
+    public int Changes { get; private set; }
+
     /// <summary>Takes over a prepared build's textures and placements; nothing is uploaded yet.</summary>
     public void Adopt(AtlasBuild build)
     {
+        Changes++;
         int first = _entries.Count;
         var sets = new Dictionary<int, List<Entry>>();
         foreach (AtlasBuild.PreparedTexture prepared in build.Textures)

@@ -7,81 +7,118 @@ using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 
 namespace Vantrek.Desktop.Tests.Rendering;
 
-/// <summary>Whether a frame's world paints just what the last one did, so its kept picture may be copied instead.</summary>
-public class WorldRepeatTests
+/// <summary>Whether a frame, or its world, paints just what the last one did, so a kept picture may be copied instead.</summary>
+public class FrameRepeatTests
 {
-    private static readonly WorldRepeat.Frame s_frame = new(Vector2.Zero, 6.4f, 0f, XnaColor.DarkGreen, 0.65f, XnaRectangle.Empty, 540, 960);
+    private static readonly FrameRepeat.View s_frame = new(Vector2.Zero, 6.4f, 0f, XnaColor.DarkGreen, 0.65f, XnaRectangle.Empty, 540, 960, 1);
+    private static readonly Matrix3x2 s_canvas = new CanvasMapping(540, 960).CanvasToWindow;
 
     [Fact]
     public void The_same_world_a_second_time_repeats_and_the_first_frame_never_does()
     {
-        var repeat = new WorldRepeat();
+        var repeat = new FrameRepeat();
         var road = Road();
 
-        Assert.False(repeat.Repeats(Frame(road), s_frame));
-        Assert.True(repeat.Repeats(Frame(road), s_frame));
-        Assert.True(repeat.Repeats(Frame(road), s_frame));
+        Assert.False(WorldRepeats(repeat, Frame(road), s_frame));
+        Assert.True(WorldRepeats(repeat, Frame(road), s_frame));
+        Assert.True(repeat.AllRepeats);
+        Assert.True(WorldRepeats(repeat, Frame(road), s_frame));
     }
 
     [Fact]
-    public void A_frame_with_no_world_never_repeats()
+    public void A_screen_with_no_world_repeats_whole_but_has_no_world_to_keep()
     {
-        var repeat = new WorldRepeat();
+        var repeat = new FrameRepeat();
         var list = new DrawList();
         list.Add(Screen(new Vector2(100f, 100f)));
 
-        repeat.Repeats(list, s_frame);
+        repeat.Compare(list, s_frame, s_canvas);
+        repeat.Compare(list, s_frame, s_canvas);
 
-        Assert.False(repeat.Repeats(list, s_frame));
+        Assert.True(repeat.AllRepeats);
+        Assert.False(repeat.WorldRepeats);
     }
 
     [Fact]
-    public void Screen_items_that_move_leave_the_world_a_repeat()
+    public void An_empty_frame_never_repeats()
     {
-        var repeat = new WorldRepeat();
+        var repeat = new FrameRepeat();
+        repeat.Compare(new DrawList(), s_frame, s_canvas);
+        repeat.Compare(new DrawList(), s_frame, s_canvas);
+
+        Assert.False(repeat.AllRepeats);
+    }
+
+    [Fact]
+    public void A_screen_item_that_moves_leaves_the_world_a_repeat_but_not_the_frame()
+    {
+        var repeat = new FrameRepeat();
         var road = Road();
         DrawList first = Frame(road);
         first.Add(Screen(new Vector2(100f, 100f)));
-        repeat.Repeats(first, s_frame);
+        repeat.Compare(first, s_frame, s_canvas);
 
         DrawList second = Frame(road);
         second.Add(Screen(new Vector2(100f, 140f)));
+        repeat.Compare(second, s_frame, s_canvas);
 
-        Assert.True(repeat.Repeats(second, s_frame));
+        Assert.True(repeat.WorldRepeats);
+        Assert.False(repeat.AllRepeats);
+    }
+
+    [Fact]
+    public void A_canvas_mapped_anew_is_no_repeat_of_the_frame()
+    {
+        var repeat = new FrameRepeat();
+        var road = Road();
+        DrawList first = Frame(road);
+        first.Add(Screen(new Vector2(100f, 100f)));
+        repeat.Compare(first, s_frame, s_canvas);
+
+        DrawList second = Frame(road);
+        second.Add(Screen(new Vector2(100f, 100f)));
+        repeat.Compare(second, s_frame, Matrix3x2.CreateScale(0.6f) * s_canvas);
+
+        Assert.True(repeat.WorldRepeats);
+        Assert.False(repeat.AllRepeats);
     }
 
     public static TheoryData<string> Changes => new()
     {
         "a car moved", "a car's tint", "a car's art", "the road scrolled", "the road's mesh rebuilt", "a car more", "a car fewer",
         "two cars swapped", "the camera moved", "the camera zoomed", "the dimming", "the cover", "the window's size", "the clear colour",
+        "new art",
     };
 
     [Theory]
     [MemberData(nameof(Changes))]
     public void Any_change_to_what_the_world_paints_is_no_repeat(string change)
     {
-        var repeat = new WorldRepeat();
+        var repeat = new FrameRepeat();
         Mesh road = Road();
-        repeat.Repeats(Frame(road), s_frame);
+        repeat.Compare(Frame(road), s_frame, s_canvas);
 
-        DrawList list = Frame(road, change, out WorldRepeat.Frame frame);
+        DrawList list = Frame(road, change, out FrameRepeat.View frame);
+        repeat.Compare(list, frame, s_canvas);
 
-        Assert.False(repeat.Repeats(list, frame));
+        Assert.False(repeat.WorldRepeats);
+        Assert.False(repeat.AllRepeats);
     }
 
     [Fact]
     public void Telling_a_repeat_allocates_nothing()
     {
-        var repeat = new WorldRepeat();
+        var repeat = new FrameRepeat();
         Mesh road = Road();
         DrawList list = Frame(road);
-        repeat.Repeats(list, s_frame);
-        repeat.Repeats(list, s_frame);
+        list.Add(Screen(new Vector2(100f, 100f)));
+        repeat.Compare(list, s_frame, s_canvas);
+        repeat.Compare(list, s_frame, s_canvas);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++)
         {
-            repeat.Repeats(list, s_frame);
+            repeat.Compare(list, s_frame, s_canvas);
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -89,8 +126,14 @@ public class WorldRepeatTests
 
     private static DrawList Frame(Mesh road) => Frame(road, "", out _);
 
-    /// <summary>A run's world: the road and two cars, with one change made to it or to its frame.</summary>
-    private static DrawList Frame(Mesh road, string change, out WorldRepeat.Frame frame)
+    private static bool WorldRepeats(FrameRepeat repeat, DrawList list, in FrameRepeat.View view)
+    {
+        repeat.Compare(list, view, s_canvas);
+        return repeat.WorldRepeats;
+    }
+
+    /// <summary>A run's world: the road and two cars, with one change made to it or to its view.</summary>
+    private static DrawList Frame(Mesh road, string change, out FrameRepeat.View frame)
     {
         var list = new DrawList();
         frame = s_frame;
@@ -141,6 +184,9 @@ public class WorldRepeatTests
                 break;
             case "the clear colour":
                 frame = frame with { Clear = XnaColor.Black };
+                break;
+            case "new art":
+                frame = frame with { Art = 2 };
                 break;
         }
         list.Add(roadItem);
