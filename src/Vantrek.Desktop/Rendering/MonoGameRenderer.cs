@@ -22,7 +22,7 @@ namespace Vantrek.Desktop.Rendering;
 /// quads and panels drawn before it leave out the pixels it paints over. A flat colour over the
 /// whole window that hides everything under it is the clear colour. A world that paints just what
 /// the last frame's did (a paused or finished run under its screen), or a whole frame that does, is
-/// painted once into an off-screen picture and copied from it texel for pixel (<see cref="FrameRepeat"/>).
+/// painted once, read back and copied from then on texel for pixel (<see cref="FrameRepeat"/>).
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
 {
@@ -31,6 +31,9 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
 
     /// <summary>The largest size glyphs are rasterised at: the biggest glyph stays well inside a 1024² atlas page.</summary>
     public const float MAX_GLYPH_PIXELS = 320f;
+
+    // Pixels read back from the window per call when a frame is kept: a strip of rows, not the whole window at once.
+    private const int KEPT_STRIP_PIXELS = 1 << 16;
 
     private readonly GraphicsDevice _device;
     private readonly TextureStore _textures;
@@ -73,8 +76,12 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private int[] _bandIndices = Array.Empty<int>();
     private float[] _edgeY = Array.Empty<float>();
     private Vector4[] _edgeColours = Array.Empty<Vector4>();
-    // The off-screen picture: the world for the ripple and for a world that stands still, or a whole frame that does.
-    private RenderTarget2D? _keptTarget;
+    private RenderTarget2D? _worldTarget;
+    // What the window showed of a frame that stands still, or of its world, read back from it: the
+    // same pixels drawn again come out the same (drawn into a render target, which the device
+    // rasterizes upside down, an edge through pixel centres could fall a row over).
+    private Texture2D? _keptPicture;
+    private Color[] _keptRows = Array.Empty<Color>();
     private Kept _kept;
     private bool _worldUnderCover;
     private bool _batchOpen;
@@ -114,55 +121,47 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         var view = new FrameRepeat.View(
             camera.Center, camera.OrthographicSize, camera.Rotation, background, worldShade, _worldUnderCover ? _cover.Hole : Rectangle.Empty, _width, _height, _textures.Changes);
         _repeat.Compare(list, view, canvas.CanvasToWindow);
-        if (!ripple && _repeat.AllRepeats)
+        bool frameRepeats = !ripple && _repeat.AllRepeats;
+        if (frameRepeats && _kept == Kept.Frame)
         {
             // A frame that stands still (a paused run, the tally, a screen at rest) is copied whole.
-            if (_kept != Kept.Frame)
-            {
-                _device.SetRenderTarget(KeptTarget());
-                _device.Clear(background);
-                DrawSpacePass(list, DrawSpace.World, world.WorldToWindow);
-                DrawSpacePass(list, DrawSpace.Screen, canvas.CanvasToWindow);
-                _device.SetRenderTarget(null);
-                _kept = Kept.Frame;
-            }
             DrawKept(false);
             return;
         }
-        bool worldRepeats = _repeat.WorldRepeats && worldShade > 0f;
-        if (ripple || worldRepeats)
+        bool worldStill = !ripple && _repeat.WorldRepeats && worldShade > 0f;
+        if (ripple)
         {
-            // The world goes through the off-screen picture: painted anew unless it holds this very world.
-            if (!worldRepeats || _kept != Kept.World)
-            {
-                _device.SetRenderTarget(KeptTarget());
-                _device.Clear(background);
-                DrawSpacePass(list, DrawSpace.World, world.WorldToWindow);
-                _device.SetRenderTarget(null);
-                _kept = Kept.World;
-            }
+            _kept = Kept.Nothing;
+            _device.SetRenderTarget(WorldTarget());
             _device.Clear(background);
-            if (ripple)
-            {
-                DrawRipple(camera);
-            }
-            else
-            {
-                DrawKept(_worldUnderCover);
-            }
+            DrawSpacePass(list, DrawSpace.World, world.WorldToWindow);
+            _device.SetRenderTarget(null);
+            _device.Clear(background);
+            DrawRipple(camera);
+        }
+        else if (worldStill && _kept == Kept.World)
+        {
+            _device.Clear(background);
+            DrawKept(_worldUnderCover);
         }
         else
         {
-            _kept = Kept.Nothing;
             _device.Clear(background);
             DrawSpacePass(list, DrawSpace.World, world.WorldToWindow);
+            // The world is kept once it stands still; a frame standing still whole is kept after its screen instead.
+            _kept = worldStill && !frameRepeats ? KeepWindow(Kept.World) : Kept.Nothing;
         }
         DrawSpacePass(list, DrawSpace.Screen, canvas.CanvasToWindow);
+        if (frameRepeats)
+        {
+            _kept = KeepWindow(Kept.Frame);
+        }
     }
 
     public void Dispose()
     {
-        _keptTarget?.Dispose();
+        _worldTarget?.Dispose();
+        _keptPicture?.Dispose();
         _meshes.Dispose();
         _batch.Dispose();
         _rasterizer.Dispose();
@@ -671,7 +670,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _ripple.Update(_width, _height, camera.RippleCenter, camera.RippleStrength, camera.RippleTime);
         NVector2[] positions = _ripple.Positions;
         NVector2[] uvs = _ripple.TextureCoordinates;
-        int first = _meshes.Reserve(KeptTarget(), _clamp, BlendState.AlphaBlend, FullWindow(), positions.Length, _ripple.Indices.Length);
+        int first = _meshes.Reserve(WorldTarget(), _clamp, BlendState.AlphaBlend, FullWindow(), positions.Length, _ripple.Indices.Length);
         for (int v = 0; v < positions.Length; v++)
         {
             _meshes.SetVertex(first + v, new VertexPositionColorTexture(new Vector3(positions[v].X, positions[v].Y, 0f), Color.White, new Vector2(uvs[v].X, uvs[v].Y)));
@@ -681,12 +680,40 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Copies the picture kept off screen onto the window, texel for pixel; a world drawn around the
-    /// frame's cover (<paramref name="aroundCover"/>) leaves out what the cover paints.
+    /// Reads what the window shows now into the kept picture, a strip of rows at a time through one
+    /// reused buffer, and returns <paramref name="what"/>: once, when a frame or its world first
+    /// stands still.
+    /// </summary>
+    private Kept KeepWindow(Kept what)
+    {
+        FlushAll();
+        if (_keptPicture == null || _keptPicture.Width != _width || _keptPicture.Height != _height)
+        {
+            _keptPicture?.Dispose();
+            _keptPicture = new Texture2D(_device, _width, _height, false, SurfaceFormat.Color);
+        }
+        int rows = Math.Max(1, KEPT_STRIP_PIXELS / _width);
+        if (_keptRows.Length < rows * _width)
+        {
+            _keptRows = new Color[rows * _width];
+        }
+        for (int y = 0; y < _height; y += rows)
+        {
+            var strip = new Rectangle(0, y, _width, Math.Min(rows, _height - y));
+            int count = strip.Width * strip.Height;
+            _device.GetBackBufferData(strip, _keptRows, 0, count);
+            _keptPicture.SetData(0, strip, _keptRows, 0, count);
+        }
+        return what;
+    }
+
+    /// <summary>
+    /// Copies the kept picture onto the window, texel for pixel; a world drawn around the frame's
+    /// cover (<paramref name="aroundCover"/>) leaves out what the cover paints.
     /// </summary>
     private void DrawKept(bool aroundCover)
     {
-        RenderTarget2D picture = KeptTarget();
+        Texture2D picture = _keptPicture!;
         var source = new Rectangle(0, 0, _width, _height);
         BeginBatch(_pixelExact, BlendState.Opaque, FullWindow());
         _queue.BeginUnit();
@@ -754,17 +781,17 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
 
     private Rectangle FullWindow() => new(0, 0, _width, _height);
 
-    private RenderTarget2D KeptTarget()
+    private RenderTarget2D WorldTarget()
     {
-        if (_keptTarget == null || _keptTarget.Width != _width || _keptTarget.Height != _height)
+        if (_worldTarget == null || _worldTarget.Width != _width || _worldTarget.Height != _height)
         {
-            _keptTarget?.Dispose();
-            _keptTarget = new RenderTarget2D(_device, _width, _height, false, SurfaceFormat.Color, DepthFormat.None);
+            _worldTarget?.Dispose();
+            _worldTarget = new RenderTarget2D(_device, _width, _height, false, SurfaceFormat.Color, DepthFormat.None);
         }
-        return _keptTarget;
+        return _worldTarget;
     }
 
-    /// <summary>What the off-screen picture holds of the last frame drawn.</summary>
+    /// <summary>What the kept picture holds of the last frame drawn.</summary>
     private enum Kept
     {
         Nothing,
