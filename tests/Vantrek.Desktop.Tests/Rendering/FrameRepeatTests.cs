@@ -49,8 +49,10 @@ public class FrameRepeatTests
         Assert.False(repeat.AllRepeats);
     }
 
-    [Fact]
-    public void A_screen_item_that_moves_leaves_the_world_a_repeat_but_not_the_frame()
+    [Theory]
+    [InlineData(false)] // a button slid down the screen
+    [InlineData(true)]  // the canvas mapped to the window anew
+    public void A_change_on_screen_leaves_the_world_a_repeat_but_not_the_frame(bool remapped)
     {
         var repeat = new FrameRepeat();
         var road = Road();
@@ -59,25 +61,8 @@ public class FrameRepeatTests
         repeat.Compare(first, s_frame, s_canvas);
 
         DrawList second = Frame(road);
-        second.Add(Screen(new Vector2(100f, 140f)));
-        repeat.Compare(second, s_frame, s_canvas);
-
-        Assert.True(repeat.WorldRepeats);
-        Assert.False(repeat.AllRepeats);
-    }
-
-    [Fact]
-    public void A_canvas_mapped_anew_is_no_repeat_of_the_frame()
-    {
-        var repeat = new FrameRepeat();
-        var road = Road();
-        DrawList first = Frame(road);
-        first.Add(Screen(new Vector2(100f, 100f)));
-        repeat.Compare(first, s_frame, s_canvas);
-
-        DrawList second = Frame(road);
-        second.Add(Screen(new Vector2(100f, 100f)));
-        repeat.Compare(second, s_frame, Matrix3x2.CreateScale(0.6f) * s_canvas);
+        second.Add(Screen(new Vector2(100f, remapped ? 100f : 140f)));
+        repeat.Compare(second, s_frame, remapped ? Matrix3x2.CreateScale(0.6f) * s_canvas : s_canvas);
 
         Assert.True(repeat.WorldRepeats);
         Assert.False(repeat.AllRepeats);
