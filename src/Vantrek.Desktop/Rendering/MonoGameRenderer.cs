@@ -19,10 +19,12 @@ namespace Vantrek.Desktop.Rendering;
 /// cost a draw call per texture, not per item. Full-window layers that hide or darken what is
 /// under them are found first (<see cref="FullWindowLayers"/>), so covered items are not drawn and
 /// a dimming veil costs no pixels; so is the largest opaque panel (<see cref="OpaqueCover"/>), and
-/// quads and panels drawn before it leave out the pixels it paints over. A flat colour over the
-/// whole window that hides everything under it is the clear colour. A world that paints just what
-/// the last frame's did (a paused or finished run under its screen), or a whole frame that does, is
-/// painted once, read back and copied from then on texel for pixel (<see cref="FrameRepeat"/>).
+/// quads and panels drawn before it leave out the pixels it paints over; when that panel is a fill
+/// whose texel rows are each one colour (a painted gradient), it is drawn as bands of flat colour,
+/// not sampled from its page. A flat colour over the whole window that hides everything under it
+/// is the clear colour. A world that paints just what the last frame's did (a paused or finished
+/// run under its screen), or a whole frame that does, is painted once, read back and copied from
+/// then on texel for pixel (<see cref="FrameRepeat"/>).
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
 {
