@@ -92,7 +92,9 @@ public static class MainMenuView
         cost.RaycastTarget = false;
         UIKit.Icon("Energy", cost.RectTransform, new Vector2(-30f, 0f), 56f, "icon_energy");
         PopupFrame.Headline("Value", cost.RectTransform, new Vector2(26f, 0f), new Vector2(60f, 60f), "1", 44f, UIKit.TEXT);
-        Tween.Scale(r.Transform, 1.04f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong).SetIgnoreTimeScale();
+        TweenWhileOnTop breathing = play.GameObject.AddComponent<TweenWhileOnTop>();
+        breathing.Screen = menu;
+        breathing.Tween = Tween.Scale(r.Transform, 1.04f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.PingPong).SetIgnoreTimeScale();
 
         RectTransform popup = UIKit.Sliced("PopupEnergy", layout, new Vector2(0f, -520f + HALF_HEIGHT), new Vector2(220f, 110f), "ui_panel", 32f, UIKit.PANEL, BOTTOM).RectTransform;
         menu.keyEnergy = UIKit.Icon("KeyEnergy", popup, new Vector2(-40f, 0f), 80f, "icon_energy").RectTransform;
