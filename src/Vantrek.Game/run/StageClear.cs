@@ -1,4 +1,4 @@
-/// <summary>The stage boss is down: a slow-motion finale brings car and camera to their poses, then the stage-clear screen.</summary>
+/// <summary>The stage boss is down: a slow-motion finale brings car and camera to their poses in its light (<see cref="FinaleLight"/>), then the stage-clear screen.</summary>
 public sealed class StageClear : GameState
 {
     public const float FADE_IN_TIME = 2.0f;
@@ -12,6 +12,7 @@ public sealed class StageClear : GameState
     private Vector3 m_TargetCamPos;
     private Quaternion m_TargetCamRotation;
     private float m_TargetCamZoom;
+    private FinaleLight? m_Light;
 
     public override void OnEnter()
     {
@@ -26,6 +27,8 @@ public sealed class StageClear : GameState
         m_TargetCamPos = new Vector3(0f, -0.3f, -10f);
         m_TargetCamRotation = Rotation.FromZ(-30f);
         m_TargetCamZoom = 4f;
+        m_Light = Cam.GetComponent<FinaleLight>();
+        m_Light?.Begin(player.Transform);
         SoundManager.Instance.StopSfxGunLoop();
         Profile.Instance.ClearStage = true;
         GameManager.Instance.MarkStageCleared();
@@ -57,6 +60,8 @@ public sealed class StageClear : GameState
             camTrans.Rotation = Quaternion.Slerp(camTrans.Rotation, m_TargetCamRotation, Mathf.Clamp01(dt * 10f));
             cam.Zoom = Mathf.SmoothDamp(cam.Zoom, m_TargetCamZoom, ref m_RefZoomVelocity, 0.1f, dt);
         }
+        // After the poses, so the light's edges cover the view where the camera now is.
+        m_Light?.Tick(dt);
         if (m_Timer > FADE_IN_TIME)
         {
             UIGame.Instance.PushScreen(UIGame.SCREEN_STAGE_CLEAR);

@@ -104,6 +104,7 @@ public static class GameScene
         var camera = go.AddComponent<Camera>();
         camera.Background = SHOULDER;
         go.AddComponent<CameraShake>();
+        go.AddComponent<FinaleLight>();
         CameraMovement movement = go.AddComponent<CameraMovement>();
         StageTexture stage = ResourcesManager.Instance.CurrentStageTexture;
         if (stage.snowfall)

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Vantrek.Engine.Rendering;
+
 namespace Vantrek.Game.Tests.run;
 
 public sealed class StageClearTests
@@ -24,6 +27,64 @@ public sealed class StageClearTests
         Assert.InRange(run.Player.Transform.Position.Y, -0.5f, 0f);
         Assert.Equal(30f, run.Player.Transform.EulerAngles.Z, 0);
         Assert.Equal(0.2f, run.TimeScale, 3);
+    }
+
+    [Fact]
+    public void The_finale_opens_its_light_behind_the_car_and_over_the_view_in_real_time_and_holds_it_under_the_stage_clear_screen()
+    {
+        using var run = new RunHarness();
+        run.Touch(heldFrames: 60);
+        run.Step(60);
+        Assert.Null(Find(run, "finale_burst"));
+        Assert.Null(Find(run, "finale_vignette"));
+
+        run.Manager.PushState(new StageClear());
+        run.Step(3);
+        DrawItem early = Find(run, "finale_burst")!.Value;
+        // Half of the rise in real time, though the world crawls at a fifth.
+        run.Step((int)(FinaleLight.RISE_TIME * 60f));
+        DrawItem burst = Find(run, "finale_burst")!.Value;
+        Assert.True(early.Color.A < burst.Color.A * 0.5f, "the rays do not come up");
+        Assert.True(early.Size.X * early.Transform.M11 < burst.Size.X * burst.Transform.M11, "the rays do not open");
+
+        // Centred on the car, drawn before every part of it.
+        var car = new List<SpriteRenderer>();
+        run.Player.vehicle!.GameObject.GetComponentsInChildren(car);
+        DrawList list = RenderSystem.Of(run.Host).BuildDrawList();
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Texture != null && car.Exists(r => r.SpriteName == list[i].Texture))
+            {
+                Assert.True(burst.SortKey < list[i].SortKey, list[i].Texture + " is drawn under the rays");
+            }
+        }
+        Vector3 position = run.Player.Transform.Position;
+        Assert.Equal(position.X, burst.Transform.Translation.X, 1);
+        Assert.Equal(position.Y, burst.Transform.Translation.Y, 1);
+
+        // The edges cover the whole view as the camera has closed in.
+        DrawItem edges = Find(run, "finale_vignette")!.Value;
+        Camera camera = CameraMovement.Instance.GetComponent<Camera>()!;
+        Assert.Equal(camera.OrthographicSize * 2f, edges.Size.Y * new Vector2(edges.Transform.M21, edges.Transform.M22).Length(), 2);
+
+        run.RunUntil(() => UIGame.Instance.TopScreen == UIGame.SCREEN_STAGE_CLEAR, 120, "the stage-clear screen");
+        run.Step();
+        DrawItem shown = Find(run, "finale_burst")!.Value;
+        run.Step(30);
+        Assert.Equal(shown.Transform, Find(run, "finale_burst")!.Value.Transform);
+    }
+
+    private static DrawItem? Find(RunHarness run, string texture)
+    {
+        DrawList list = RenderSystem.Of(run.Host).BuildDrawList();
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Texture == texture)
+            {
+                return list[i];
+            }
+        }
+        return null;
     }
 
     [Fact]
