@@ -48,12 +48,19 @@ public static class FileReplace
         }
     }
 
-    /// <summary>Deletes the temporary files of writes not finished yet (their writers are stopped with the process).</summary>
-    internal static void RemoveUnfinished()
+    /// <summary>
+    /// Deletes the temporary files of writes not finished yet (their writers are stopped with the
+    /// process); only those inside <paramref name="folder"/> when one is named.
+    /// </summary>
+    internal static void RemoveUnfinished(string? folder = null)
     {
+        string? inside = folder == null ? null : Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
         foreach (string temporary in s_Writing.Keys)
         {
-            TryDelete(temporary);
+            if (inside == null || Path.GetFullPath(temporary).StartsWith(inside, StringComparison.Ordinal))
+            {
+                TryDelete(temporary);
+            }
         }
     }
 

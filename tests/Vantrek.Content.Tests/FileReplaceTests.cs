@@ -25,8 +25,9 @@ public sealed class FileReplaceTests : IDisposable
         halfWritten.Wait();
         Assert.Single(Directory.GetFiles(_folder, "*.tmp"));
 
-        // What the process does as it exits while a cache fills behind the game.
-        FileReplace.RemoveUnfinished();
+        // What the process does as it exits while a cache fills behind the game; kept to this folder,
+        // as other tests of this process write their own files at the same time.
+        FileReplace.RemoveUnfinished(_folder);
 
         Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
         mayFinish.Set();
