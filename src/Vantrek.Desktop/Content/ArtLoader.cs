@@ -136,7 +136,7 @@ internal static class ArtLoader
     /// </summary>
     private static readonly string[] RunPrefixes =
     {
-        PLANE_PREFIX, "banner_", "bullet_", "drone_", "enemy_", "explosion_", "finale_", "flame_",
+        PLANE_PREFIX, "banner_", "bullet_", "drone_", "enemy_", "explosion_", "flame_",
         "healthbar_", "helicopter_", "hit", "laser_", "missile", "muzzle_", "powerup_glow_", "rocket",
         "shield_", "smoke_", "snowflake", "road_coast",
     };

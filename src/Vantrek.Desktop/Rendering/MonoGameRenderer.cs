@@ -808,5 +808,4 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private static Vector2 ToXna(NVector2 v) => new(v.X, v.Y);
 
     private static NVector2 ToNumerics(Vector2 v) => new(v.X, v.Y);
-
 }

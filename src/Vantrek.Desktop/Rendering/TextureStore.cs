@@ -51,7 +51,7 @@ internal sealed class TextureStore : IDisposable
     /// <summary>Whether textures are still waiting for <see cref="Stream"/> (on-demand images do not count).</summary>
     public bool Streaming => NextToStream() != null;
 
-    /// <summary>How many times images were added or given back: the same name may draw other pixels after a change.</summary>
+    /// <summary>How many times new images were taken in (<see cref="Adopt"/>): the same name may draw other pixels after one.</summary>
     public int Changes { get; private set; }
 
     /// <summary>Takes over a prepared build's textures and placements; nothing is uploaded yet.</summary>
@@ -329,15 +329,15 @@ internal sealed class TextureStore : IDisposable
         {
             entry.Textures = new[] { new Texture2D(_device, source.Width, source.Height, source.Mipmapped, SurfaceFormat.Color) };
         }
-        entry.Texture = entry.Textures[0];
         _owned.AddRange(entry.Textures);
+        Texture2D drawn = entry.Textures[0];
         if (source.Mask is OpaqueMask mask)
         {
-            _masks[entry.Texture] = mask;
+            _masks[drawn] = mask;
         }
         if (source.Rows is FlatRows rows)
         {
-            _rows[entry.Texture] = rows;
+            _rows[drawn] = rows;
         }
     }
 
@@ -364,8 +364,8 @@ internal sealed class TextureStore : IDisposable
 
         public AtlasBuild.PreparedTexture Source { get; }
 
-        /// <summary>What is drawn from: the one texture, or level 0 of a texture stored by level.</summary>
-        public Texture2D? Texture { get; set; }
+        /// <summary>What is drawn from: the one texture, or level 0 of a texture stored by level; null before its upload starts.</summary>
+        public Texture2D? Texture => Textures.Length > 0 ? Textures[0] : null;
 
         /// <summary>Every texture made for the entry: the one texture, or one per level; none before its upload starts.</summary>
         public Texture2D[] Textures { get; set; } = Array.Empty<Texture2D>();
@@ -393,7 +393,6 @@ internal sealed class TextureStore : IDisposable
         public void Reset()
         {
             ReleaseLevels();
-            Texture = null;
             Textures = Array.Empty<Texture2D>();
             Complete = false;
             Level = 0;
