@@ -9,8 +9,8 @@ public sealed class FinaleLight : Component
     /// <summary>How long the rays and edges take to come up, in real seconds.</summary>
     public const float RISE_TIME = 0.8f;
 
-    /// <summary>The rays' width when open, in world units: about four car lengths, at the finale's close zoom.</summary>
-    public const float BURST_SIZE = 5.2f;
+    // The rays' width when open, in world units: about four car lengths, at the finale's close zoom.
+    private const float BURST_SIZE = 5.2f;
 
     private const float BURST_TURN_SPEED = 18f;
     private const float BURST_ALPHA = 0.8f;
@@ -21,9 +21,6 @@ public sealed class FinaleLight : Component
     private Camera m_Camera = null!;
     private Transform? m_Target;
     private float m_Time;
-
-    /// <summary>Whether the finale has started the light.</summary>
-    public bool IsShown => m_Burst.GameObject.ActiveSelf;
 
     protected override void Awake()
     {

@@ -41,7 +41,7 @@ public sealed class StageClearTests
         run.Manager.PushState(new StageClear());
         run.Step(3);
         DrawItem early = Find(run, "finale_burst")!.Value;
-        // Half of the rise in real time, though the world crawls at a fifth.
+        // The whole rise, counted in real time though the world crawls at a fifth.
         run.Step((int)(FinaleLight.RISE_TIME * 60f));
         DrawItem burst = Find(run, "finale_burst")!.Value;
         Assert.True(early.Color.A < burst.Color.A * 0.5f, "the rays do not come up");
