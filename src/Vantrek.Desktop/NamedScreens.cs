@@ -30,6 +30,9 @@ internal static class NamedScreens
         return player.IsDie();
     }
 
+    /// <summary>True once the run has had its first touch and its mission panel is down.</summary>
+    public static bool IsRunUnderWay() => !UIGame.Instance.IsDailyMissionShown;
+
     /// <summary>True while <paramref name="name"/> is the run's top screen, so the frames looked at are its own.</summary>
     public static bool IsShownInRun(string name) => UIGame.Instance.TopScreen == name;
 

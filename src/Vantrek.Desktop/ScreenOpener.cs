@@ -6,7 +6,7 @@ namespace Vantrek.Desktop;
 /// Opens one named screen (<c>--screen NAME</c>, and <c>--over NAME</c> over it) the way
 /// <see cref="NamedScreens"/> does, so a screenshot or a frame-time run can show any of them: a menu
 /// screen or popup once the menu has come up and its opening fades are over, the run's pause or
-/// tally two seconds into a run (the bot drives it there, then lets go). An unknown name is reported once.
+/// tally two seconds after the run's first touch (the bot drives it there, then lets go). An unknown name is reported once.
 /// </summary>
 internal sealed class ScreenOpener
 {
@@ -54,6 +54,13 @@ internal sealed class ScreenOpener
     {
         if (_seconds < 0f)
         {
+            return false;
+        }
+        // The run's clock starts at its first touch: before it the mission panel holds the run still,
+        // and a car wrecked or a pause asked for behind it would never get past it.
+        if (_inRun && !_opened && !NamedScreens.IsRunUnderWay())
+        {
+            _seconds = 0f;
             return false;
         }
         _seconds += dt;
