@@ -18,20 +18,34 @@ internal static class MipSelection
     /// </summary>
     public static int NearestLevel(NVector2 p0, NVector2 p1, NVector2 p2, NVector2 t0, NVector2 t1, NVector2 t2, int width, int height, int levelCount)
     {
+        if (!TexelsPerPixel(p0, p1, p2, t0, t1, t2, width, height, out NVector2 perX, out NVector2 perY))
+        {
+            return 0;
+        }
+        return Nearest(MathF.Max(perX.Length(), perY.Length()), levelCount);
+    }
+
+    /// <summary>
+    /// How far the level-0 texel position moves over the triangle per window pixel along x
+    /// (<paramref name="perX"/>) and along y (<paramref name="perY"/>); false for a triangle with no area.
+    /// </summary>
+    public static bool TexelsPerPixel(NVector2 p0, NVector2 p1, NVector2 p2, NVector2 t0, NVector2 t1, NVector2 t2, int width, int height, out NVector2 perX, out NVector2 perY)
+    {
         NVector2 dp1 = p1 - p0;
         NVector2 dp2 = p2 - p0;
         float det = dp1.X * dp2.Y - dp2.X * dp1.Y;
         if (MathF.Abs(det) < 1e-6f)
         {
-            return 0;
+            perX = perY = NVector2.Zero;
+            return false;
         }
         var size = new NVector2(width, height);
         NVector2 dt1 = (t1 - t0) * size;
         NVector2 dt2 = (t2 - t0) * size;
-        // Texels per window pixel along x and along y: the columns of the map from window to texels.
-        NVector2 perX = (dt1 * dp2.Y - dt2 * dp1.Y) / det;
-        NVector2 perY = (dt2 * dp1.X - dt1 * dp2.X) / det;
-        return Nearest(MathF.Max(perX.Length(), perY.Length()), levelCount);
+        // The columns of the map from window to texels.
+        perX = (dt1 * dp2.Y - dt2 * dp1.Y) / det;
+        perY = (dt2 * dp1.X - dt1 * dp2.X) / det;
+        return true;
     }
 
     /// <summary>

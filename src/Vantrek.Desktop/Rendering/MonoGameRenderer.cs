@@ -24,7 +24,9 @@ namespace Vantrek.Desktop.Rendering;
 /// not sampled from its page. A flat colour over the whole window that hides everything under it
 /// is the clear colour. A world that paints just what the last frame's did (a paused or finished
 /// run under its screen), or a whole frame that does, is painted once, read back and copied from
-/// then on texel for pixel (<see cref="FrameRepeat"/>).
+/// then on texel for pixel (<see cref="FrameRepeat"/>). A big repeating image drawn at one scale for
+/// a while (the road) is drawn from a copy resampled to one texel a pixel, sampled nearest
+/// (<see cref="ScaledCopies"/>).
 /// </summary>
 internal sealed class MonoGameRenderer : IRenderer, IDisposable
 {
@@ -74,6 +76,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     private readonly OpaqueCover _cover = new();
     private readonly Func<string, bool> _isOpaqueImage;
     private readonly FrameRepeat _repeat = new();
+    private readonly ScaledCopies _scaled;
     private Color[] _rowColours = new Color[128];
     private int[] _bandIndices = Array.Empty<int>();
     private float[] _edgeY = Array.Empty<float>();
@@ -103,9 +106,16 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _queue = new SpriteQueue(device);
         _meshes = new MeshBatch(device, _rasterizer);
         _isOpaqueImage = IsOpaqueImage;
+        _scaled = new ScaledCopies(device);
     }
 
     public void Draw(DrawList list)
+    {
+        DrawFrame(list);
+        _scaled.EndFrame();
+    }
+
+    private void DrawFrame(DrawList list)
     {
         _width = Math.Max(_device.PresentationParameters.BackBufferWidth, 1);
         _height = Math.Max(_device.PresentationParameters.BackBufferHeight, 1);
@@ -164,6 +174,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     {
         _worldTarget?.Dispose();
         _keptPicture?.Dispose();
+        _scaled.Dispose();
         _meshes.Dispose();
         _batch.Dispose();
         _rasterizer.Dispose();
@@ -436,15 +447,16 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
                 Color c = vertex.Color;
                 corners[k] = new RepeatCells.Corner(new NVector2(vertex.Position.X, vertex.Position.Y), ToNumerics(vertex.TextureCoordinate), new NVector4(c.R, c.G, c.B, c.A));
             }
-            int level = MipSelection.NearestLevel(
+            Texture2D? atScale = AtScale(texture, corners);
+            Texture2D levelTexture = atScale ?? _textures.Level(texture, MipSelection.NearestLevel(
                 corners[0].Position, corners[1].Position, corners[2].Position, corners[0].Uv, corners[1].Uv, corners[2].Uv,
-                texture.Width, texture.Height, levelCount);
-            Texture2D levelTexture = _textures.Level(texture, level);
+                texture.Width, texture.Height, levelCount));
+            SamplerState sampler = atScale != null ? _pixelExact : _clamp;
             (int firstU, int countU, int firstV, int countV) = RepeatCells.Cells(corners[0], corners[1], corners[2]);
             if ((long)countU * countV > RepeatCells.MAX_CELLS)
             {
                 // An image repeated very many times over one triangle: wrapped, not cut into as many pieces.
-                AddPiece(levelTexture, _wrap, blend, clip, corners);
+                AddPiece(atScale != null ? texture : levelTexture, _wrap, blend, clip, corners);
                 continue;
             }
             for (int v = firstV; v < firstV + countV; v++)
@@ -454,11 +466,29 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
                     int count = RepeatCells.Clip(corners[0], corners[1], corners[2], u, v, piece, scratch);
                     if (count > 0)
                     {
-                        AddPiece(levelTexture, _clamp, blend, clip, piece[..count]);
+                        AddPiece(levelTexture, sampler, blend, clip, piece[..count]);
                     }
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The copy of <paramref name="texture"/> resampled to one texel a window pixel for the triangle
+    /// (<see cref="ScaledCopies"/>), sampled nearest; null while there is none for its scale.
+    /// </summary>
+    private Texture2D? AtScale(Texture2D texture, ReadOnlySpan<RepeatCells.Corner> corners)
+    {
+        if (!MipSelection.TexelsPerPixel(
+                corners[0].Position, corners[1].Position, corners[2].Position, corners[0].Uv, corners[1].Uv, corners[2].Uv,
+                texture.Width, texture.Height, out NVector2 perX, out NVector2 perY)
+            || !ScaledCopies.SizeFor(texture.Width, texture.Height, perX, perY, out int width, out int height))
+        {
+            return null;
+        }
+        NVector2 a = corners[1].Position - corners[0].Position;
+        NVector2 b = corners[2].Position - corners[0].Position;
+        return _scaled.Get(texture, width, height, MathF.Abs(a.X * b.Y - a.Y * b.X) * 0.5f);
     }
 
     /// <summary>A convex piece of a mesh, in one draw with its neighbours of the same state: a fan of triangles from its first corner.</summary>

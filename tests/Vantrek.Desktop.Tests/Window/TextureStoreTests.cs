@@ -5,6 +5,7 @@ using Vantrek.Desktop.Rendering;
 namespace Vantrek.Desktop.Tests.Window;
 
 /// <summary>The texture store on a real device (a hidden window of this test process): what goes back when a scene no longer draws it, and a road kept level by level.</summary>
+[Collection(DeviceHost.COLLECTION)]
 public sealed class TextureStoreTests : IDisposable
 {
     private readonly DeviceHost _host = new();
@@ -70,15 +71,5 @@ public sealed class TextureStoreTests : IDisposable
         Assert.Equal(new byte[] { 60, 60, 60, 60 }, texel);
         Assert.Same(road, store.Level(road, 0));
         Assert.False(store.StoredByLevel(store.White));
-    }
-
-    /// <summary>A game that is only run for its first frame, so its graphics device exists.</summary>
-    private sealed class DeviceHost : Microsoft.Xna.Framework.Game
-    {
-        public DeviceHost()
-        {
-            _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 64, PreferredBackBufferHeight = 64 };
-            RunOneFrame();
-        }
     }
 }

@@ -1,0 +1,229 @@
+using Microsoft.Xna.Framework.Graphics;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Vantrek.Desktop.Rendering;
+
+/// <summary>
+/// Copies of big repeating images (the road, its verges) resampled once to the scale the window
+/// shows them at, one texel a pixel (<see cref="ScaleResample"/>), so they are drawn sampled
+/// nearest: a software rasterizer fills such pixels far faster than bilinear reads of the image,
+/// which the road over the whole window pays every frame. A copy is made only once the image has
+/// been drawn at the same scale for <see cref="STEADY_FRAMES"/> frames (not while the camera
+/// zooms), the image read back on the window's thread and resampled off it; until then, and
+/// whenever the scale differs, <see cref="Get"/> gives null and the image is drawn as before. Each
+/// image has at most one copy: a new scale's replaces it, and it goes when the image is disposed
+/// or has not been drawn for <see cref="IDLE_FRAMES"/> frames.
+/// </summary>
+internal sealed class ScaledCopies : IDisposable
+{
+    /// <summary>Frames at one scale before a copy is used or made: a third of a second at 60 fps.</summary>
+    public const int STEADY_FRAMES = 20;
+
+    /// <summary>Frames without a draw after which an image's copy is given back: ten seconds at 60 fps.</summary>
+    public const int IDLE_FRAMES = 600;
+
+    /// <summary>A copy may hold at most this many times the image's texels (an image drawn far larger stays as it is).</summary>
+    private const int MAX_GROWTH = 4;
+
+    private readonly GraphicsDevice _device;
+    private readonly Dictionary<Texture2D, Slot> _slots = new();
+    private readonly EventHandler<EventArgs> _onSourceDisposing;
+
+    public ScaledCopies(GraphicsDevice device)
+    {
+        _device = device;
+        _onSourceDisposing = OnSourceDisposing;
+    }
+
+    /// <summary>How many copies are held now (for tests and the bench's working-set account).</summary>
+    public int Count
+    {
+        get
+        {
+            int count = 0;
+            foreach (Slot slot in _slots.Values)
+            {
+                count += slot.Copy != null ? 1 : 0;
+            }
+            return count;
+        }
+    }
+
+    /// <summary>
+    /// The copy size for an image of <paramref name="width"/> × <paramref name="height"/> texels drawn
+    /// with <paramref name="perX"/> and <paramref name="perY"/> texels a window pixel (along the
+    /// window's x and y): false unless the image is drawn upright (no turn, so each window axis
+    /// runs along one image axis) at a size a copy may have.
+    /// </summary>
+    public static bool SizeFor(int width, int height, NVector2 perX, NVector2 perY, out int copyWidth, out int copyHeight)
+    {
+        copyWidth = 0;
+        copyHeight = 0;
+        float across = MathF.Abs(perX.X);
+        float down = MathF.Abs(perY.Y);
+        if (!(across > 0f) || !(down > 0f) || MathF.Abs(perX.Y) > 1e-3f * down || MathF.Abs(perY.X) > 1e-3f * across)
+        {
+            return false;
+        }
+        float w = MathF.Round(width / across);
+        float h = MathF.Round(height / down);
+        if (w < 1f || h < 1f || w * h > (float)MAX_GROWTH * width * height || w > 8192f || h > 8192f)
+        {
+            return false;
+        }
+        copyWidth = (int)w;
+        copyHeight = (int)h;
+        return true;
+    }
+
+    /// <summary>
+    /// The copy of <paramref name="source"/> at <paramref name="width"/> × <paramref name="height"/>
+    /// when one is ready and the image has been drawn at that size for the last
+    /// <see cref="STEADY_FRAMES"/> frames; null otherwise. Notes the request for this frame: of an
+    /// image drawn at several scales in a frame, the one over the largest <paramref name="area"/> counts.
+    /// </summary>
+    public Texture2D? Get(Texture2D source, int width, int height, float area)
+    {
+        if (!_slots.TryGetValue(source, out Slot? slot))
+        {
+            slot = new Slot();
+            _slots.Add(source, slot);
+            source.Disposing += _onSourceDisposing;
+        }
+        if (area > slot.RequestArea)
+        {
+            slot.RequestArea = area;
+            slot.RequestWidth = width;
+            slot.RequestHeight = height;
+        }
+        return slot.Copy != null && slot.SteadyFrames >= STEADY_FRAMES && slot.IsSteadyAt(width, height) && slot.CopyWidth == width && slot.CopyHeight == height
+            ? slot.Copy
+            : null;
+    }
+
+    /// <summary>
+    /// Called once a frame, after it is drawn: counts how long each image has kept its scale, starts a
+    /// copy once it is steady, takes in copies that are done and gives back those no longer drawn.
+    /// </summary>
+    public void EndFrame()
+    {
+        foreach ((Texture2D source, Slot slot) in _slots)
+        {
+            slot.Advance();
+            if (slot.IdleFrames > IDLE_FRAMES)
+            {
+                slot.Release();
+            }
+            if (slot.Build is { IsCompleted: true } build)
+            {
+                slot.Build = null;
+                if (build.IsCompletedSuccessfully && slot.IsSteadyAt(slot.BuildWidth, slot.BuildHeight))
+                {
+                    slot.Release();
+                    slot.Copy = new Texture2D(_device, slot.BuildWidth, slot.BuildHeight, false, SurfaceFormat.Color);
+                    slot.Copy.SetData(build.Result);
+                    slot.CopyWidth = slot.BuildWidth;
+                    slot.CopyHeight = slot.BuildHeight;
+                }
+            }
+            if (slot.SteadyFrames >= STEADY_FRAMES && slot.Build == null
+                && (slot.Copy == null || slot.CopyWidth != slot.SteadyWidth || slot.CopyHeight != slot.SteadyHeight))
+            {
+                StartBuild(source, slot);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach ((Texture2D source, Slot slot) in _slots)
+        {
+            source.Disposing -= _onSourceDisposing;
+            slot.Release();
+        }
+        _slots.Clear();
+    }
+
+    /// <summary>Reads the image back (the device is the window thread's) and resamples it on a worker.</summary>
+    private static void StartBuild(Texture2D source, Slot slot)
+    {
+        int width = source.Width;
+        int height = source.Height;
+        int copyWidth = slot.SteadyWidth;
+        int copyHeight = slot.SteadyHeight;
+        // Once per image and scale, not per frame: the pixels pass through and are let go.
+        var pixels = new byte[width * height * 4];
+        source.GetData(0, null, pixels, 0, pixels.Length);
+        slot.BuildWidth = copyWidth;
+        slot.BuildHeight = copyHeight;
+        slot.Build = Task.Run(() =>
+        {
+            var copy = new byte[copyWidth * copyHeight * 4];
+            ScaleResample.Resample(pixels, width, height, copy, copyWidth, copyHeight);
+            return copy;
+        });
+    }
+
+    private void OnSourceDisposing(object? sender, EventArgs args)
+    {
+        if (sender is Texture2D source && _slots.Remove(source, out Slot? slot))
+        {
+            source.Disposing -= _onSourceDisposing;
+            slot.Release();
+        }
+    }
+
+    /// <summary>One image's copy, the scale it was last drawn at and for how long, and a copy being made.</summary>
+    private sealed class Slot
+    {
+        public Texture2D? Copy { get; set; }
+        public int CopyWidth { get; set; }
+        public int CopyHeight { get; set; }
+
+        /// <summary>This frame's request: the size wanted by the largest draw so far, 0 area when none.</summary>
+        public float RequestArea { get; set; }
+        public int RequestWidth { get; set; }
+        public int RequestHeight { get; set; }
+
+        /// <summary>The size drawn at in the frames before this one, and for how many in a row.</summary>
+        public int SteadyWidth { get; private set; }
+        public int SteadyHeight { get; private set; }
+        public int SteadyFrames { get; private set; }
+        public int IdleFrames { get; private set; }
+
+        public Task<byte[]>? Build { get; set; }
+        public int BuildWidth { get; set; }
+        public int BuildHeight { get; set; }
+
+        public bool IsSteadyAt(int width, int height) => SteadyWidth == width && SteadyHeight == height;
+
+        /// <summary>Ends a frame: its request becomes the size the steady count is for.</summary>
+        public void Advance()
+        {
+            if (RequestArea <= 0f)
+            {
+                IdleFrames++;
+                SteadyFrames = 0;
+                return;
+            }
+            IdleFrames = 0;
+            if (IsSteadyAt(RequestWidth, RequestHeight))
+            {
+                SteadyFrames = Math.Min(SteadyFrames + 1, STEADY_FRAMES);
+            }
+            else
+            {
+                SteadyWidth = RequestWidth;
+                SteadyHeight = RequestHeight;
+                SteadyFrames = 1;
+            }
+            RequestArea = 0f;
+        }
+
+        public void Release()
+        {
+            Copy?.Dispose();
+            Copy = null;
+        }
+    }
+}
