@@ -35,7 +35,7 @@ internal sealed class ScaledCopies : IDisposable
         _onSourceDisposing = OnSourceDisposing;
     }
 
-    /// <summary>How many copies are held now (for tests and the bench's working-set account).</summary>
+    /// <summary>How many copies are held now.</summary>
     public int Count
     {
         get
