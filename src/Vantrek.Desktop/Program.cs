@@ -82,7 +82,7 @@ public static class Program
         // The host first: the loads and the services below are the game's state, which it holds.
         var clock = new SystemClock();
         var host = new EngineHost(clock, options.Seed ?? Environment.TickCount);
-        using StartupLoads loads = StartupLoads.Start(dataFolder, options.CloudServer);
+        using StartupLoads loads = StartupLoads.Start(dataFolder, options.CloudServer, options.Mute);
         // No ad network on the desktop: videos are the game's own sponsor clip.
         VideoAdsManager.Service = new SponsorVideoAdService();
         UrlOpener.Service = new DesktopUrlOpener();

@@ -15,14 +15,15 @@ namespace Vantrek.Desktop;
 /// <param name="Boot">The data folder, stored settings and tables: null when ready, else the problem (<see cref="GameBoot.Prepare"/>).</param>
 /// <param name="FirstFrameShown">Set by the window once its first frame is on screen (or once it needs all the art at once): the sounds and the art the first frame does not draw load after it.</param>
 /// <param name="Cloud">The back end plugged into the game (<see cref="CloudSetup"/>), disposed with the loads.</param>
-internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork, Task<FontSystem> Fonts, SoundArrivals Sounds, TaskCompletionSource FirstFrameShown, Task<CloudSetup> Cloud) : IDisposable
+/// <param name="AudioDevice">The audio device opening (<see cref="AudioStartup.StartOpening"/>); none when muted or when the machine has none.</param>
+internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork, Task<FontSystem> Fonts, SoundArrivals Sounds, TaskCompletionSource FirstFrameShown, Task<CloudSetup> Cloud, Task<MonoGameAudioBackend?> AudioDevice) : IDisposable
 {
     /// <summary>What a character missing from the font is drawn as: the replacement character, which DejaVu Sans has.</summary>
     public const char PLACEHOLDER = '\uFFFD';
 
     /// <summary>
     /// Starts them, the game's data in <paramref name="dataFolder"/>: the splash's art, the tables,
-    /// the font and the back end at once, each on a thread below the window's priority (<see cref="LoadingThread"/>); the sounds and the rest of the art once the
+    /// the font, the back end and (unless <paramref name="mute"/>) the audio device at once, each on a thread below the window's priority (<see cref="LoadingThread"/>); the sounds and the rest of the art once the
     /// first frame is shown. On a first start those take every core for a second or two (the music
     /// is synthesized, the art painted), which would slow the window's own start and its first frame
     /// (drawn by a software rasterizer on many machines); the splash shows while they run and waits
@@ -30,7 +31,7 @@ internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork,
     /// Starting a thread costs its starter a millisecond or more (several on a busy machine), time the
     /// window's thread needs for its own start: one thread at its priority starts the loading threads.
     /// </summary>
-    public static StartupLoads Start(string dataFolder, Uri? cloudServer)
+    public static StartupLoads Start(string dataFolder, Uri? cloudServer, bool mute)
     {
         var firstFrameShown = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         Task<Started> started = LoadingThread.Run("Starting the loads", () =>
@@ -44,7 +45,8 @@ internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork,
                 LoadingThread.Run("Loading tables", () => GameBoot.Prepare(dataFolder)),
                 LoadingThread.Run("Loading the font", OpenFonts),
                 // Loading its many types is work the window's thread need not do before it opens; its first scene signs in.
-                LoadingThread.Run("Plugging in the back end", () => CloudSetup.Start(cloudServer, dataFolder)));
+                LoadingThread.Run("Plugging in the back end", () => CloudSetup.Start(cloudServer, dataFolder)),
+                AudioStartup.StartOpening(mute));
         }, belowWindow: false);
         return new(
             started.ContinueWith(static s => s.Result.Boot, TaskContinuationOptions.ExecuteSynchronously).Unwrap(),
@@ -52,11 +54,12 @@ internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork,
             started.ContinueWith(static s => s.Result.Fonts, TaskContinuationOptions.ExecuteSynchronously).Unwrap(),
             SoundArrivals.Start(SoundCache.DefaultDirectory(), firstFrameShown.Task),
             firstFrameShown,
-            started.ContinueWith(static s => s.Result.Cloud, TaskContinuationOptions.ExecuteSynchronously).Unwrap());
+            started.ContinueWith(static s => s.Result.Cloud, TaskContinuationOptions.ExecuteSynchronously).Unwrap(),
+            started.ContinueWith(static s => s.Result.AudioDevice, TaskContinuationOptions.ExecuteSynchronously).Unwrap());
     }
 
     /// <summary>The loads as the starting thread started them.</summary>
-    private sealed record Started(Task<LoadedArt> Artwork, Task<string?> Boot, Task<FontSystem> Fonts, Task<CloudSetup> Cloud);
+    private sealed record Started(Task<LoadedArt> Artwork, Task<string?> Boot, Task<FontSystem> Fonts, Task<CloudSetup> Cloud, Task<MonoGameAudioBackend?> AudioDevice);
 
     /// <summary>
     /// Waits for what every scene needs — the back end, tables, settings, the font — and returns why the game

@@ -143,9 +143,10 @@ internal sealed class VantrekGame : Game
         Window.TextInput += _input.OnTextInput;
         Window.KeyDown += _input.OnKeyDown;
         Window.KeyUp += _input.OnKeyUp;
-        // The audio system is in place before any scene is built; sounds join its clips as they arrive
-        // (the managers take each one that lands later), and the splash waits for the last.
-        _audio = AudioStartup.Install(_host, _loads.Sounds, _options.Mute);
+        // The audio system is in place before any scene is built, its device opened while the window
+        // opened; sounds join its clips as they arrive (the managers take each one that lands later),
+        // and the splash waits for the last.
+        _audio = AudioStartup.Install(_host, _loads.Sounds, _loads.AudioDevice);
         StandardSystems.AddTo(_host);
         _renderSystem = RenderSystem.Of(_host);
         DesktopScenes.RegisterAll(_host);

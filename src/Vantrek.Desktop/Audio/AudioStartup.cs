@@ -30,11 +30,22 @@ internal sealed class AudioStartup : IDisposable
     /// <summary>The device backend, if one opened.</summary>
     public MonoGameAudioBackend? Device { get; }
 
-    /// <summary>Adds the audio system to <paramref name="host"/> and takes in the sounds already done.</summary>
-    public static AudioStartup Install(EngineHost host, SoundArrivals sounds, bool mute)
+    /// <summary>
+    /// Starts opening the audio device on a loading thread, as the process starts: the sound library
+    /// probing for a sound server or card takes 10–35 ms that the window's thread would otherwise
+    /// spend before its first frame. Muted, nothing opens.
+    /// </summary>
+    public static Task<MonoGameAudioBackend?> StartOpening(bool mute) =>
+        mute ? Task.FromResult<MonoGameAudioBackend?>(null) : Platform.LoadingThread.Run("Opening the audio device", OpenDevice);
+
+    /// <summary>
+    /// Adds the audio system to <paramref name="host"/> with the device <see cref="StartOpening"/>
+    /// gives (waited for here; none plays silently), and takes in the sounds already done.
+    /// </summary>
+    public static AudioStartup Install(EngineHost host, SoundArrivals sounds, Task<MonoGameAudioBackend?> opening)
     {
         var clips = new AudioClipRegistry();
-        MonoGameAudioBackend? device = mute ? null : OpenDevice();
+        MonoGameAudioBackend? device = opening.GetAwaiter().GetResult();
         host.AddSystem(new AudioSystem(host, device ?? (IAudioBackend)new SilentAudioBackend(), clips));
         host.Services.Get<ContentArrivals>().Expect();
         var audio = new AudioStartup(host, clips, device, sounds);

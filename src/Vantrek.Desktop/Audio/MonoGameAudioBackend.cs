@@ -8,7 +8,8 @@ namespace Vantrek.Desktop.Audio;
 /// Plays the engine's voices through MonoGame: each clip becomes one <see cref="SoundEffect"/>
 /// (uploaded once), each voice's main sound and one-shots are pooled <see cref="SoundEffectInstance"/>s.
 /// Playback time and "is playing" come from a <see cref="SilentAudioBackend"/> kept alongside, so
-/// the game sees exactly what it would see without a device. Main thread only.
+/// the game sees exactly what it would see without a device. Made on a loading thread
+/// (<see cref="AudioStartup.StartOpening"/>), then used on the main thread only.
 /// </summary>
 internal sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {

@@ -31,7 +31,7 @@ public sealed class AudioStartupTests : IDisposable
     public void Every_sound_and_track_the_game_names_has_a_synthesized_clip()
     {
         var host = new EngineHost(new ManualClock());
-        using AudioStartup startup = AudioStartup.Install(host, AllLoaded(_cache), mute: true);
+        using AudioStartup startup = AudioStartup.Install(host, AllLoaded(_cache), AudioStartup.StartOpening(mute: true));
         Assert.Null(startup.Device);
         Assert.False(host.Services.Get<ContentArrivals>().Pending);
         AudioSystem audio = host.RequireSystem<AudioSystem>();
@@ -59,7 +59,7 @@ public sealed class AudioStartupTests : IDisposable
     public void Start_up_opens_the_device_or_falls_back_to_silence_and_sounds_keep_time_either_way()
     {
         var host = new EngineHost(new ManualClock());
-        using AudioStartup startup = AudioStartup.Install(host, AllLoaded(_cache), mute: false);
+        using AudioStartup startup = AudioStartup.Install(host, AllLoaded(_cache), AudioStartup.StartOpening(mute: false));
         MonoGameAudioBackend? device = startup.Device;
         AudioSystem audio = host.RequireSystem<AudioSystem>();
         if (device == null)
@@ -95,6 +95,22 @@ public sealed class AudioStartupTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task The_audio_system_waits_for_a_device_still_opening_and_plays_silently_when_none_opens()
+    {
+        var host = new EngineHost(new ManualClock());
+        var opening = new TaskCompletionSource<MonoGameAudioBackend?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Task<AudioStartup> installing = Task.Run(() => AudioStartup.Install(host, AllLoaded(_cache), opening.Task));
+        // Nothing is installed while the device is still being opened on its loading thread.
+        Assert.NotSame(installing, await Task.WhenAny(installing, Task.Delay(100)));
+        Assert.Null(host.GetSystem<AudioSystem>());
+
+        opening.SetResult(null);
+        using AudioStartup startup = await installing;
+        Assert.Null(startup.Device);
+        Assert.IsType<SilentAudioBackend>(host.RequireSystem<AudioSystem>().Backend);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -109,7 +125,7 @@ public sealed class AudioStartupTests : IDisposable
             arrived(SoundBaker.Bake(catalog.Get("CollectCoin")));
         });
         var host = new EngineHost(new ManualClock());
-        using AudioStartup startup = AudioStartup.Install(host, arrivals, mute);
+        using AudioStartup startup = AudioStartup.Install(host, arrivals, AudioStartup.StartOpening(mute));
         AudioSystem audio = host.RequireSystem<AudioSystem>();
         ContentArrivals pending = host.Services.Get<ContentArrivals>();
         // The first sound may still be on its way when the window opens; it is taken on a later frame.
@@ -144,7 +160,7 @@ public sealed class AudioStartupTests : IDisposable
         File.WriteAllBytes(file, [0x44, 0x4E, 0x53, 0x56, 70, 0, 0, 0, 7, (byte)'U']);
 
         var host = new EngineHost(new ManualClock());
-        using AudioStartup startup = AudioStartup.Install(host, AllLoaded(_cache), mute: true);
+        using AudioStartup startup = AudioStartup.Install(host, AllLoaded(_cache), AudioStartup.StartOpening(mute: true));
         Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("sound cache unreadable", StringComparison.Ordinal));
         Assert.Equal(SoundLibrary.CreateCatalog().Requests.Count, host.RequireSystem<AudioSystem>().Clips.Count);
         Assert.True(new FileInfo(file).Length > 1_000_000);
@@ -154,7 +170,7 @@ public sealed class AudioStartupTests : IDisposable
     public void A_device_that_fails_while_sounds_arrive_leaves_the_game_playing_silently_on_time()
     {
         var host = new EngineHost(new ManualClock());
-        using AudioStartup startup = AudioStartup.Install(host, AllLoaded(_cache), mute: false);
+        using AudioStartup startup = AudioStartup.Install(host, AllLoaded(_cache), AudioStartup.StartOpening(mute: false));
         MonoGameAudioBackend device = startup.Device!;
         AudioSystem audio = host.RequireSystem<AudioSystem>();
         var source = new GameObject("Speaker", host).AddComponent<AudioSource>();
