@@ -47,6 +47,11 @@ internal static class NamedScreens
     public static void OpenInMenu(string name)
     {
         ScreenManager menu = Menu;
+        if (IsOpen(menu, name) || IsOpen(Popups, name))
+        {
+            // Already open (the main menu itself, the top bar): pushed again it would stand in its stack twice.
+            return;
+        }
         if (!menu.HasScreen(name))
         {
             Popups.PushScreen(name);
@@ -66,6 +71,18 @@ internal static class NamedScreens
 
     /// <summary>True while <paramref name="name"/> is the top screen of its stack.</summary>
     public static bool IsShownInMenu(string name) => (Menu.HasScreen(name) ? Menu : Popups).StateMachine.Top?.Name == name;
+
+    private static bool IsOpen(ScreenManager screens, string name)
+    {
+        foreach (BaseUI screen in screens.StateMachine.states)
+        {
+            if (screen.Name == name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private static ScreenManager Menu => MainMenuManager.Instance.RequireComponent<ScreenManager>();
 

@@ -6,7 +6,8 @@ namespace Vantrek.Desktop;
 /// Opens one named screen (<c>--screen NAME</c>, and <c>--over NAME</c> over it) the way
 /// <see cref="NamedScreens"/> does, so a screenshot or a frame-time run can show any of them: a menu
 /// screen or popup once the menu has come up and its opening fades are over, the run's pause or
-/// tally two seconds after the run's first touch (the bot drives it there, then lets go). An unknown name is reported once.
+/// tally two seconds after the run's first touch (the bot drives it there, then lets go). An unknown name,
+/// or a screen that never comes on top, is reported once.
 /// </summary>
 internal sealed class ScreenOpener
 {
@@ -18,6 +19,9 @@ internal sealed class ScreenOpener
     private const float OVER_AFTER_SECONDS = 2f;
     // A screen on top has faded in after this long; frames after it show it as it stays.
     private const float SETTLE_SECONDS = 1f;
+    // Longer than any screen takes to come on top (the tally waits out the revive offer's countdown):
+    // past it something else holds the top, and waiting on would never end.
+    private const float ON_TOP_WITHIN_SECONDS = 30f;
 
     private readonly string _screen;
     private readonly string? _over;
@@ -70,6 +74,10 @@ internal sealed class ScreenOpener
             string top = _over ?? _screen;
             bool shown = _inRun ? NamedScreens.IsShownInRun(top) : (_over == null || _overOpened) && NamedScreens.IsShownInMenu(top);
             _shownSeconds = shown ? _shownSeconds + dt : 0f;
+            if (!IsSettled && _seconds > ON_TOP_WITHIN_SECONDS)
+            {
+                Fail("'" + top + "' opened but did not stay on top (another screen holds it)");
+            }
             return false;
         }
         if (_seconds < (_inRun ? RUN_OPEN_AFTER_SECONDS : MENU_OPEN_AFTER_SECONDS))
