@@ -21,6 +21,9 @@ internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork,
     /// <summary>What a character missing from the font is drawn as: the replacement character, which DejaVu Sans has.</summary>
     public const char PLACEHOLDER = '\uFFFD';
 
+    /// <summary>Side of a page of rasterised glyphs; the largest glyph drawn (<see cref="Rendering.MonoGameRenderer.MAX_GLYPH_PIXELS"/>) fits one.</summary>
+    public const int GLYPH_PAGE_SIZE = 512;
+
     /// <summary>
     /// Starts them, the game's data in <paramref name="dataFolder"/>: the splash's art, the tables,
     /// the font, the back end and (unless <paramref name="mute"/>) the audio device at once, each on a thread below the window's priority (<see cref="LoadingThread"/>); the sounds and the rest of the art once the
@@ -99,8 +102,12 @@ internal sealed record StartupLoads(Task<string?> Boot, Task<LoadedArt> Artwork,
     {
         byte[] font = Rendering.FontLocator.Load(Rendering.FontLocator.Locate());
         // No kerning: drawn text then advances exactly as FontMetrics measures it. A character the font
-        // lacks (an emoji in a name) draws as the replacement mark instead of nothing.
-        var fonts = new FontSystem(new FontSystemSettings()) { UseKernings = false, DefaultCharacter = PLACEHOLDER };
+        // lacks (an emoji in a name) draws as the replacement mark instead of nothing. Glyph pages
+        // start small: a screen's text in a window of the default size fills a fraction of the
+        // library's 1024² page, whose 4 MB (with a software rasterizer, process memory) would be
+        // mostly empty; a page that fills is joined by another.
+        var settings = new FontSystemSettings { TextureWidth = GLYPH_PAGE_SIZE, TextureHeight = GLYPH_PAGE_SIZE };
+        var fonts = new FontSystem(settings) { UseKernings = false, DefaultCharacter = PLACEHOLDER };
         fonts.AddFont(font);
         return fonts;
     }

@@ -18,7 +18,7 @@ namespace Vantrek.Desktop.Rendering;
 /// </remarks>
 internal sealed class AtlasBuild
 {
-    /// <summary>Side of an atlas page; 2048 is safe on every GL driver we meet. A page is cut to the rows it uses.</summary>
+    /// <summary>Side of a full atlas page; 2048 is safe on every GL driver we meet. A page is cut to the rows it uses, and to a narrower width when few images fill it.</summary>
     public const int PAGE_SIZE = 2048;
 
     /// <summary>Images with a side above this get their own texture: they would crowd a page.</summary>
@@ -167,13 +167,14 @@ internal sealed class AtlasBuild
         }
         _images.Clear();
 
-        AtlasPacker.Placement[] placements = AtlasPacker.Pack(sizes, PAGE_SIZE, out int pageCount);
-        int[] heights = AtlasPacker.PageHeights(sizes, placements, pageCount);
+        // A build of a few images (the splash's) is packed as narrow as a set: a full-width page would be mostly empty.
+        (int pageWidth, AtlasPacker.Placement[] placements, int[] heights) = PackNarrowest(sizes);
+        int pageCount = heights.Length;
         var onPage = new List<int>[pageCount];
         for (int p = 0; p < pageCount; p++)
         {
             onPage[p] = new List<int>();
-            _textures.Add(new PreparedTexture(PAGE_SIZE, heights[p], mipmapped: true));
+            _textures.Add(new PreparedTexture(pageWidth, heights[p], mipmapped: true));
         }
         for (int i = 0; i < packable.Count; i++)
         {
@@ -208,11 +209,11 @@ internal sealed class AtlasBuild
         {
             if (t < pageCount)
             {
-                var page = new PixelBuffer(PAGE_SIZE * heights[t] * 4);
+                var page = new PixelBuffer(pageWidth * heights[t] * 4);
                 foreach (int i in onPage[t])
                 {
                     Image image = packed[i]!;
-                    AtlasPacker.Blit(page.Span, PAGE_SIZE, image.Pixels, image.Width, image.Height, placements[i].X, placements[i].Y);
+                    AtlasPacker.Blit(page.Span, pageWidth, image.Pixels, image.Width, image.Height, placements[i].X, placements[i].Y);
                     packed[i] = null;
                 }
                 _textures[t].SetPixels(page);
@@ -305,7 +306,7 @@ internal sealed class AtlasBuild
     }
 
     /// <summary>
-    /// Packs a set on pages as narrow as keeps their area least (a set is a few images: a full-width
+    /// Packs images on pages as narrow as keeps their area least (a set is a few images: a full-width
     /// page would be mostly empty) and their number as at full width; images too big even for a
     /// full page get page −1.
     /// </summary>

@@ -33,7 +33,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
     // Triangles of a convex piece of up to seven corners, fanned from its first.
     private static readonly int[] FAN = { 0, 1, 2, 0, 2, 3, 0, 3, 4, 0, 4, 5, 0, 5, 6 };
 
-    /// <summary>The largest size glyphs are rasterised at: the biggest glyph stays well inside a 1024² atlas page.</summary>
+    /// <summary>The largest size glyphs are rasterised at: the biggest glyph fits a glyph page (<see cref="StartupLoads.GLYPH_PAGE_SIZE"/>).</summary>
     public const float MAX_GLYPH_PIXELS = 320f;
 
     // Pixels read back from the window per call when a frame is kept: a strip of rows, not the whole window at once.

@@ -19,8 +19,9 @@ public class AtlasBuildTests
         AtlasBuild.Placed big = Single(build, "big");
         Assert.False(small.Own);
         Assert.True(big.Own);
-        // The page is cut to the rows it uses; the big image, drawn near its size, has no smaller levels.
-        Assert.Equal((AtlasBuild.PAGE_SIZE, 2 + 2 * AtlasPacker.GUTTER), (build.Textures[small.Texture].Width, build.Textures[small.Texture].Height));
+        // The page is cut to the rows it uses, and to the narrowest width the packer tries for one small
+        // image; the big image, drawn near its size, has no smaller levels.
+        Assert.Equal((64, 2 + 2 * AtlasPacker.GUTTER), (build.Textures[small.Texture].Width, build.Textures[small.Texture].Height));
         Assert.True(build.Textures[small.Texture].Mipmapped);
         Assert.Equal((AtlasBuild.MAX_PACKED_SIDE + 1, 3), (build.Textures[big.Texture].Width, build.Textures[big.Texture].Height));
         Assert.False(build.Textures[big.Texture].Mipmapped);
@@ -38,12 +39,12 @@ public class AtlasBuildTests
         AtlasBuild.Placed a = Single(build, "a");
         AtlasBuild.PreparedTexture page = build.Textures[a.Texture];
         PixelBuffer[] levels = page.Levels!;
-        Assert.Equal(MipChain.LevelCount(AtlasBuild.PAGE_SIZE, page.Height), levels.Length);
-        int corner = (a.Bounds.Y * AtlasBuild.PAGE_SIZE + a.Bounds.X) * 4;
-        int lastPixel = ((a.Bounds.Bottom - 1) * AtlasBuild.PAGE_SIZE + a.Bounds.Right - 1) * 4;
+        Assert.Equal(MipChain.LevelCount(page.Width, page.Height), levels.Length);
+        int corner = (a.Bounds.Y * page.Width + a.Bounds.X) * 4;
+        int lastPixel = ((a.Bounds.Bottom - 1) * page.Width + a.Bounds.Right - 1) * 4;
         Assert.Equal(77, levels[0].Span[corner]);
         Assert.Equal(77, levels[0].Span[lastPixel]);
-        int pastGutter = (a.Bounds.Y * AtlasBuild.PAGE_SIZE + a.Bounds.Right + AtlasPacker.GUTTER) * 4;
+        int pastGutter = (a.Bounds.Y * page.Width + a.Bounds.Right + AtlasPacker.GUTTER) * 4;
         Assert.Equal(0, levels[0].Span[pastGutter]);
     }
 
