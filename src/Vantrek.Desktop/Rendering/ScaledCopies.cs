@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using Vantrek.Engine.Diagnostics;
 using NVector2 = System.Numerics.Vector2;
 
 namespace Vantrek.Desktop.Rendering;
@@ -117,7 +118,13 @@ internal sealed class ScaledCopies : IDisposable
             if (slot.Build is { IsCompleted: true } build)
             {
                 slot.Build = null;
-                if (build.IsCompletedSuccessfully && slot.IsSteadyAt(slot.BuildWidth, slot.BuildHeight))
+                if (!build.IsCompletedSuccessfully)
+                {
+                    // Not tried again each frame: the image is drawn from its levels, as before.
+                    slot.Failed = true;
+                    Log.Warning("A copy of a repeating image at the window's scale could not be made; it is drawn as before");
+                }
+                else if (slot.IsSteadyAt(slot.BuildWidth, slot.BuildHeight))
                 {
                     slot.Release();
                     slot.Copy = new Texture2D(_device, slot.BuildWidth, slot.BuildHeight, false, SurfaceFormat.Color);
@@ -126,7 +133,7 @@ internal sealed class ScaledCopies : IDisposable
                     slot.CopyHeight = slot.BuildHeight;
                 }
             }
-            if (slot.SteadyFrames >= STEADY_FRAMES && slot.Build == null
+            if (slot.SteadyFrames >= STEADY_FRAMES && slot.Build == null && !slot.Failed
                 && (slot.Copy == null || slot.CopyWidth != slot.SteadyWidth || slot.CopyHeight != slot.SteadyHeight))
             {
                 StartBuild(source, slot);
@@ -192,6 +199,9 @@ internal sealed class ScaledCopies : IDisposable
         public int IdleFrames { get; private set; }
 
         public Task<byte[]>? Build { get; set; }
+
+        /// <summary>A copy could not be made (the resample failed): none is tried again for this image.</summary>
+        public bool Failed { get; set; }
         public int BuildWidth { get; set; }
         public int BuildHeight { get; set; }
 
