@@ -1,7 +1,7 @@
 namespace Vantrek.Desktop.Rendering;
 
 /// <summary>
-/// Packs image rectangles onto square pages in shelves, tallest first, with a gutter around each
+/// Packs image rectangles onto square pages along a skyline, tallest first, with a gutter around each
 /// image so linear filtering never picks up a neighbour. Pure arithmetic, so it is tested headless.
 /// </summary>
 internal static class AtlasPacker
@@ -12,6 +12,12 @@ internal static class AtlasPacker
     /// </summary>
     public const int GUTTER = 4;
 
+    /// <summary>
+    /// Images start on even rows and columns: each texel of the first smaller level is then made of
+    /// the image's own 2×2 blocks wherever on the page it lies.
+    /// </summary>
+    private const int ALIGN = 2;
+
     /// <summary>Where one image went: its page and the top-left of its pixels (inside the gutter).</summary>
     public readonly record struct Placement(int Page, int X, int Y);
 
@@ -19,6 +25,11 @@ internal static class AtlasPacker
     /// Places every size on pages of <paramref name="pageSize"/> pixels. Sizes that do not fit a
     /// page with their gutter get page −1: the caller gives them a texture of their own.
     /// </summary>
+    /// <remarks>
+    /// Each image goes where its top edge ends highest, along the page's skyline (the rows each column
+    /// uses so far), so short images fill the steps beside tall ones a shelf would leave empty; a page
+    /// is cut to its rows, so the rows saved are memory saved.
+    /// </remarks>
     public static Placement[] Pack(IReadOnlyList<(int Width, int Height)> sizes, int pageSize, out int pageCount)
     {
         var placements = new Placement[sizes.Count];
@@ -27,7 +38,7 @@ internal static class AtlasPacker
         {
             order[i] = i;
         }
-        // Tallest first keeps shelves tight; ties by width, then by index, so the layout is stable.
+        // Tallest first keeps the skyline flat; ties by width, then by index, so the layout is stable.
         Array.Sort(order, (a, b) =>
         {
             int byHeight = sizes[b].Height.CompareTo(sizes[a].Height);
@@ -40,9 +51,7 @@ internal static class AtlasPacker
         });
 
         pageCount = 0;
-        int shelfX = 0;
-        int shelfY = 0;
-        int shelfHeight = 0;
+        var skyline = new int[pageSize];
         foreach (int index in order)
         {
             int w = sizes[index].Width + 2 * GUTTER;
@@ -56,24 +65,53 @@ internal static class AtlasPacker
             {
                 pageCount = 1;
             }
-            if (shelfX + w > pageSize)
-            {
-                shelfY += shelfHeight;
-                shelfX = 0;
-                shelfHeight = 0;
-            }
-            if (shelfY + h > pageSize)
+            if (!TryPlace(skyline, w, h, out int x, out int y))
             {
                 pageCount++;
-                shelfX = 0;
-                shelfY = 0;
-                shelfHeight = 0;
+                Array.Clear(skyline);
+                TryPlace(skyline, w, h, out x, out y);
             }
-            placements[index] = new Placement(pageCount - 1, shelfX + GUTTER, shelfY + GUTTER);
-            shelfX += w;
-            shelfHeight = Math.Max(shelfHeight, h);
+            Array.Fill(skyline, y + h, x, w);
+            placements[index] = new Placement(pageCount - 1, x + GUTTER, y + GUTTER);
         }
         return placements;
+    }
+
+    /// <summary>
+    /// The lowest place for a <paramref name="w"/> × <paramref name="h"/> rectangle on the skyline
+    /// (then the leftmost), trying each column where the skyline steps; false when it fits nowhere.
+    /// </summary>
+    private static bool TryPlace(int[] skyline, int w, int h, out int bestX, out int bestY)
+    {
+        int pageSize = skyline.Length;
+        bestX = 0;
+        bestY = int.MaxValue;
+        for (int x = 0; x + w <= pageSize; x = NextStep(skyline, x))
+        {
+            int y = 0;
+            for (int c = x; c < x + w; c++)
+            {
+                y = Math.Max(y, skyline[c]);
+            }
+            y = (y + ALIGN - 1) / ALIGN * ALIGN;
+            if (y + h <= pageSize && y < bestY)
+            {
+                (bestX, bestY) = (x, y);
+            }
+        }
+        return bestY != int.MaxValue;
+    }
+
+    /// <summary>The next even column after <paramref name="x"/> where the skyline's height changes (or past the page).</summary>
+    private static int NextStep(int[] skyline, int x)
+    {
+        int height = skyline[x];
+        int next = x + 1;
+        while (next < skyline.Length && skyline[next] == height)
+        {
+            next++;
+        }
+        return (next + ALIGN - 1) / ALIGN * ALIGN;
     }
 
     /// <summary>
