@@ -106,7 +106,7 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
         _queue = new SpriteQueue(device);
         _meshes = new MeshBatch(device, _rasterizer);
         _isOpaqueImage = IsOpaqueImage;
-        _scaled = new ScaledCopies(device);
+        _scaled = new ScaledCopies(device, textures);
     }
 
     public void Draw(DrawList list)

@@ -10,7 +10,10 @@ namespace Vantrek.Desktop.Rendering;
 /// nearest: a software rasterizer fills such pixels far faster than bilinear reads of the image,
 /// which the road over the whole window pays every frame. A copy is made only once the image has
 /// been drawn at the same scale for <see cref="STEADY_FRAMES"/> frames (not while the camera
-/// zooms), the image read back on the window's thread and resampled off it; until then, and
+/// zooms), the image fetched again as it was first drawn (<see cref="TextureStore.PixelSource"/>, off the window's thread;
+/// read back on the window's thread when only the device has it) and resampled off the window's
+/// thread, both in native memory freed once the copy is on the device: a mid-run array of megabytes
+/// on the managed heap would stay until the next scene's collection; until then, and
 /// whenever the scale differs, <see cref="Get"/> gives null and the image is drawn as before. Each
 /// image has at most one copy: a new scale's replaces it, and it goes when the image is disposed
 /// or has not been drawn for <see cref="IDLE_FRAMES"/> frames.
@@ -27,12 +30,14 @@ internal sealed class ScaledCopies : IDisposable
     private const int MAX_GROWTH = 4;
 
     private readonly GraphicsDevice _device;
+    private readonly TextureStore _textures;
     private readonly Dictionary<Texture2D, Slot> _slots = new();
     private readonly EventHandler<EventArgs> _onSourceDisposing;
 
-    public ScaledCopies(GraphicsDevice device)
+    public ScaledCopies(GraphicsDevice device, TextureStore textures)
     {
         _device = device;
+        _textures = textures;
         _onSourceDisposing = OnSourceDisposing;
     }
 
@@ -124,13 +129,17 @@ internal sealed class ScaledCopies : IDisposable
                     slot.Failed = true;
                     Log.Warning("A copy of a repeating image at the window's scale could not be made; it is drawn as before");
                 }
-                else if (slot.IsSteadyAt(slot.BuildWidth, slot.BuildHeight))
+                else
                 {
-                    slot.Release();
-                    slot.Copy = new Texture2D(_device, slot.BuildWidth, slot.BuildHeight, false, SurfaceFormat.Color);
-                    slot.Copy.SetData(build.Result);
-                    slot.CopyWidth = slot.BuildWidth;
-                    slot.CopyHeight = slot.BuildHeight;
+                    using PixelBuffer pixels = build.Result;
+                    if (slot.IsSteadyAt(slot.BuildWidth, slot.BuildHeight))
+                    {
+                        slot.Release();
+                        slot.Copy = new Texture2D(_device, slot.BuildWidth, slot.BuildHeight, false, SurfaceFormat.Color);
+                        _textures.Fill(slot.Copy, pixels.Span);
+                        slot.CopyWidth = slot.BuildWidth;
+                        slot.CopyHeight = slot.BuildHeight;
+                    }
                 }
             }
             if (slot.SteadyFrames >= STEADY_FRAMES && slot.Build == null && !slot.Failed
@@ -151,22 +160,28 @@ internal sealed class ScaledCopies : IDisposable
         _slots.Clear();
     }
 
-    /// <summary>Reads the image back (the device is the window thread's) and resamples it on a worker.</summary>
-    private static void StartBuild(Texture2D source, Slot slot)
+    /// <summary>Fetches the image and resamples it on a worker (reading it back first if it must: the device is the window thread's).</summary>
+    private void StartBuild(Texture2D source, Slot slot)
     {
         int width = source.Width;
         int height = source.Height;
         int copyWidth = slot.SteadyWidth;
         int copyHeight = slot.SteadyHeight;
-        // Once per image and scale, not per frame: the pixels pass through and are let go.
-        var pixels = new byte[width * height * 4];
-        source.GetData(0, null, pixels, 0, pixels.Length);
+        Func<PixelBuffer>? fetch = _textures.PixelSource(source);
+        byte[]? readBack = null;
+        if (fetch == null)
+        {
+            // Once per image and scale, not per frame: the pixels pass through and are let go.
+            readBack = new byte[width * height * 4];
+            source.GetData(0, null, readBack, 0, readBack.Length);
+        }
         slot.BuildWidth = copyWidth;
         slot.BuildHeight = copyHeight;
         slot.Build = Task.Run(() =>
         {
-            var copy = new byte[copyWidth * copyHeight * 4];
-            ScaleResample.Resample(pixels, width, height, copy, copyWidth, copyHeight);
+            using PixelBuffer? fetched = fetch?.Invoke();
+            var copy = new PixelBuffer(copyWidth * copyHeight * 4);
+            ScaleResample.Resample(fetched != null ? fetched.Span : readBack, width, height, copy.Span, copyWidth, copyHeight);
             return copy;
         });
     }
@@ -198,7 +213,7 @@ internal sealed class ScaledCopies : IDisposable
         public int SteadyFrames { get; private set; }
         public int IdleFrames { get; private set; }
 
-        public Task<byte[]>? Build { get; set; }
+        public Task<PixelBuffer>? Build { get; set; }
 
         /// <summary>A copy could not be made (the resample failed): none is tried again for this image.</summary>
         public bool Failed { get; set; }

@@ -166,6 +166,41 @@ internal sealed class TextureStore : IDisposable
         return copy.Texture!;
     }
 
+    /// <summary>
+    /// How to fetch a fresh copy of the image a texture of its own holds (level 0), as when it was
+    /// first drawn (an on-demand image, from the art's cache), into native memory the caller
+    /// disposes; null for a texture whose pixels only the device has. The fetch may run on any thread.
+    /// </summary>
+    public Func<PixelBuffer>? PixelSource(Texture2D texture)
+    {
+        foreach (Entry entry in _entries)
+        {
+            if (ReferenceEquals(entry.Texture, texture) && entry.Source.Load is Func<PixelBuffer> load)
+            {
+                return load;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Fills level 0 of <paramref name="texture"/> (made elsewhere, single-level) with
+    /// <paramref name="pixels"/>, a strip of rows at a time through the store's one reused array,
+    /// so no array the size of the image is made on the managed heap.
+    /// </summary>
+    public void Fill(Texture2D texture, ReadOnlySpan<byte> pixels)
+    {
+        int rowBytes = texture.Width * 4;
+        int rowsPerStrip = Math.Max(1, STRIP_BYTES / rowBytes);
+        for (int row = 0; row < texture.Height; row += rowsPerStrip)
+        {
+            int rows = Math.Min(rowsPerStrip, texture.Height - row);
+            int bytes = rows * rowBytes;
+            pixels.Slice(row * rowBytes, bytes).CopyTo(_strip);
+            texture.SetData(0, new Rectangle(0, row, texture.Width, rows), _strip, 0, bytes);
+        }
+    }
+
     /// <summary>Starts a new count of which textures are drawn (a scene was loaded); see <see cref="ReleaseUnused"/>.</summary>
     public void StartUseCount() => _use++;
 

@@ -27,11 +27,16 @@ public sealed class ScaledRoadTests : IDisposable
     private readonly DeviceHost _host = new(WIDTH, HEIGHT);
     private readonly TextureStore _store;
     private readonly FontSystem _fonts = StartupLoads.OpenFonts();
+    private int _fetches;
 
     public ScaledRoadTests()
     {
         var build = new AtlasBuild { MipmapsAlone = name => name == "road" };
-        build.AddOnDemand("road", ROAD_WIDTH, ROAD_HEIGHT, (_, pixels) => PaintRoad(pixels));
+        build.AddOnDemand("road", ROAD_WIDTH, ROAD_HEIGHT, (_, pixels) =>
+        {
+            Interlocked.Increment(ref _fetches);
+            PaintRoad(pixels);
+        });
         build.Prepare();
         _store = new TextureStore(_host.GraphicsDevice);
         _store.Adopt(build);
@@ -85,9 +90,27 @@ public sealed class ScaledRoadTests : IDisposable
     }
 
     [WindowFact]
+    public void A_copy_of_an_image_fetched_when_drawn_is_made_from_the_image_fetched_again()
+    {
+        using var copies = new ScaledCopies(_host.GraphicsDevice, _store);
+        Texture2D road = _store.Get("road").Texture;
+        Assert.Equal(1, _fetches);
+
+        // A copy at the image's own size holds the image itself.
+        Texture2D copy = SteadyCopy(copies, road, ROAD_WIDTH, ROAD_HEIGHT);
+
+        Assert.Equal(2, _fetches);
+        var expected = new byte[ROAD_WIDTH * ROAD_HEIGHT * 4];
+        PaintRoad(expected);
+        var held = new byte[expected.Length];
+        copy.GetData(held);
+        Assert.Equal(expected, held);
+    }
+
+    [WindowFact]
     public void An_image_keeps_one_copy_replaced_at_a_new_scale_and_given_back_when_idle_or_disposed()
     {
-        using var copies = new ScaledCopies(_host.GraphicsDevice);
+        using var copies = new ScaledCopies(_host.GraphicsDevice, _store);
         Texture2D road = _store.Get("road").Texture;
 
         Texture2D small = SteadyCopy(copies, road, 270, 480);
