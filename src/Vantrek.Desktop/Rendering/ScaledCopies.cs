@@ -29,6 +29,9 @@ internal sealed class ScaledCopies : IDisposable
     /// <summary>A copy may hold at most this many times the image's texels (an image drawn far larger stays as it is).</summary>
     private const int MAX_GROWTH = 4;
 
+    /// <summary>Bytes of a finished copy handed to the device a frame: about a quarter of a millisecond of llvmpipe's time.</summary>
+    private const int UPLOAD_BYTES = 128 * 1024;
+
     private readonly GraphicsDevice _device;
     private readonly TextureStore _textures;
     private readonly Dictionary<Texture2D, Slot> _slots = new();
@@ -129,20 +132,20 @@ internal sealed class ScaledCopies : IDisposable
                     slot.Failed = true;
                     Log.Warning("A copy of a repeating image at the window's scale could not be made; it is drawn as before");
                 }
+                else if (slot.IsSteadyAt(slot.BuildWidth, slot.BuildHeight))
+                {
+                    slot.StartUpload(new Texture2D(_device, slot.BuildWidth, slot.BuildHeight, false, SurfaceFormat.Color), build.Result);
+                }
                 else
                 {
-                    using PixelBuffer pixels = build.Result;
-                    if (slot.IsSteadyAt(slot.BuildWidth, slot.BuildHeight))
-                    {
-                        slot.Release();
-                        slot.Copy = new Texture2D(_device, slot.BuildWidth, slot.BuildHeight, false, SurfaceFormat.Color);
-                        _textures.Fill(slot.Copy, pixels.Span);
-                        slot.CopyWidth = slot.BuildWidth;
-                        slot.CopyHeight = slot.BuildHeight;
-                    }
+                    build.Result.Dispose();
                 }
             }
-            if (slot.SteadyFrames >= STEADY_FRAMES && slot.Build == null && !slot.Failed
+            if (slot.Upload != null)
+            {
+                ContinueUpload(slot);
+            }
+            if (slot.SteadyFrames >= STEADY_FRAMES && slot.Build == null && slot.Upload == null && !slot.Failed
                 && (slot.Copy == null || slot.CopyWidth != slot.SteadyWidth || slot.CopyHeight != slot.SteadyHeight))
             {
                 StartBuild(source, slot);
@@ -158,6 +161,31 @@ internal sealed class ScaledCopies : IDisposable
             slot.Release();
         }
         _slots.Clear();
+    }
+
+    /// <summary>
+    /// Hands the next rows of a finished copy to the device, about <see cref="UPLOAD_BYTES"/> a
+    /// frame (all at once, a big copy would stall its frame), and puts it in use once all are up;
+    /// drops it when the image is no longer drawn at its size.
+    /// </summary>
+    private void ContinueUpload(Slot slot)
+    {
+        Texture2D copy = slot.Upload!;
+        if (!slot.IsSteadyAt(copy.Width, copy.Height))
+        {
+            slot.DropUpload();
+            return;
+        }
+        int rows = Math.Min(Math.Max(1, UPLOAD_BYTES / (copy.Width * 4)), copy.Height - slot.UploadedRows);
+        _textures.Fill(copy, slot.UploadPixels!.Span, slot.UploadedRows, rows);
+        // Filling a texture binds it on the device behind the device's own record of what is bound:
+        // forget that record, so the next draw binds its texture again instead of drawing from this one.
+        _device.Textures[0] = null;
+        slot.UploadedRows += rows;
+        if (slot.UploadedRows == copy.Height)
+        {
+            slot.FinishUpload();
+        }
     }
 
     /// <summary>Fetches the image and resamples it on a worker (reading it back first if it must: the device is the window thread's).</summary>
@@ -245,10 +273,44 @@ internal sealed class ScaledCopies : IDisposable
             RequestArea = 0f;
         }
 
+        /// <summary>A finished copy on its way to the device: the texture and the pixels not all handed over yet.</summary>
+        public Texture2D? Upload { get; private set; }
+        public PixelBuffer? UploadPixels { get; private set; }
+        public int UploadedRows { get; set; }
+
+        public void StartUpload(Texture2D texture, PixelBuffer pixels)
+        {
+            Upload = texture;
+            UploadPixels = pixels;
+            UploadedRows = 0;
+        }
+
+        /// <summary>The uploaded copy replaces the one in use.</summary>
+        public void FinishUpload()
+        {
+            Copy?.Dispose();
+            Copy = Upload;
+            CopyWidth = Upload!.Width;
+            CopyHeight = Upload.Height;
+            UploadPixels!.Dispose();
+            Upload = null;
+            UploadPixels = null;
+        }
+
+        public void DropUpload()
+        {
+            Upload?.Dispose();
+            UploadPixels?.Dispose();
+            Upload = null;
+            UploadPixels = null;
+        }
+
+        /// <summary>Gives back the copy in use and any on its way.</summary>
         public void Release()
         {
             Copy?.Dispose();
             Copy = null;
+            DropUpload();
         }
     }
 }

@@ -184,17 +184,19 @@ internal sealed class TextureStore : IDisposable
     }
 
     /// <summary>
-    /// Fills level 0 of <paramref name="texture"/> (made elsewhere, single-level) with
-    /// <paramref name="pixels"/>, a strip of rows at a time through the store's one reused array,
-    /// so no array the size of the image is made on the managed heap.
+    /// Fills rows <paramref name="firstRow"/> on, <paramref name="rowCount"/> of them, of level 0 of
+    /// <paramref name="texture"/> (made elsewhere, single-level) from <paramref name="pixels"/> (the
+    /// whole image), a strip of rows at a time through the store's one reused array, so no array the
+    /// size of the image is made on the managed heap.
     /// </summary>
-    public void Fill(Texture2D texture, ReadOnlySpan<byte> pixels)
+    public void Fill(Texture2D texture, ReadOnlySpan<byte> pixels, int firstRow, int rowCount)
     {
         int rowBytes = texture.Width * 4;
         int rowsPerStrip = Math.Max(1, STRIP_BYTES / rowBytes);
-        for (int row = 0; row < texture.Height; row += rowsPerStrip)
+        int end = Math.Min(texture.Height, firstRow + rowCount);
+        for (int row = firstRow; row < end; row += rowsPerStrip)
         {
-            int rows = Math.Min(rowsPerStrip, texture.Height - row);
+            int rows = Math.Min(rowsPerStrip, end - row);
             int bytes = rows * rowBytes;
             pixels.Slice(row * rowBytes, bytes).CopyTo(_strip);
             texture.SetData(0, new Rectangle(0, row, texture.Width, rows), _strip, 0, bytes);
