@@ -4,7 +4,7 @@ using Vantrek.Desktop.Rendering;
 
 namespace Vantrek.Desktop.Tests.Window;
 
-/// <summary>The texture store on a real device (a hidden window of this test process): what goes back when a scene no longer draws it, and a road kept level by level.</summary>
+/// <summary>The texture store on a real device (a hidden window of this test process): what goes back when a scene no longer draws it, a road kept level by level, and uploads between draws.</summary>
 [Collection(DeviceHost.COLLECTION)]
 public sealed class TextureStoreTests : IDisposable
 {
@@ -71,5 +71,73 @@ public sealed class TextureStoreTests : IDisposable
         Assert.Equal(new byte[] { 60, 60, 60, 60 }, texel);
         Assert.Same(road, store.Level(road, 0));
         Assert.False(store.StoredByLevel(store.White));
+    }
+
+    // A texture filled between two draws of another must not take that other's place: the second
+    // draw, of the same texture as the first, samples what it names, not what was just uploaded.
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_texture_uploaded_between_draws_does_not_stand_in_for_the_one_drawn(bool onDemand)
+    {
+        GraphicsDevice device = _host.GraphicsDevice;
+        using var store = new TextureStore(device);
+        var drawn = new AtlasBuild();
+        drawn.Add("red", 4, 4, Solid(255, 0, 0));
+        drawn.Prepare();
+        store.Adopt(drawn);
+        var uploaded = new AtlasBuild();
+        if (onDemand)
+        {
+            uploaded.AddOnDemand("green", 4, 4, (_, pixels) => Solid(0, 255, 0).CopyTo(pixels));
+        }
+        else
+        {
+            uploaded.Add("green", 4, 4, Solid(0, 255, 0));
+        }
+        uploaded.Prepare();
+        store.Adopt(uploaded);
+        store.Stream(4096);
+        using var target = new RenderTarget2D(device, 8, 8);
+        using var sprites = new SpriteBatch(device);
+        TextureRegion red = store.Get("red");
+        device.SetRenderTarget(target);
+        Draw(sprites, red);
+        Assert.Same(red.Texture, device.Textures[0]);
+
+        // Uploaded as a frame streams it, or as the first draw of an on-demand image does.
+        if (onDemand)
+        {
+            store.Get("green");
+        }
+        else
+        {
+            store.Stream(4096);
+        }
+        Assert.False(store.Streaming);
+        device.Clear(Color.Black);
+        Draw(sprites, red);
+        device.SetRenderTarget(null);
+
+        var pixels = new Color[64];
+        target.GetData(pixels);
+        Assert.Equal(new Color(255, 0, 0, 255), pixels[27]);
+    }
+
+    private static void Draw(SpriteBatch sprites, TextureRegion region)
+    {
+        sprites.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+        sprites.Draw(region.Texture, new Rectangle(0, 0, 8, 8), region.Bounds, Color.White);
+        sprites.End();
+    }
+
+    private static byte[] Solid(byte r, byte g, byte b)
+    {
+        var pixels = new byte[4 * 4 * 4];
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (r, g, b, 255);
+        }
+        return pixels;
     }
 }
