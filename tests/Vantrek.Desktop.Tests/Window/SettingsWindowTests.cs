@@ -21,7 +21,8 @@ public class SettingsWindowTests
             }
             return session.Analytics.Contains("\"Settings\"", StringComparison.Ordinal);
         }, "the settings screen");
-        Thread.Sleep(800);
+        // Keys pressed while it still fades in move no focus.
+        session.WaitUntilStill("the settings screen at rest");
 
         // Close, the two switches, the slider's two steps, the cloud and page buttons, About, then Full screen.
         for (int i = 0; i < 11; i++)

@@ -207,6 +207,30 @@ internal sealed class XSession : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits until two screenshots in a row are the same picture: a screen that has faded in and
+    /// takes its keys. A fixed pause is too short on a loaded machine, whose frames come slowly.
+    /// </summary>
+    public void WaitUntilStill(string what)
+    {
+        SKBitmap last = Screenshot();
+        try
+        {
+            WaitUntil(() =>
+            {
+                SKBitmap next = Screenshot();
+                bool same = next.Width == last.Width && next.Height == last.Height && next.GetPixelSpan().SequenceEqual(last.GetPixelSpan());
+                last.Dispose();
+                last = next;
+                return same;
+            }, what);
+        }
+        finally
+        {
+            last.Dispose();
+        }
+    }
+
     public void Dispose()
     {
         Kill(_game);
