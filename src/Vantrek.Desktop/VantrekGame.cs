@@ -36,6 +36,12 @@ internal sealed class VantrekGame : Game
     /// </summary>
     private const int SCENE_SETTLE_FRAMES = 30;
 
+    /// <summary>
+    /// The longest frame after which the next step may run before the present (see <see cref="EndDraw"/>):
+    /// half a 60 Hz frame, so the input that step does not yet see is never older than that.
+    /// </summary>
+    private const double OVERLAP_FRAME_SECONDS = 1.0 / 120.0;
+
     /// <summary>The data folder's folder for screenshots taken with F12.</summary>
     public const string SCREENSHOT_FOLDER = "screenshots";
 
@@ -68,6 +74,10 @@ internal sealed class VantrekGame : Game
     private bool _steppedBeforeFirstFrame;
     private int _settleAtFrame = -1;
     private bool _screenshotAsked;
+    private bool _stepped;
+    private bool _fullScreenAsked;
+    private bool _leaving;
+    private double _lastFrameLength = double.MaxValue;
     private volatile bool _stopRequested;
 
     /// <param name="loads">Tables, art, font and sounds, loading since start-up; awaited where first needed (a problem with the tables or the font ends start-up in <see cref="Initialize"/>).</param>
@@ -206,6 +216,7 @@ internal sealed class VantrekGame : Game
     {
         if (_stopRequested)
         {
+            _leaving = true;
             Exit();
             return;
         }
@@ -218,8 +229,29 @@ internal sealed class VantrekGame : Game
             return;
         }
         _steppedBeforeFirstFrame = true;
+        if (_stepped)
+        {
+            // This frame's step ran before the last present; only what it asked of the window is left.
+            _stepped = false;
+            ApplyWindowChanges();
+            _windowModes.ApplyRequests();
+        }
+        else
+        {
+            Step(beforePresent: false);
+        }
+        base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// One step of the game on a new input snapshot. Run <paramref name="beforePresent"/>, it leaves
+    /// the window's size alone until the frame drawn before it is on screen.
+    /// </summary>
+    private void Step(bool beforePresent)
+    {
         double now = _clock.MonotonicSeconds;
-        float dt = _options.FixedStep ? DesktopOptions.FIXED_STEP_SECONDS : (float)(now - _lastFrameSeconds);
+        _lastFrameLength = now - _lastFrameSeconds;
+        float dt = _options.FixedStep ? DesktopOptions.FIXED_STEP_SECONDS : (float)_lastFrameLength;
         _lastFrameSeconds = now;
         FeedInput(dt);
         if (_framesDrawn > 0)
@@ -228,14 +260,11 @@ internal sealed class VantrekGame : Game
             _icon.SetWhenReady(Window.Handle);
         }
         InputState input = InputState.Of(_host);
-        if (input.GetKeyDown(Vantrek.Engine.Input.Key.F11))
-        {
-            _windowModes.ToggleFullScreen();
-        }
+        _fullScreenAsked |= input.GetKeyDown(Vantrek.Engine.Input.Key.F11);
         _screenshotAsked |= input.GetKeyDown(Vantrek.Engine.Input.Key.F12);
-        if (input.TryTakeResolutionRequest(out int width, out int height, out _))
+        if (!beforePresent)
         {
-            _windowModes.Resize(width, height);
+            ApplyWindowChanges();
         }
 
         _audio.Deliver();
@@ -247,7 +276,10 @@ internal sealed class VantrekGame : Game
             _autopilot = null;
         }
         _host.Step(dt);
-        _windowModes.ApplyRequests();
+        if (!beforePresent)
+        {
+            _windowModes.ApplyRequests();
+        }
         if (_sceneLoaded)
         {
             _sceneLoaded = false;
@@ -264,7 +296,20 @@ internal sealed class VantrekGame : Game
             _textures.ReleaseUnused();
             PixelMemory.Reclaim();
         }
-        base.Update(gameTime);
+    }
+
+    /// <summary>Full screen (F11) and the window size the settings asked for.</summary>
+    private void ApplyWindowChanges()
+    {
+        if (_fullScreenAsked)
+        {
+            _fullScreenAsked = false;
+            _windowModes.ToggleFullScreen();
+        }
+        if (InputState.Of(_host).TryTakeResolutionRequest(out int width, out int height, out _))
+        {
+            _windowModes.Resize(width, height);
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -292,8 +337,21 @@ internal sealed class VantrekGame : Game
         base.Draw(gameTime);
     }
 
+    /// <summary>
+    /// Presents the frame. Without vsync a fast frame is the rasterizer's: its draws go to the device
+    /// first and the next step runs while they are filled, before the present waits for them. That
+    /// step reads the input of this frame's start: what comes in during the present is read a frame
+    /// later, at most <see cref="OVERLAP_FRAME_SECONDS"/>. With vsync the display paces the frames
+    /// and the step stays after the present.
+    /// </summary>
     protected override void EndDraw()
     {
+        if (!_options.VSync && _framesDrawn > 1 && !_leaving && _lastFrameLength <= OVERLAP_FRAME_SECONDS)
+        {
+            GlFlush.Now();
+            Step(beforePresent: true);
+            _stepped = true;
+        }
         base.EndDraw();
         if (!_firstFrameShown.Task.IsCompleted)
         {
@@ -390,6 +448,7 @@ internal sealed class VantrekGame : Game
 
     private void SaveScreenshotAndExit(string path)
     {
+        _leaving = true;
         if (!SaveScreenshot(path))
         {
             ExitCode = 1;

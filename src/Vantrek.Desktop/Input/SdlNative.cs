@@ -100,6 +100,10 @@ internal static unsafe partial class SdlNative
     [LibraryImport(LIBRARY)]
     public static partial void SDL_FreeSurface(IntPtr surface);
 
+    /// <summary>The address of a GL function of the window's context, or zero.</summary>
+    [LibraryImport(LIBRARY, StringMarshalling = StringMarshalling.Utf8)]
+    public static partial IntPtr SDL_GL_GetProcAddress(string proc);
+
     // MonoGame loads SDL under each platform's own file name; ask for the same file.
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? searchPath)
     {
