@@ -24,8 +24,11 @@ internal static class DesktopProcess
     /// <summary>Runs the program with <paramref name="args"/>; <paramref name="needsWindow"/> wraps it in xvfb-run when there is no display.</summary>
     public static Result Run(bool needsWindow, params string[] args) => Run(args, needsWindow, environment: null);
 
-    /// <summary>As <see cref="Run(bool, string[])"/>, with variables set (or, when null, removed) in the program's environment.</summary>
-    public static Result Run(string[] args, bool needsWindow, IReadOnlyDictionary<string, string?>? environment)
+    /// <summary>
+    /// As <see cref="Run(bool, string[])"/>, with variables set (or, when null, removed) in the program's environment;
+    /// <paramref name="ownDisplay"/> gives the window a display of its own even when there is one, so no other test's window takes its focus.
+    /// </summary>
+    public static Result Run(string[] args, bool needsWindow, IReadOnlyDictionary<string, string?>? environment, bool ownDisplay = false)
     {
         var start = new ProcessStartInfo
         {
@@ -33,7 +36,7 @@ internal static class DesktopProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (needsWindow && !HasDisplay)
+        if (needsWindow && (ownDisplay || !HasDisplay))
         {
             start.FileName = FindOnPath("xvfb-run") ?? throw new InvalidOperationException(WhyNoWindow);
             start.ArgumentList.Add("-a");

@@ -30,7 +30,10 @@ public class FrameOrderWindowTests
         }
     }
 
-    /// <summary>The pixels of the run's given frame, from a fresh profile, the bot driving at a fixed step.</summary>
+    /// <summary>
+    /// The pixels of the run's given frame, from a fresh profile, the bot driving at a fixed step; on
+    /// a display of its own, where no other window takes the focus and pauses the run.
+    /// </summary>
     private static byte[] Shot(string folder, string name, int frame, params string[] extra)
     {
         string png = Path.Combine(folder, name + ".png");
@@ -39,7 +42,7 @@ public class FrameOrderWindowTests
             "--data-dir", Path.Combine(folder, name), "--scene", GameScenes.GAME, "--autopilot", "--fixed-step", "--seed", "3",
             "--mute", "--screenshot", png, "--frames", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), .. extra,
         ];
-        DesktopProcess.Result result = DesktopProcess.Run(args, needsWindow: true, environment: null);
+        DesktopProcess.Result result = DesktopProcess.Run(args, needsWindow: true, environment: null, ownDisplay: true);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
         using SKBitmap shot = SKBitmap.Decode(png) ?? throw new InvalidDataException("not a PNG: " + png);
         return shot.Bytes;
