@@ -38,7 +38,7 @@ internal sealed class VantrekGame : Game
 
     /// <summary>
     /// The longest frame after which the next step may run before the present (see <see cref="EndDraw"/>):
-    /// half a 60 Hz frame, so the input that step does not yet see is never older than that.
+    /// half a 60 Hz frame, so the frame by which that step's input is late stays shorter than that.
     /// </summary>
     private const double OVERLAP_FRAME_SECONDS = 1.0 / 120.0;
 
@@ -340,9 +340,9 @@ internal sealed class VantrekGame : Game
     /// <summary>
     /// Presents the frame. Without vsync a fast frame is the rasterizer's: its draws go to the device
     /// first and the next step runs while they are filled, before the present waits for them. That
-    /// step reads the input of this frame's start: what comes in during the present is read a frame
-    /// later, at most <see cref="OVERLAP_FRAME_SECONDS"/>. With vsync the display paces the frames
-    /// and the step stays after the present.
+    /// step reads the input the window had at this frame's start, so what the player does shows one
+    /// frame later than in the plain order: one frame of at most about <see cref="OVERLAP_FRAME_SECONDS"/>.
+    /// With vsync the display paces the frames and the step stays after the present.
     /// </summary>
     protected override void EndDraw()
     {
