@@ -47,7 +47,7 @@ internal static class NamedScreens
     public static void OpenInMenu(string name)
     {
         ScreenManager menu = Menu;
-        if (IsOpen(menu, name) || IsOpen(Popups, name))
+        if (menu.StateMachine.Contains(name) || Popups.StateMachine.Contains(name))
         {
             // Already open (the main menu itself, the top bar): pushed again it would stand in its stack twice.
             return;
@@ -71,18 +71,6 @@ internal static class NamedScreens
 
     /// <summary>True while <paramref name="name"/> is the top screen of its stack.</summary>
     public static bool IsShownInMenu(string name) => (Menu.HasScreen(name) ? Menu : Popups).StateMachine.Top?.Name == name;
-
-    private static bool IsOpen(ScreenManager screens, string name)
-    {
-        foreach (BaseUI screen in screens.StateMachine.states)
-        {
-            if (screen.Name == name)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
 
     private static ScreenManager Menu => MainMenuManager.Instance.RequireComponent<ScreenManager>();
 

@@ -85,17 +85,7 @@ public sealed class UIGame : Singleton<UIGame>
         }
     }
 
-    public bool IsShown(string name)
-    {
-        foreach (BaseUI screen in StateMachine.states)
-        {
-            if (screen.Name == name)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public bool IsShown(string name) => StateMachine.Contains(name);
 
     public void Tick(float dt)
     {

@@ -18,6 +18,19 @@ public sealed class StateMachineUI
 
     public BaseUI? Top => states.Count > 0 ? states.Peek() : null;
 
+    /// <summary>Whether a screen of that name is anywhere in the stack.</summary>
+    public bool Contains(string name)
+    {
+        foreach (BaseUI screen in states)
+        {
+            if (screen.Name == name)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void Push(BaseUI state)
     {
         if (state.hideCurrent)
