@@ -16,14 +16,11 @@ internal static class MipSelection
     /// <paramref name="p0"/>–<paramref name="p2"/>, normalized texture coordinates
     /// <paramref name="t0"/>–<paramref name="t2"/>); 0 for a triangle with no area.
     /// </summary>
-    public static int NearestLevel(NVector2 p0, NVector2 p1, NVector2 p2, NVector2 t0, NVector2 t1, NVector2 t2, int width, int height, int levelCount)
-    {
-        if (!TexelsPerPixel(p0, p1, p2, t0, t1, t2, width, height, out NVector2 perX, out NVector2 perY))
-        {
-            return 0;
-        }
-        return Nearest(MathF.Max(perX.Length(), perY.Length()), levelCount);
-    }
+    public static int NearestLevel(NVector2 p0, NVector2 p1, NVector2 p2, NVector2 t0, NVector2 t1, NVector2 t2, int width, int height, int levelCount) =>
+        TexelsPerPixel(p0, p1, p2, t0, t1, t2, width, height, out NVector2 perX, out NVector2 perY) ? LevelForScale(perX, perY, levelCount) : 0;
+
+    /// <summary>The level for a triangle drawn at <paramref name="perX"/> and <paramref name="perY"/> texels a window pixel (<see cref="TexelsPerPixel"/>).</summary>
+    public static int LevelForScale(NVector2 perX, NVector2 perY, int levelCount) => Nearest(MathF.Max(perX.Length(), perY.Length()), levelCount);
 
     /// <summary>
     /// How far the level-0 texel position moves over the triangle per window pixel along x

@@ -447,10 +447,12 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
                 Color c = vertex.Color;
                 corners[k] = new RepeatCells.Corner(new NVector2(vertex.Position.X, vertex.Position.Y), ToNumerics(vertex.TextureCoordinate), new NVector4(c.R, c.G, c.B, c.A));
             }
-            Texture2D? atScale = AtScale(texture, corners);
-            Texture2D levelTexture = atScale ?? _textures.Level(texture, MipSelection.NearestLevel(
+            // One measure of the triangle's scale serves both the copy at that scale and the level to fall back on.
+            bool hasArea = MipSelection.TexelsPerPixel(
                 corners[0].Position, corners[1].Position, corners[2].Position, corners[0].Uv, corners[1].Uv, corners[2].Uv,
-                texture.Width, texture.Height, levelCount));
+                texture.Width, texture.Height, out NVector2 perX, out NVector2 perY);
+            Texture2D? atScale = hasArea ? AtScale(texture, corners, perX, perY) : null;
+            Texture2D levelTexture = atScale ?? _textures.Level(texture, hasArea ? MipSelection.LevelForScale(perX, perY, levelCount) : 0);
             SamplerState sampler = atScale != null ? _pixelExact : _clamp;
             (int firstU, int countU, int firstV, int countV) = RepeatCells.Cells(corners[0], corners[1], corners[2]);
             if ((long)countU * countV > RepeatCells.MAX_CELLS)
@@ -475,14 +477,12 @@ internal sealed class MonoGameRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// The copy of <paramref name="texture"/> resampled to one texel a window pixel for the triangle
-    /// (<see cref="ScaledCopies"/>), sampled nearest; null while there is none for its scale.
+    /// drawn at <paramref name="perX"/>, <paramref name="perY"/> texels a pixel (<see cref="ScaledCopies"/>),
+    /// sampled nearest; null while there is none for its scale.
     /// </summary>
-    private Texture2D? AtScale(Texture2D texture, ReadOnlySpan<RepeatCells.Corner> corners)
+    private Texture2D? AtScale(Texture2D texture, ReadOnlySpan<RepeatCells.Corner> corners, NVector2 perX, NVector2 perY)
     {
-        if (!MipSelection.TexelsPerPixel(
-                corners[0].Position, corners[1].Position, corners[2].Position, corners[0].Uv, corners[1].Uv, corners[2].Uv,
-                texture.Width, texture.Height, out NVector2 perX, out NVector2 perY)
-            || !ScaledCopies.SizeFor(texture.Width, texture.Height, perX, perY, out int width, out int height))
+        if (!ScaledCopies.SizeFor(texture.Width, texture.Height, perX, perY, out int width, out int height))
         {
             return null;
         }
