@@ -105,9 +105,7 @@ internal sealed class ScaledCopies : IDisposable
             slot.RequestWidth = width;
             slot.RequestHeight = height;
         }
-        return slot.Copy != null && slot.SteadyFrames >= STEADY_FRAMES && slot.IsSteadyAt(width, height) && slot.CopyWidth == width && slot.CopyHeight == height
-            ? slot.Copy
-            : null;
+        return slot.SteadyFrames >= STEADY_FRAMES && slot.IsSteadyAt(width, height) && slot.HasCopyAt(width, height) ? slot.Copy : null;
     }
 
     /// <summary>
@@ -146,7 +144,7 @@ internal sealed class ScaledCopies : IDisposable
                 ContinueUpload(slot);
             }
             if (slot.SteadyFrames >= STEADY_FRAMES && slot.Build == null && slot.Upload == null && !slot.Failed
-                && (slot.Copy == null || slot.CopyWidth != slot.SteadyWidth || slot.CopyHeight != slot.SteadyHeight))
+                && !slot.HasCopyAt(slot.SteadyWidth, slot.SteadyHeight))
             {
                 StartBuild(source, slot);
             }
@@ -178,9 +176,6 @@ internal sealed class ScaledCopies : IDisposable
         }
         int rows = Math.Min(Math.Max(1, UPLOAD_BYTES / (copy.Width * 4)), copy.Height - slot.UploadedRows);
         _textures.Fill(copy, slot.UploadPixels!.Span, slot.UploadedRows, rows);
-        // Filling a texture binds it on the device behind the device's own record of what is bound:
-        // forget that record, so the next draw binds its texture again instead of drawing from this one.
-        _device.Textures[0] = null;
         slot.UploadedRows += rows;
         if (slot.UploadedRows == copy.Height)
         {
@@ -226,9 +221,7 @@ internal sealed class ScaledCopies : IDisposable
     /// <summary>One image's copy, the scale it was last drawn at and for how long, and a copy being made.</summary>
     private sealed class Slot
     {
-        public Texture2D? Copy { get; set; }
-        public int CopyWidth { get; set; }
-        public int CopyHeight { get; set; }
+        public Texture2D? Copy { get; private set; }
 
         /// <summary>This frame's request: the size wanted by the largest draw so far, 0 area when none.</summary>
         public float RequestArea { get; set; }
@@ -249,6 +242,8 @@ internal sealed class ScaledCopies : IDisposable
         public int BuildHeight { get; set; }
 
         public bool IsSteadyAt(int width, int height) => SteadyWidth == width && SteadyHeight == height;
+
+        public bool HasCopyAt(int width, int height) => Copy != null && Copy.Width == width && Copy.Height == height;
 
         /// <summary>Ends a frame: its request becomes the size the steady count is for.</summary>
         public void Advance()
@@ -290,8 +285,6 @@ internal sealed class ScaledCopies : IDisposable
         {
             Copy?.Dispose();
             Copy = Upload;
-            CopyWidth = Upload!.Width;
-            CopyHeight = Upload.Height;
             UploadPixels!.Dispose();
             Upload = null;
             UploadPixels = null;

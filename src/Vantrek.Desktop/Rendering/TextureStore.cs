@@ -201,6 +201,10 @@ internal sealed class TextureStore : IDisposable
             pixels.Slice(row * rowBytes, bytes).CopyTo(_strip);
             texture.SetData(0, new Rectangle(0, row, texture.Width, rows), _strip, 0, bytes);
         }
+        // Filling a texture made elsewhere binds it on the device behind the device's own record of
+        // what is bound: forget that record, so the next draw binds its texture again instead of
+        // drawing from this one.
+        _device.Textures[0] = null;
     }
 
     /// <summary>Starts a new count of which textures are drawn (a scene was loaded); see <see cref="ReleaseUnused"/>.</summary>
