@@ -93,7 +93,7 @@ internal static class AtlasPacker
             {
                 y = Math.Max(y, skyline[c]);
             }
-            y = (y + ALIGN - 1) / ALIGN * ALIGN;
+            y = AlignUp(y);
             if (y + h <= pageSize && y < bestY)
             {
                 (bestX, bestY) = (x, y);
@@ -111,8 +111,10 @@ internal static class AtlasPacker
         {
             next++;
         }
-        return (next + ALIGN - 1) / ALIGN * ALIGN;
+        return AlignUp(next);
     }
+
+    private static int AlignUp(int value) => (value + ALIGN - 1) / ALIGN * ALIGN;
 
     /// <summary>
     /// How many rows of each page the placements use, gutters included: a page need be no taller (the
